@@ -1,0 +1,1 @@
+Console.WriteLine("Volley bench: not built yet");

@@ -1,0 +1,1 @@
+Console.WriteLine("Volley desktop: not built yet");

@@ -1,0 +1,26 @@
+namespace Volley.Engine;
+
+/// <summary>A part of a scene object. Components are created by <see cref="GameObject.AddComponent{T}"/>.</summary>
+public abstract class Component : EngineObject
+{
+    GameObject? owner;
+
+    public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+    public Transform transform => gameObject.transform;
+    public override string name { get => owner?.name ?? ""; set { if (owner != null) owner.name = value; } }
+    public string tag { get => gameObject.tag; set => gameObject.tag = value; }
+
+    internal void Attach(GameObject go) => owner = go;
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public Component? GetComponent(Type t) => gameObject.GetComponent(t);
+    public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+    public bool CompareTag(string t) => gameObject.CompareTag(t);
+
+    /// <summary>Called once when the component is attached, before any lifecycle callback.</summary>
+    internal virtual void OnAttached() { }
+    /// <summary>Called when the component leaves the world (its object or itself destroyed).</summary>
+    internal virtual void OnDetached() { }
+}

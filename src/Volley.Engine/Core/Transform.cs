@@ -1,0 +1,159 @@
+using System.Numerics;
+
+namespace Volley.Engine;
+
+/// <summary>
+/// Position, rotation and scale relative to a parent. World values are computed from the parent
+/// chain and cached until something in the chain moves.
+/// </summary>
+public sealed class Transform : Component, ITweenPosition
+{
+    Vector3 localPos;
+    Quaternion localRot = Quaternion.Identity;
+    Vector3 localScl = Vector3.One;
+    Transform? parentTf;
+    internal readonly List<Transform> children = new();
+    Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    bool worldDirty = true;
+
+    public Transform? parent
+    {
+        get => parentTf;
+        set => SetParent(value, true);
+    }
+
+    public Transform root => parentTf == null ? this : parentTf.root;
+    public int childCount => children.Count;
+    public IReadOnlyList<Transform> Children => children;
+    public Transform GetChild(int index) => children[index];
+
+    public Vector3 localPosition { get => localPos; set { localPos = value; MarkDirty(); } }
+    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); MarkDirty(); } }
+    public Vector3 localScale { get => localScl; set { localScl = value; MarkDirty(); } }
+
+    public Vector3 localEulerAngles { get => Mathf.ToEuler(localRot); set => localRotation = Mathf.Euler(value); }
+
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            if (worldDirty)
+            {
+                var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+                worldMatrix = parentTf == null ? local : local * parentTf.localToWorldMatrix;
+                worldDirty = false;
+            }
+            return worldMatrix;
+        }
+    }
+
+    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 position
+    {
+        get => localToWorldMatrix.Translation;
+        set => localPosition = parentTf == null ? value : Vector3.Transform(value, parentTf.worldToLocalMatrix);
+    }
+
+    public Quaternion rotation
+    {
+        get => parentTf == null ? localRot : Quaternion.Normalize(localRot * parentTf.rotation);
+        set => localRotation = parentTf == null ? value : value * Quaternion.Inverse(parentTf.rotation);
+    }
+
+    public Vector3 eulerAngles { get => Mathf.ToEuler(rotation); set => rotation = Mathf.Euler(value); }
+
+    /// <summary>World scale along each axis, ignoring shear from rotated parents.</summary>
+    public Vector3 lossyScale => parentTf == null ? localScl : localScl * parentTf.lossyScale;
+
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+
+    public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
+    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
+
+    public void SetPositionAndRotation(Vector3 p, Quaternion r) { position = p; rotation = r; }
+    public void Translate(Vector3 delta) => position += delta;
+    public void Rotate(Vector3 eulerDegrees) => localRotation = Mathf.Euler(eulerDegrees) * localRot;
+    public void LookAt(Vector3 target) => rotation = Mathf.LookRotation(target - position, Vector3.UnitY);
+    public void LookAt(Transform target) => LookAt(target.position);
+
+    /// <summary>
+    /// Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept, otherwise the
+    /// local values are kept. A parent that belongs to another scene moves the object into it.
+    /// </summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parentTf) return;
+        for (var p = newParent; p != null; p = p.parentTf)
+            if (p == this) throw new InvalidOperationException($"cannot parent {name} under its own descendant");
+        var go = gameObject;
+        bool wasActive = go.activeInHierarchy;
+        Vector3 wp = position; Quaternion wr = rotation; Vector3 ws = lossyScale;
+        parentTf?.children.Remove(this);
+        World.Current.RootChanged(go, parentTf == null, newParent == null, newParent?.gameObject);
+        parentTf = newParent;
+        newParent?.children.Add(this);
+        if (worldPositionStays)
+        {
+            if (newParent == null) { localPos = wp; localRot = wr; localScl = ws; }
+            else
+            {
+                localPos = Vector3.Transform(wp, newParent.worldToLocalMatrix);
+                localRot = Quaternion.Normalize(wr * Quaternion.Inverse(newParent.rotation));
+                var ps = newParent.lossyScale;
+                localScl = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
+            }
+        }
+        MarkDirty();
+        if (!go.IsTemplate && wasActive != go.activeInHierarchy) World.Current.ActiveChanged(go, !wasActive);
+    }
+
+    static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    /// <summary>Direct child with this name, active or not; a path "a/b" walks down.</summary>
+    public Transform? Find(string path)
+    {
+        Transform? cur = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in cur!.children) if (c.gameObject.name == part) { next = c; break; }
+            if (next == null) return null;
+            cur = next;
+        }
+        return cur;
+    }
+
+    /// <summary>Depth-first search of all descendants by name, active or not.</summary>
+    public Transform? FindDeep(string childName)
+    {
+        foreach (var c in children)
+        {
+            if (c.gameObject.name == childName) return c;
+            var d = c.FindDeep(childName);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    public int GetSiblingIndex() => parentTf?.children.IndexOf(this) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parentTf == null) return;
+        parentTf.children.Remove(this);
+        parentTf.children.Insert(Math.Clamp(index, 0, parentTf.children.Count), this);
+    }
+
+    internal void MarkDirty()
+    {
+        if (worldDirty) return; // a dirty transform always has dirty descendants
+        worldDirty = true;
+        foreach (var c in children) c.MarkDirty();
+    }
+
+    Vector3 ITweenPosition.TweenPosition { get => position; set => position = value; }
+}

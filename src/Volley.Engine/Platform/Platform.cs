@@ -1,0 +1,34 @@
+namespace Volley.Engine;
+
+/// <summary>Facts about the machine and the per-user folders, set once by the program at start.</summary>
+public static class Platform
+{
+    static string? dataPath;
+
+    /// <summary>The per-user writable folder (the XDG data home on Linux unless overridden).</summary>
+    public static string persistentDataPath
+    {
+        get => dataPath ??= DefaultDataPath();
+        set => dataPath = value;
+    }
+
+    /// <summary>The content folder that asset addresses resolve under.</summary>
+    public static string contentPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The folder of the installed program.</summary>
+    public static string dataInstallPath => AppContext.BaseDirectory;
+
+    public static string deviceUniqueIdentifier { get; set; } = Environment.MachineName;
+
+    public static string DefaultDataPath()
+    {
+        string root;
+        if (OperatingSystem.IsLinux())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        else root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return Path.Combine(root, "Volley");
+    }
+}

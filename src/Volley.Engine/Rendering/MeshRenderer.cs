@@ -1,0 +1,32 @@
+namespace Volley.Engine;
+
+/// <summary>Draws a mesh with a material at its object's world transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? mesh;
+    public Material? sharedMaterial;
+    public bool enabled = true;
+    public bool castShadows = true;
+    Material? own;
+
+    /// <summary>This renderer's own copy of its material, made on first use; later changes touch only this object.</summary>
+    public Material material
+    {
+        get
+        {
+            if (own == null)
+            {
+                own = sharedMaterial != null ? new Material(sharedMaterial) : new Material();
+                own.name = (sharedMaterial?.name ?? "Material") + " (Instance)";
+                sharedMaterial = own;
+            }
+            return own;
+        }
+        set { own = value; sharedMaterial = value; }
+    }
+
+    public bool HasOwnMaterial => own != null;
+
+    /// <summary>World-space bounds of the mesh, or an empty box at the object's position.</summary>
+    public Bounds bounds => mesh == null ? new Bounds(transform.position, System.Numerics.Vector3.Zero) : mesh.bounds.Transformed(transform.localToWorldMatrix);
+}

@@ -1,0 +1,66 @@
+using System.Collections;
+
+namespace Volley.Engine;
+
+/// <summary>A running routine: an iterator resumed by the loop according to what it last yielded.</summary>
+public sealed class Routine
+{
+    internal Routine(Behaviour? owner, IEnumerator body) { this.owner = owner; this.body = body; }
+
+    internal readonly Behaviour? owner;
+    internal readonly IEnumerator body;
+    internal object? waitingOn;
+    internal float resumeAt;
+    internal bool endOfFrame;
+
+    public bool IsRunning { get; internal set; } = true;
+}
+
+/// <summary>Yield this to resume after some seconds of game time.</summary>
+public sealed class WaitForSeconds
+{
+    public WaitForSeconds(float seconds) { this.seconds = seconds; }
+    public readonly float seconds;
+}
+
+/// <summary>Yield this to resume after some real seconds, ignoring the time scale.</summary>
+public sealed class WaitForSecondsRealtime
+{
+    public WaitForSecondsRealtime(float seconds) { this.seconds = seconds; }
+    public readonly float seconds;
+}
+
+/// <summary>Yield this to resume at the end of the frame, after drawing.</summary>
+public sealed class WaitForEndOfFrame
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+}
+
+/// <summary>
+/// A condition a routine can wait on: the loop asks <see cref="keepWaiting"/> once per frame and
+/// resumes the routine when it answers false.
+/// </summary>
+public abstract class WaitCondition : IEnumerator
+{
+    public abstract bool keepWaiting { get; }
+
+    object? IEnumerator.Current => null;
+    bool IEnumerator.MoveNext() => keepWaiting;
+    void IEnumerator.Reset() { }
+}
+
+/// <summary>Waits while the predicate is true.</summary>
+public sealed class WaitWhile : WaitCondition
+{
+    readonly Func<bool> predicate;
+    public WaitWhile(Func<bool> predicate) { this.predicate = predicate; }
+    public override bool keepWaiting => predicate();
+}
+
+/// <summary>Waits until the predicate is true.</summary>
+public sealed class WaitUntil : WaitCondition
+{
+    readonly Func<bool> predicate;
+    public WaitUntil(Func<bool> predicate) { this.predicate = predicate; }
+    public override bool keepWaiting => !predicate();
+}

@@ -1,0 +1,3 @@
+namespace Volley.Game;
+
+internal static class Placeholder { }

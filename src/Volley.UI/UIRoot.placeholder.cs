@@ -1,0 +1,3 @@
+namespace Volley.UI;
+
+internal static class Placeholder { }

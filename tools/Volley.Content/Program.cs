@@ -1,0 +1,1 @@
+Console.WriteLine("Volley content builder: not built yet");
