@@ -1,0 +1,30 @@
+using System.Text;
+
+namespace Volley.Content;
+
+/// <summary>
+/// Where writers put files: paths are asset addresses ("Assets/Config/Dict/WeaponInfo.bytes"),
+/// written under the output folder. Writing the same address twice is a builder bug.
+/// </summary>
+public sealed class ContentOutput
+{
+    readonly HashSet<string> written = new(StringComparer.Ordinal);
+
+    public ContentOutput(string root) { Root = root; }
+
+    public string Root { get; }
+    public IReadOnlyCollection<string> Written => written;
+
+    public void WriteBytes(string address, byte[] bytes)
+    {
+        if (!address.StartsWith("Assets/", StringComparison.Ordinal) || address.Contains("..") || address.Contains('\\'))
+            throw new ArgumentException($"content address '{address}' must start with Assets/ and stay inside it");
+        if (!written.Add(address)) throw new InvalidOperationException($"content address '{address}' written twice");
+        var path = Path.Combine(Root, address.Replace('/', Path.DirectorySeparatorChar));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    /// <summary>UTF-8 without a byte-order mark, "\n" line ends.</summary>
+    public void WriteText(string address, string text) => WriteBytes(address, new UTF8Encoding(false).GetBytes(text.Replace("\r\n", "\n")));
+}
