@@ -3,7 +3,7 @@ using BenchmarkDotNet.Running;
 // "frames ..." runs the headless frame harness; anything else goes to BenchmarkDotNet
 // (for example: dotnet run -c Release --project bench/Volley.Bench -- --filter '*Table*').
 if (args.Length > 0 && args[0] == "frames")
-    return Volley.Bench.FrameHarness.Main(args[1..]);
+    return Volley.Bench.FrameHarness.Run(args[1..]);
 
 BenchmarkSwitcher.FromAssembly(typeof(Volley.Bench.FrameHarness).Assembly).Run(args);
 return 0;
