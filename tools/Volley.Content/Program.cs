@@ -18,6 +18,7 @@ if (sheetDir != null)
 {
     Directory.CreateDirectory(sheetDir);
     File.WriteAllBytes(Path.Combine(sheetDir, "drawing.png"), DrawingSheet.Draw().ToPng());
+    File.WriteAllBytes(Path.Combine(sheetDir, "arrows.png"), ArrowSheet.Draw().ToPng());
     Console.WriteLine($"wrote contact sheets under {sheetDir}");
 }
 
