@@ -18,8 +18,8 @@ public readonly record struct AdOverlayState(
     /// <summary>The banner strip along the bottom edge.</summary>
     public static readonly AdRect BannerStrip = new(0f, DesignHeight - 160f, DesignWidth, 160f);
 
-    /// <summary>The close (or skip) button of a full-screen advert, top right.</summary>
-    public static readonly AdRect CloseButtonRect = new(DesignWidth - 170f, 60f, 120f, 120f);
+    /// <summary>The close (or skip) button of a full-screen advert, top right; wide enough for "Skip".</summary>
+    public static readonly AdRect CloseButtonRect = new(DesignWidth - 270f, 80f, 200f, 110f);
 
     public static readonly AdOverlayState Empty = new(false, BannerStrip, AdKind.None, 0f, CloseButtonRect, "");
 
