@@ -181,4 +181,28 @@ public sealed class ArchiveDataTests : IDisposable
         Assert.Equal(3, ArchiveData.arrowPrefabs.Count);
         Assert.Null(ArchiveData.GetArrowPrefab(29999));
     }
+
+    [Fact]
+    public void A_damaged_progress_file_starts_the_game_from_the_defaults()
+    {
+        var folder = Directory.CreateTempSubdirectory("volley-corrupt-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, PrefStore.FileName), "{ \"money\": 9999, broken");
+            using var log = new LogRecorder();
+            PrefStore.Open(folder);
+            Assert.Equal(50, ArchiveData.GetMoneyCount());
+            Assert.Equal(new[] { 20001 }, ArchiveData.GetUnlockWeapons());
+            Assert.Contains(log.Lines, l => l.level == LogLevel.Warning && l.line.Contains(PrefStore.FileName));
+            ArchiveData.SetMoney(5);
+            PrefStore.Save();
+            PrefStore.Open(folder);
+            Assert.Equal(55, ArchiveData.GetMoneyCount());
+        }
+        finally
+        {
+            PrefStore.Open(ServiceFixtures.DataFolder);
+            Directory.Delete(folder, true);
+        }
+    }
 }
