@@ -40,6 +40,9 @@ public static partial class Settings
         return true;
     }
 
+    /// <summary>Reads "volley.settings.json" from the program's folder, if there is one.</summary>
+    public static bool LoadBesideProgram() => LoadFile(Path.Combine(AppContext.BaseDirectory, FileName));
+
     /// <summary>Forgets what <see cref="LoadFile"/> read.</summary>
     public static void ClearFile() => fileValues.Clear();
 
