@@ -21,6 +21,7 @@ public class DrawListTests
         root.SetWindowSize(540, 960);
         var panel = TestPackage.CreatePanel();
         root.AddChild(panel);
+        ((UIList)panel.GetChild("list")!).numItems = 2;
         var list = Draw();
         var kinds = list.commands.ToArray().Select(c => c.kind).ToArray();
         // Nine-sliced background first (9 quads), then the geared title text.
@@ -32,7 +33,7 @@ public class DrawListTests
         Assert.Equal(new Vector2(250, 80), title.p2);
         Assert.Equal(20, title.fontSize); // 40 at half scale
         Assert.Equal(UIFontRegistry.defaultFont, title.fontName);
-        // The empty list still clips; the whole-screen background's corners stay at their pixel size.
+        // The list clips its items; the whole-screen background's corners stay at their pixel size.
         Assert.Contains(DrawCommandKind.PushClip, kinds);
         Assert.Equal(kinds.Count(k => k == DrawCommandKind.PushClip), kinds.Count(k => k == DrawCommandKind.PopClip));
         Assert.Equal(new Vector2(4, 4), list[0].p2); // 8x8 corner drawn 4x4
