@@ -59,7 +59,7 @@ public class SplinePathTests
         f.followSpeed = 6f;
         f.follow = false;
         int ends = 0;
-        f.onEndReached += () => ends++;
+        f.onEndReached.AddListener(() => ends++);
 
         loop.Run(30);
         Near(Vector3.Zero, go.transform.position);

@@ -11,6 +11,7 @@ public class SpawnPoolTests
     {
         World.Reset();
         template = GameObject.CreateTemplate("arrow_1");
+        template.AddComponent<MeshRenderer>().mesh = MeshBuilder.Cone(0.05f, 0.3f, 6, Color.white);
         pool = new GameObject("ArrowPool").AddComponent<SpawnPool>();
         pool.template = template;
     }
@@ -22,7 +23,8 @@ public class SpawnPoolTests
         var b = pool.Spawn(Vector3.Zero, Quaternion.Identity);
         Assert.True(a.activeInHierarchy);
         Assert.Equal(new Vector3(1, 2, 3), a.transform.position);
-        Assert.Equal("arrow_1", a.name);
+        Assert.StartsWith("arrow_1", a.name);
+        Assert.Same(template.GetComponent<MeshRenderer>()!.mesh, a.GetComponent<MeshRenderer>()!.mesh);
         Assert.Equal(2, pool.spawnedCount);
 
         var crowd = new GameObject("crowd");
