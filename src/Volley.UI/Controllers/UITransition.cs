@@ -49,7 +49,7 @@ public sealed class UITransition : IUITickable
     /// <summary>Stops, jumping to the end state; the completion does not run.</summary>
     public void Stop() => Stop(true, false);
 
-    public void Stop(bool setToEnd, bool processCallback)
+    public void Stop(bool setToEnd, bool processCallback = false)
     {
         if (!playing) return;
         playing = false;
