@@ -98,9 +98,10 @@ public class AddressLoader
             case AsyncOperationStatus.Failed:
                 operation.Completed -= __onDone;
                 __operation = null;
-                if (operation.OperationException != null)
-                    Debug.LogWarning($"asset load {operation.DebugName} failed: {operation.OperationException.Message}");
-                foreach (var h in loaderErrorHandler.Snapshot) h(operation.DebugName);
+                // The operation's name lists every address; the asset system's reason names the
+                // one that failed and why, so both go to the listeners (who show and log it).
+                string msg = operation.OperationException is { } reason ? $"{operation.DebugName}: {reason.Message}" : operation.DebugName;
+                foreach (var h in loaderErrorHandler.Snapshot) h(msg);
                 break;
             case AsyncOperationStatus.Succeeded:
                 operation.Completed -= __onDone;

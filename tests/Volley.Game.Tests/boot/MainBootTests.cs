@@ -1,0 +1,100 @@
+using config.weapon;
+using Volley.Engine;
+using Volley.UI;
+
+namespace Volley.Game.Tests.boot;
+
+public sealed class MainBootTests : IDisposable
+{
+    readonly BootWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void The_chain_shows_fourteen_steps_then_opens_level_one_and_the_hall()
+    {
+        world.Start();
+        Assert.True(world.RunToHall(), "the hall did not open");
+
+        var expected = Enumerable.Range(1, 14).Select(i => (double)((float)i / 14f)).ToList();
+        Assert.Equal(expected, world.view.progress.Select(p => p.progress).ToList());
+        Assert.All(world.view.progress, p => Assert.False(p.levelLoadStarted, "a progress step came after the level load began"));
+        Assert.Equal(1, world.view.hides);
+
+        world.Run(2);
+        Assert.Equal(1, BootWorld.ActiveBuildIndex);
+        Assert.Contains("sound loaded", world.log.Texts);
+        Assert.Contains("show loading", world.log.Texts);
+        Assert.DoesNotContain(world.log.Lines, l => l.level == LogLevel.Error);
+
+        // What the initiators handed over.
+        Assert.Equal("Common_hhopg", UIConfig.buttonSound?.name);
+        Assert.Equal("FZY4FW", UIFontRegistry.Resolve("FZCuYuan-M03T"));
+        Assert.Equal("FZY4FW", UIFontRegistry.defaultFont);
+        Assert.True(UIConfig.enhancedOutline);
+        Assert.NotNull(UIPackage.GetByName("Loading"));
+        Assert.NotNull(UIPackage.GetByName("Common"));
+        Assert.NotNull(DictManager.GetList<WeaponInfo>());
+    }
+
+    [Fact]
+    public void Each_arrow_model_is_registered_with_its_weapon_id_and_pooled_under_ArrowPool_in_load_order()
+    {
+        world.Start();
+        Assert.True(world.RunToHall());
+
+        var main = Main.instance!;
+        var pools = main.transform.Find("ArrowPool")!.gameObject.GetComponents<SpawnPool>().ToList();
+        var models = Enumerable.Range(1, 10).Select(n => $"arrow_{n}").ToList();
+        Assert.Equal(models, pools.Select(p => p.template!.name).ToList());
+
+        var idByModel = new Dictionary<string, int>();
+        foreach (var row in DictManager.GetList<WeaponInfo>()!) idByModel.TryAdd(row.weaponModel, row.id);
+        Assert.Equal(models.Select(m => idByModel[m]).ToList(), ArchiveData.arrowPrefabs.Select(a => a.id).ToList());
+        Assert.All(ArchiveData.arrowPrefabs.Zip(pools), pair => Assert.Same(pair.First.prefab, pair.Second.template));
+
+        // The entry and its pools outlive the switch to the level scene.
+        world.Run(3);
+        Assert.Same(main, Main.instance);
+        Assert.False(main.gameObject.IsDestroyed);
+        Assert.Equal(10, pools.Count(p => !p.IsDestroyed));
+    }
+
+    public static TheoryData<int?, int?, int?, int, int> Levels => new()
+    {
+        // debug level, stored "levelno", stored "Showlevelno" -> scene opened, shown level afterwards
+        { null, null, null, 1, 1 },
+        { null, 7, 45, 7, 45 },
+        { 45, null, null, 15, 45 },
+        { 30, null, null, 30, 30 },
+        { 90, null, null, 30, 90 },
+        { 61, 3, 3, 1, 61 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_level_scene_is_the_stored_level_or_the_debug_level_wrapped(int? debug, int? stored, int? shown, int opened, int shownAfter)
+    {
+        if (stored is int s) ArchiveData.SetLevelNo(s);
+        if (shown is int sh) ArchiveData.SetShowLevelNo(sh);
+        Main.debugLevelOverride = debug;
+
+        world.Start();
+        Assert.True(world.RunToHall());
+        world.Run(2);
+
+        Assert.Equal(opened, BootWorld.ActiveBuildIndex);
+        Assert.Equal(opened, ArchiveData.GetLevelNo());
+        Assert.Equal(shownAfter, ArchiveData.GetShowLevelNo());
+    }
+
+    [Fact]
+    public void The_entry_of_the_start_up_scene_takes_the_debug_level_before_it_starts()
+    {
+        Main.debugLevelOverride = 45;
+        world.Start();
+        Assert.True(world.RunUntil(() => Main.instance != null));
+        Assert.True(Main.instance!.DebugLoad);
+        Assert.Equal(45, Main.instance.Level);
+    }
+}
