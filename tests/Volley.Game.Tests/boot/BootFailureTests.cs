@@ -1,0 +1,64 @@
+using Volley.Engine;
+
+namespace Volley.Game.Tests.boot;
+
+/// <summary>A broken or missing start-up asset stops the chain where it is and says which asset, on screen and in the log.</summary>
+public sealed class BootFailureTests : IDisposable
+{
+    readonly string content = Directory.CreateTempSubdirectory("volley-boot-broken-").FullName;
+
+    public void Dispose() => Directory.Delete(content, true);
+
+    void CopyContent()
+    {
+        var from = BootContent.Root;
+        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(content, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(content, Path.GetRelativePath(from, file)));
+    }
+
+    void Break(string address, bool delete)
+    {
+        var path = Path.Combine(content, address);
+        if (delete) File.Delete(path);
+        else File.WriteAllBytes(path, "not what it should be"u8.ToArray());
+    }
+
+    public static TheoryData<string, bool, bool> Broken => new()
+    {
+        // address, deleted (else overwritten with junk), the loading view is up by then
+        { "Assets/FGUI/Res/Common_hhopg.wav", true, false },
+        { "Assets/FGUI/Res/Loading_fui.bytes", false, false },
+        { "Assets/FGUI/Res/Common_atlas0.png", false, true },
+        { "Assets/FGUI/Res/Common_fui.bytes", false, true },
+        { "Assets/Config/Dict/WeaponInfo.bytes", true, true },
+        { "Assets/AddressableRes/weapon/arrow_7.prefab", true, true },
+        { "Assets/Scenes/Level01.scene", true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void The_chain_stops_and_names_the_asset_on_the_loading_view_and_in_the_log(string address, bool delete, bool viewUp)
+    {
+        CopyContent();
+        Break(address, delete);
+        using var world = new BootWorld(content);
+        world.Start();
+        world.Run(300);
+
+        Assert.False(GUIManager.isOpen(UINames.HALL_UI));
+        Assert.Equal(0, world.view.hides);
+        Assert.Contains(world.log.Lines, l => l.level == LogLevel.Error && l.line.StartsWith("start-up stopped: ") && l.line.Contains(address));
+        if (viewUp)
+        {
+            var shown = Assert.Single(world.view.messages);
+            Assert.Contains(address, shown);
+        }
+        // Nothing retries: the chain stays where it stopped.
+        int steps = world.view.progress.Count;
+        world.Run(60);
+        Assert.Equal(steps, world.view.progress.Count);
+        Assert.Single(world.log.Lines, l => l.line.StartsWith("start-up stopped: "));
+    }
+}
