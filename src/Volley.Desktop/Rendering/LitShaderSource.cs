@@ -75,8 +75,8 @@ public static class LitShaderSource
             float wrapped = clamp((dot(n, toLight) + 0.4) / 1.4, 0.0, 1.0);
             // Sky-coloured light from above, a warmer bounce from below.
             float up = n.y * 0.5 + 0.5;
-            vec3 ambient = u_ambient * mix(0.8, 1.1, up);
-            vec3 light = ambient + u_lightColor * wrapped * 0.65;
+            vec3 ambient = u_ambient * mix(0.62, 0.8, up);
+            vec3 light = ambient + u_lightColor * wrapped * 0.56;
             float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.22;
 
             vec3 lit = base.rgb * light + rim * mix(vec3(1.0), u_lightColor, 0.5);

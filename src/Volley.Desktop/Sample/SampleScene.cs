@@ -13,8 +13,8 @@ public static class SampleScene
 {
     public const int DefaultArrows = 315;
 
-    static readonly Color Track = Color.FromHex(0xF3EEFF);
-    static readonly Color TrackStripe = Color.FromHex(0xD9CCFF);
+    static readonly Color Track = Color.FromHex(0xEEE8FF);
+    static readonly Color TrackStripe = Color.FromHex(0xCFC0FF);
     static readonly Color Rail = Color.FromHex(0xFF6FA8);
     static readonly Color Gold = Color.FromHex(0xFFC62E);
     static readonly Color Blue = Color.FromHex(0x3D8BFF);
@@ -96,7 +96,7 @@ public static class SampleScene
         text.transform.localPosition = new Vector3(0, 1.15f, -0.1f);
         var l = text.AddComponent<TextLabel>();
         l.text = label;
-        l.size = 0.42f;
+        l.size = 0.5f;
         l.outlineColor = new Color(0.05f, 0.1f, 0.3f, 0.85f);
         l.outlineWidth = 0.12f;
     }
@@ -106,7 +106,7 @@ public static class SampleScene
         var coinMesh = new SampleMeshBuilder().Cylinder(new Vector3(0, -0.04f, 0), 0.22f, 0.22f, 0.08f, 12, Gold, Color.FromHex(0xFFE07A));
         coinMesh.Transform(0, Matrix4x4.CreateRotationX(MathF.PI / 2));
         var mesh = coinMesh.Build("Coin");
-        var gold = new Material { name = "Coin", color = Color.white, emission = 0.15f };
+        var gold = new Material { name = "Coin", color = Color.white, emission = 0.45f };
         for (int i = 0; i < 5; i++)
         {
             var c = Object("Coin", mesh, gold, new Vector3(-0.8f + (i % 3) * 0.8f, 0.55f, 9 + i * 1.3f));
@@ -180,7 +180,7 @@ public static class SampleScene
         var crowd = new GameObject("Crowd");
         crowd.transform.position = new Vector3(0, 1.0f, 3.2f);
         // A sunflower spiral fills a disc evenly for any count.
-        float radius = 0.09f * MathF.Sqrt(count);
+        float radius = 0.065f * MathF.Sqrt(count);
         for (int i = 0; i < count; i++)
         {
             float r = radius * MathF.Sqrt((i + 0.5f) / count);

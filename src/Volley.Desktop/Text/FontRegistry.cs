@@ -23,8 +23,8 @@ public sealed class FontRegistry : IDisposable
     {
         string? bold = FontLocator.Find("sans:bold", out var whyBold);
         string? regular = FontLocator.Find("sans", out _);
-        string? cjk = FontLocator.Find("sans:lang=zh-cn", out var whyCjk);
-        if (cjk == bold || cjk == regular) cjk = null;
+        string? cjk = FontLocator.FindForLanguage("zh", out var whyCjk);
+        if (cjk != null && (cjk == bold || cjk == regular)) { cjk = null; whyCjk = "the main font covers it"; }
         if (bold == null) Volley.Engine.Debug.LogWarning($"no bold TrueType font found ({whyBold}); drawing text with the built-in font");
         else Volley.Engine.Debug.Log($"font: {Path.GetFileName(bold)}" + (cjk != null ? $", CJK from {Path.GetFileName(cjk)}" : " (no CJK font: " + whyCjk + ")"));
         var main = new FontLibrary("sans-bold", bold ?? regular, cjk);
