@@ -18,6 +18,7 @@ public sealed class SceneRenderer : IDisposable
     readonly Raylib_cs.Material rlMaterial;
     readonly SceneWalker walker = new();
     readonly LabelRenderer labels;
+    readonly ParticleRenderer particles = new();
     readonly Volley.Engine.Material fallbackMaterial = new() { name = "Default" };
     readonly List<GpuMesh> uploaded = new();
     DrawItem[] items = new DrawItem[1024];
@@ -48,6 +49,7 @@ public sealed class SceneRenderer : IDisposable
         Begin3D(view);
         SetFrameUniforms(view);
         DrawMeshes();
+        particles.Draw(view);
         labels.Draw(walker.labels, view);
         End3D();
     }

@@ -47,6 +47,29 @@ public static class SampleScene
         BuildEnemies();
         BuildProps();
         BuildCrowd(arrows);
+        BuildConfetti();
+    }
+
+    static void BuildConfetti()
+    {
+        // Woken after its fields are set, so it sizes its storage for the stream.
+        World.Current.BeginBatch();
+        var go = new GameObject("Confetti");
+        go.transform.position = new Vector3(-0.85f, 2.2f, 18f);
+        var fx = go.AddComponent<ParticleEffect>();
+        fx.burstCount = 40;
+        fx.loop = true;
+        fx.rate = 40f;
+        fx.lifetime = 1.4f;
+        fx.speed = 3.2f;
+        fx.spread = 50f;
+        fx.gravity = 3.5f;
+        fx.startColor = Color.FromHex(0xFFE14D);
+        fx.endColor = new Color(0.3f, 0.8f, 1f, 0f);
+        fx.startSize = 0.2f;
+        fx.endSize = 0.1f;
+        fx.seed = 7;
+        World.Current.EndBatch();
     }
 
     static Material Lit(string name, Color color) => new() { name = name, color = color };
