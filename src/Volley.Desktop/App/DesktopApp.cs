@@ -24,6 +24,7 @@ public sealed class DesktopApp : IDisposable
     readonly RaylibAudioOutput audio;
     readonly FontRegistry fonts;
     readonly SceneRenderer scene;
+    readonly FrameStats? stats;
     int frame;
     int? captureFrame;
     Exception? captureError;
@@ -31,6 +32,7 @@ public sealed class DesktopApp : IDisposable
     DesktopApp(DesktopOptions options)
     {
         this.options = options;
+        if (options.FrameLimit is int frames) stats = new FrameStats(frames);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Volley");
@@ -67,6 +69,7 @@ public sealed class DesktopApp : IDisposable
                 input.Poll();
                 loop.Step(Raylib.GetFrameTime());
                 audio.Update();
+                stats?.FrameDone(frame);
                 if (captureError != null) throw captureError;
                 if (frame == limit) break;
             }
@@ -75,6 +78,7 @@ public sealed class DesktopApp : IDisposable
         {
             loop.Quit();
         }
+        if (stats != null) Volley.Engine.Debug.Log(stats.Summary());
         if (options.ScreenshotPath != null && frame == captureFrame)
             Volley.Engine.Debug.Log($"screenshot saved to {options.ScreenshotPath}");
         return 0;
@@ -84,7 +88,11 @@ public sealed class DesktopApp : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        stats?.BeginDraw();
         scene.Draw(World.Current, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // Flushes raylib's batch so the measured time includes handing the frame to the driver.
+        Rlgl.DrawRenderBatchActive();
+        stats?.EndDraw();
         if (frame == captureFrame)
         {
             try { ScreenCapture.SavePng(options.ScreenshotPath!); }
