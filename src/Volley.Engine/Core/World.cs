@@ -48,8 +48,8 @@ public sealed class World
     public Scene PersistentScene { get; }
     public IReadOnlyList<Scene> Scenes => scenes;
 
-    /// <summary>Copies objects for <see cref="GameObject.Instantiate(GameObject, Transform?)"/>; the scene system installs the real one.</summary>
-    public IObjectCloner Cloner { get; set; } = new ShallowCloner();
+    /// <summary>Copies objects for <see cref="GameObject.Instantiate(GameObject, Transform?)"/>; tests may swap in another.</summary>
+    public IObjectCloner Cloner { get; set; } = new FieldCloner();
 
     /// <summary>
     /// Adds a ticker to a phase. Within a phase tickers run by <paramref name="order"/>, then in
@@ -97,6 +97,14 @@ public sealed class World
     }
 
     public void SetActiveScene(Scene s) { if (scenes.Contains(s)) ActiveScene = s; }
+
+    /// <summary>Opens a scene beside the others (the active scene stays).</summary>
+    public void AddScene(Scene s)
+    {
+        if (scenes.Contains(s)) return;
+        s.isLoaded = true;
+        scenes.Add(s);
+    }
 
     /// <summary>Destroys every open scene except the kept objects' one, at once.</summary>
     public void UnloadAllScenes()
