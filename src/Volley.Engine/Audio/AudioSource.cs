@@ -19,7 +19,7 @@ public sealed class AudioSource : Behaviour
     {
         public IAudioOutput output;
         public int id;
-        public float end;
+        public double end;
         public float scale;
         public bool looping;
     }
@@ -29,7 +29,7 @@ public sealed class AudioSource : Behaviour
     readonly List<Voice> oneShots = new(8);
     float appliedVolume = -1f;
 
-    static float Now => Time.realtimeSinceStartup;
+    static double Now => Time.realtimeSinceStartupAsDouble;
 
     /// <summary>True while the clip started by <see cref="Play"/> or any one-shot has not run its length.</summary>
     public bool isPlaying
@@ -43,7 +43,7 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Seconds of the main clip played so far.</summary>
-    public float time => mainOn && clip != null ? (Now - (main.end - clip.length)) : 0f;
+    public float time => mainOn && clip != null ? (float)(Now - (main.end - clip.length)) : 0f;
 
     float Effective(float scale) => mute ? 0f : Mathf.Clamp01(volume) * scale;
 
@@ -92,7 +92,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Ends voices whose time is up and passes volume changes on; false when nothing is left.</summary>
     internal bool Step()
     {
-        float now = Now;
+        double now = Now;
         if (mainOn && !main.looping && now >= main.end) StopMain();
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {

@@ -14,7 +14,8 @@ internal sealed class CameraRigTicker : IFrameTicker
         if (registeredWith != World.Current)
         {
             registeredWith = World.Current;
-            registeredWith.AddTicker(FramePhase.LateUpdate, instance);
+            // Before the UI's late tickers, so a UI that follows world points sees this frame's camera.
+            registeredWith.AddTicker(FramePhase.LateUpdate, instance, -100);
         }
         if (!instance.rigs.Contains(rig)) instance.rigs.Add(rig);
     }

@@ -17,8 +17,8 @@ public sealed class SplineFollower : Behaviour
 
     bool endRaised;
 
-    /// <summary>Raised on the frame the follower arrives at the end of the path.</summary>
-    public event Action? onEndReached;
+    /// <summary>Raised on the frame the follower arrives at the end of the path; scene files bind it.</summary>
+    public EngineEvent onEndReached = new();
 
     public bool isAtEnd => spline != null && distance >= spline.length;
 
@@ -45,7 +45,7 @@ public sealed class SplineFollower : Behaviour
         if (follow && !endRaised && total > 0f && distance >= total)
         {
             endRaised = true;
-            onEndReached?.Invoke();
+            onEndReached.Invoke();
         }
     }
 
