@@ -1,0 +1,7 @@
+namespace Volley.Game;
+
+/// <summary>Plain observable data; <see cref="Update(object)"/> applies new values to it.</summary>
+public class DataModel : EventDispatch
+{
+    public virtual void Update(object? data) { }
+}

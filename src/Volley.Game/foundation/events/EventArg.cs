@@ -1,0 +1,7 @@
+namespace Volley.Game;
+
+/// <summary>The argument object an event carries.</summary>
+public abstract class EventArg
+{
+    public virtual void Release() { }
+}

@@ -1,0 +1,9 @@
+namespace Volley.Game;
+
+public class EventArgsParam<T, T1, T2, T3, T4, T5> : EventArgsParam<T, T1, T2, T3, T4>
+{
+    public T5 param5 = default!;
+
+    public override string ToString() =>
+        string.Format("[EventArgsParam:{0}\n{1}\n{2}\n{3}\n{4}\n{5}", param0, param1, param2, param3, param4, param5);
+}

@@ -1,0 +1,9 @@
+namespace Volley.Game;
+
+public interface IEventListener
+{
+    void Add(UEvent evt, EventHandlerFunc func);
+    void Remove(UEvent evt);
+    bool Check(UEvent evt);
+    void OnEvent(UEvent evt);
+}

@@ -1,0 +1,6 @@
+namespace Volley.Game;
+
+public interface IEventSender
+{
+    void SendTo(IEventListener target, UEvent evt);
+}

@@ -1,0 +1,10 @@
+namespace Volley.Game;
+
+/// <summary>Recycled lists; a list comes back empty.</summary>
+public static class ListPool<T>
+{
+    static readonly ObjectPool<List<T>> s_ListPool = new(null, l => l.Clear());
+
+    public static List<T> Get() => s_ListPool.Get();
+    public static void Release(List<T> toRelease) => s_ListPool.Release(toRelease);
+}
