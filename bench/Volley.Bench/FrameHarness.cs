@@ -7,8 +7,8 @@ namespace Volley.Bench;
 
 /// <summary>
 /// Runs the headless loop over a scene and prints the median frame time and the bytes allocated
-/// per frame. The desktop's scene walk runs in the draw step, so what a windowed frame gathers
-/// before it touches the GPU is measured too.
+/// per frame. The desktop's scene walk and the UI's draw list run in the draw step, so what a
+/// windowed frame gathers before it touches the GPU is measured too.
 /// </summary>
 public static class FrameHarness
 {
@@ -29,7 +29,15 @@ public static class FrameHarness
         World.Reset();
         string what = HarnessScene.Load(options.Scene);
         var walker = new SceneWalker();
-        var loop = new GameLoop { Draw = () => walker.Collect(World.Current) };
+        var uiList = new Volley.UI.UIDrawList();
+        var loop = new GameLoop
+        {
+            Draw = () =>
+            {
+                walker.Collect(World.Current);
+                Volley.UI.UIRoot.inst.BuildDrawList(uiList);
+            },
+        };
 
         for (int i = 0; i < options.Warmup; i++) loop.Step();
 
@@ -50,7 +58,7 @@ public static class FrameHarness
 
         var report = FrameReport.From(times, bytes);
         Console.WriteLine($"scene: {what}");
-        Console.WriteLine($"drawn per frame: {walker.renderers.Count} mesh renderers, {walker.labels.Count} labels");
+        Console.WriteLine($"drawn per frame: {walker.renderers.Count} mesh renderers, {walker.labels.Count} labels, {uiList.count} UI draw commands");
         Console.WriteLine($"frames: {options.Frames} measured after {options.Warmup} warm-up frames");
         Console.WriteLine($"frame time: median {report.Median:0.000} ms, 95th percentile {report.P95:0.000} ms, max {report.Max:0.000} ms");
         Console.WriteLine($"allocated: {(double)total / options.Frames:0.##} bytes per frame ({total} bytes in all; {report.AllocatingFrames} frames allocated, largest {report.LargestAllocation} bytes)");

@@ -24,6 +24,7 @@ public sealed class DesktopApp : IDisposable
     readonly RaylibAudioOutput audio;
     readonly FontRegistry fonts;
     readonly SceneRenderer scene;
+    readonly UiRenderer ui;
     readonly FrameStats? stats;
     int frame;
     int? captureFrame;
@@ -47,6 +48,7 @@ public sealed class DesktopApp : IDisposable
         AudioOutput.Current = audio;
         fonts = FontRegistry.FromSystem();
         scene = new SceneRenderer(fonts.Default);
+        ui = new UiRenderer(fonts);
         loop.Draw = DrawFrame;
     }
 
@@ -67,6 +69,7 @@ public sealed class DesktopApp : IDisposable
             {
                 frame++;
                 input.Poll();
+                ui.SyncWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth());
                 loop.Step(Raylib.GetFrameTime());
                 audio.Update();
                 stats?.FrameDone(frame);
@@ -89,7 +92,9 @@ public sealed class DesktopApp : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
         stats?.BeginDraw();
-        scene.Draw(World.Current, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        scene.Draw(World.Current, w, h);
+        ui.Draw(scene, w, h);
         // Flushes raylib's batch so the measured time includes handing the frame to the driver.
         Rlgl.DrawRenderBatchActive();
         stats?.EndDraw();
@@ -103,6 +108,7 @@ public sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        ui.Dispose();
         scene.Dispose();
         fonts.Dispose();
         audio.Dispose();

@@ -13,10 +13,13 @@ namespace Volley.Desktop;
 public sealed class SceneRenderer : IDisposable
 {
     static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.5f));
+    // In window pixels (y down, +z into the screen): from the upper left, in front.
+    static readonly Vector3 HostedLightDirection = Vector3.Normalize(new Vector3(0.4f, 0.7f, 0.6f));
 
     readonly LitShader lit = new();
     readonly Raylib_cs.Material rlMaterial;
     readonly SceneWalker walker = new();
+    readonly SceneWalker hostedWalker = new();
     readonly LabelRenderer labels;
     readonly ParticleRenderer particles = new();
     readonly Volley.Engine.Material fallbackMaterial = new() { name = "Default" };
@@ -153,6 +156,56 @@ public sealed class SceneRenderer : IDisposable
         }
         if (gradient) lit.SetGradientRange(item.gpu.minY, item.gpu.maxY);
         Raylib.DrawMesh(item.gpu.mesh, rlMaterial, Matrix4x4.Transpose(item.world));
+    }
+
+    /// <summary>
+    /// Draws a 3D object hosted by a UI graph at its place on screen, with depth of its own: the
+    /// depth buffer is cleared inside the graph's rectangle first, so the scene cannot hide it.
+    /// </summary>
+    public void DrawHosted(GameObject target, in Volley.UI.UIDrawCommand c, int renderWidth, int renderHeight, Volley.UI.UIRect? clip)
+    {
+        hostedWalker.CollectSubtree(target);
+        if (hostedWalker.renderers.Count == 0) return;
+        var m = c.transform;
+        float depthScale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        // Graph frame: +y up, +z away from the viewer; window pixels: y down.
+        var graph = new Matrix4x4(m.M11, m.M12, 0, 0, m.M21, m.M22, 0, 0, 0, 0, depthScale, 0, m.M31, m.M32, 0, 1);
+        var toPixels = Matrix4x4.CreateScale(1, -1, 1) * graph;
+        const float DepthRange = 20000f;
+        var projection = new Matrix4x4(2f / renderWidth, 0, 0, 0, 0, -2f / renderHeight, 0, 0, 0, 0, 1f / DepthRange, 0, -1, 1, 0, 1);
+
+        var min = Vector2.Min(Vector2.Min(c.p0, c.p1), Vector2.Min(c.p2, c.p3));
+        var max = Vector2.Max(Vector2.Max(c.p0, c.p1), Vector2.Max(c.p2, c.p3));
+        if (clip is { } k) { min = Vector2.Max(min, new Vector2(k.x, k.y)); max = Vector2.Min(max, new Vector2(k.xMax, k.yMax)); }
+        if (max.X <= min.X || max.Y <= min.Y) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)min.X, (int)(renderHeight - max.Y), (int)MathF.Ceiling(max.X - min.X), (int)MathF.Ceiling(max.Y - min.Y));
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        var eye = new Vector3(renderWidth * 0.5f, renderHeight * 0.5f, -1e5f);
+        lit.SetFrame(HostedLightDirection, Vector3.One, new Vector3(0.62f, 0.68f, 0.8f), eye, Vector3.One, new Vector2(1e9f, 2e9f));
+        Volley.Engine.Material? current = null;
+        var renderers = hostedWalker.renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var gpu = Ensure(r.mesh!);
+            if (gpu == null || !gpu.uploaded) continue;
+            var item = new DrawItem { gpu = gpu, material = r.sharedMaterial ?? fallbackMaterial, world = r.transform.localToWorldMatrix * toPixels };
+            DrawOne(ref item, ref current);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableScissorTest();
     }
 
     GpuMesh? Ensure(Volley.Engine.Mesh mesh)

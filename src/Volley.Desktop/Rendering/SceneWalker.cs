@@ -4,10 +4,15 @@ namespace Volley.Desktop;
 
 /// <summary>
 /// Gathers what to draw from every open scene (and the kept objects) in hierarchy order. Lists
-/// are reused, so after the first frames a walk allocates nothing.
+/// are reused, so after the first frames a walk allocates nothing. Objects on the UI layer are
+/// left to the UI, which draws them where a graph hosts them.
 /// </summary>
 public sealed class SceneWalker
 {
+    /// <summary>Objects on this layer (and their children) are not part of the 3D scene pass.</summary>
+    public const int UILayer = 5;
+    bool skipUILayer;
+
     public readonly List<MeshRenderer> renderers = new(1024);
     public readonly List<TextLabel> labels = new(64);
 
@@ -15,9 +20,19 @@ public sealed class SceneWalker
     {
         renderers.Clear();
         labels.Clear();
+        skipUILayer = true;
         var scenes = world.Scenes;
         for (int i = 0; i < scenes.Count; i++) VisitScene(scenes[i]);
         VisitScene(world.PersistentScene);
+    }
+
+    /// <summary>Gathers one object and its children only (a 3D object hosted in the UI).</summary>
+    public void CollectSubtree(GameObject root)
+    {
+        renderers.Clear();
+        labels.Clear();
+        skipUILayer = false;
+        Visit(root);
     }
 
     void VisitScene(Scene scene)
@@ -28,7 +43,7 @@ public sealed class SceneWalker
 
     void Visit(GameObject go)
     {
-        if (!go.activeSelf || go.IsDestroyed) return;
+        if (!go.activeSelf || go.IsDestroyed || (skipUILayer && go.layer == UILayer)) return;
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {

@@ -213,5 +213,6 @@ public static class SampleScene
             bob.height = 0.04f;
             bob.phase = a;
         }
+        SampleHud.Build(mesh, mat);
     }
 }

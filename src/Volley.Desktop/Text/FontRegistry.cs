@@ -45,6 +45,16 @@ public sealed class FontRegistry : IDisposable
 
     public void SetDefault(string name) => Default = Resolve(name);
 
+    /// <summary>The typeface for a UI font name, the bold one when asked for bold text of the regular face.</summary>
+    public FontLibrary Resolve(string? name, bool bold)
+    {
+        var f = Resolve(name);
+        return bold && f.name == "sans" && byName.TryGetValue("sans-bold", out var b) ? b : f;
+    }
+
+    /// <summary>The names the UI can ask for by name.</summary>
+    public IEnumerable<string> Names => byName.Keys;
+
     /// <summary>The typeface for a UI font name; unknown or empty names get the default.</summary>
     public FontLibrary Resolve(string? name) =>
         !string.IsNullOrEmpty(name) && byName.TryGetValue(name, out var f) ? f : Default;
