@@ -27,7 +27,7 @@ public static class FrameHarness
         }
 
         World.Reset();
-        string what = HarnessScene.Load(options.Scene);
+        Platform.contentPath = ContentLocator.Resolve(null, Environment.CurrentDirectory, AppContext.BaseDirectory);
         var walker = new SceneWalker();
         var uiList = new Volley.UI.UIDrawList();
         var loop = new GameLoop
@@ -39,6 +39,16 @@ public static class FrameHarness
             },
         };
 
+        string what;
+        try
+        {
+            what = HarnessScene.Load(options.Scene, loop);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"frames: {e.Message}");
+            return 1;
+        }
         for (int i = 0; i < options.Warmup; i++) loop.Step();
 
         var times = new double[options.Frames];

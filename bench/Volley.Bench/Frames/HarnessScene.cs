@@ -1,18 +1,26 @@
 using Volley.Desktop;
+using Volley.Engine;
 
 namespace Volley.Bench.Frames;
 
 /// <summary>Puts the scene to measure into the world.</summary>
 public static class HarnessScene
 {
-    /// <summary>Builds the sample scene (no address) or loads the scene at an address; returns what it was.</summary>
-    public static string Load(string? address)
+    const int MaxLoadFrames = 3000;
+
+    /// <summary>Builds the sample scene (no address, or "sample") or loads the scene at an address; returns what it was.</summary>
+    public static string Load(string? address, GameLoop loop)
     {
         if (address == null || address == "sample")
         {
             SampleScene.Build();
             return $"built-in sample scene ({SampleScene.DefaultArrows} arrows)";
         }
-        throw new ArgumentException($"scene \"{address}\": loading scenes by address needs the scene loader, which this build does not have yet");
+        var op = SceneManager.LoadSceneAsync(address);
+        for (int i = 0; i < MaxLoadFrames && !op.isDone; i++) loop.Step();
+        if (!op.isDone) throw new InvalidOperationException($"scene \"{address}\" did not finish loading within {MaxLoadFrames} frames");
+        var active = SceneManager.GetActiveScene();
+        if (active.path != op.address) throw new InvalidOperationException($"scene \"{address}\" did not load (see the log above)");
+        return $"scene {op.address}";
     }
 }
