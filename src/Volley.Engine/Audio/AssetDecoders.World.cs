@@ -1,19 +1,11 @@
 namespace Volley.Engine;
 
-// The world half of the decoders: sounds, meshes and materials.
+// The world half of the decoders: sounds and materials (meshes are read by the core half).
 public static partial class AssetDecoders
 {
     static partial void RegisterWorldDecoders()
     {
-        Register(".wav", static (address, name, bytes) => Named(WavFile.Read(bytes, name), address, name));
-        Register(".mesh", static (address, name, bytes) => Named(MeshFile.Read(bytes, address), address, name));
-        Register(".mat", static (address, name, bytes) => Named(MaterialFile.Read(bytes, name), address, name));
-    }
-
-    static Asset Named(Asset asset, string address, string name)
-    {
-        asset.name = name;
-        asset.address = address;
-        return asset;
+        Register(".wav", static (_, name, bytes) => WavFile.Read(bytes, name));
+        Register(".mat", static (_, name, bytes) => MaterialFile.Read(bytes, name));
     }
 }

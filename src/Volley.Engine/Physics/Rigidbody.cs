@@ -12,7 +12,7 @@ public sealed class Rigidbody : Component
     public float drag;
     public float angularDrag = 0.05f;
     public bool useGravity = true;
-    /// <summary>A kinematic body is left where the game puts it; forces wait until it is released.</summary>
+    /// <summary>A kinematic body is left where the game puts it; forces added to it are dropped.</summary>
     public bool isKinematic;
     public Vector3 velocity;
     /// <summary>World-space turn rate in radians per second.</summary>
@@ -41,6 +41,7 @@ public sealed class Rigidbody : Component
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
+        if (isKinematic) return;
         WakeUp();
         float m = mass > 0f ? mass : 1f;
         switch (mode)
@@ -54,6 +55,7 @@ public sealed class Rigidbody : Component
 
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Impulse)
     {
+        if (isKinematic) return;
         WakeUp();
         float m = mass > 0f ? mass : 1f;
         angularVelocity += mode is ForceMode.Impulse or ForceMode.Force ? torque / m : torque;

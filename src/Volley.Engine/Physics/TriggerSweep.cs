@@ -25,16 +25,12 @@ internal sealed class TriggerSweep
         public Pair(Collider a, Collider b, long key) { this.a = a; this.b = b; this.key = key; }
     }
 
-    sealed class ByMinZ : IComparer<Entry>
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate every frame.
+    static readonly Comparison<Entry> byMinZ = static (x, y) =>
     {
-        public int Compare(Entry x, Entry y)
-        {
-            int c = x.box.min.Z.CompareTo(y.box.min.Z);
-            return c != 0 ? c : x.id.CompareTo(y.id);
-        }
-    }
-
-    static readonly ByMinZ order = new();
+        int c = x.box.min.Z.CompareTo(y.box.min.Z);
+        return c != 0 ? c : x.id.CompareTo(y.id);
+    };
     Entry[] entries = new Entry[64];
     List<Pair> current = new(), previous = new();
     HashSet<long> currentKeys = new(), previousKeys = new();
@@ -78,7 +74,7 @@ internal sealed class TriggerSweep
             e.box = e.sphere ? new Bounds(e.center, new System.Numerics.Vector3(e.radius * 2f)) : c.bounds;
         }
         LastActiveCount = n;
-        Array.Sort(entries, 0, n, order);
+        entries.AsSpan(0, n).Sort(byMinZ);
     }
 
     void FindContacts()

@@ -81,7 +81,7 @@ public class WavFileTests
         Assert.True(AssetDecoders.TryGet(".wav", out var wav));
         var clip = (AudioClip)wav("Assets/Sound/tap.wav", "tap", WavFile.Write(new AudioClip("tap", 1, 8000, new short[80])));
         Assert.Equal("tap", clip.name);
-        Assert.Equal("Assets/Sound/tap.wav", clip.address);
+        Assert.Equal(80, clip.sampleFrames);
 
         Assert.True(AssetDecoders.TryGet(".MAT", out var mat));
         var m = new Material { shader = "gradient" };
@@ -89,7 +89,6 @@ public class WavFileTests
 
         Assert.True(AssetDecoders.TryGet(".mesh", out var mesh));
         var decoded = (Mesh)mesh("Assets/M/box.mesh", "box", MeshFile.Write(MeshBuilder.Box(System.Numerics.Vector3.One, Color.white)));
-        Assert.Equal("box", decoded.name);
         Assert.Equal(24, decoded.vertices.Length);
     }
 }

@@ -107,4 +107,29 @@ public class SplinePathTests
         Assert.Empty(WaypointPath.GetCurved(Array.Empty<Vector3>()));
         Assert.Throws<ArgumentOutOfRangeException>(() => WaypointPath.GetCurved(points, 0));
     }
+
+    [Fact]
+    public void Waypoint_mover_starts_pauses_resumes_and_ends_on_the_last_point()
+    {
+        var root = new GameObject("path");
+        var wp = root.AddComponent<WaypointPath>();
+        wp.waypoints.AddRange(new[] { new Vector3(0, 0, 0), new Vector3(0, 0, 3), new Vector3(0, 0, 6) });
+        var mover = new GameObject("mover").AddComponent<WaypointMover>();
+        mover.pathContainer = wp;
+        mover.speed = 3f;
+        int ends = 0;
+        mover.onPathEnd.AddListener(() => ends++);
+
+        mover.StartMove();
+        loop.Run(30);
+        Near(new Vector3(0, 0, 1.5f), mover.transform.position, 0.01f);
+        mover.Pause();
+        loop.Run(30);
+        Near(new Vector3(0, 0, 1.5f), mover.transform.position, 0.01f);
+        mover.Resume();
+        loop.Run(120);
+        Near(new Vector3(0, 0, 6), mover.transform.position);
+        Assert.Equal(1, ends);
+        Assert.False(mover.isMoving);
+    }
 }

@@ -57,6 +57,7 @@ public class RigidbodyTests
         var rb = Piece(new Vector3(0, 3, 0));
         rb.useGravity = true;
         rb.isKinematic = true;
+        rb.AddForce(new Vector3(0, 0, 5000)); // dropped, not saved up for later
         loop.Run(30);
         Assert.Equal(3f, rb.transform.position.Y, 4);
 
@@ -76,6 +77,7 @@ public class RigidbodyTests
         Assert.True(lowest > -0.05f, $"sank to {lowest}");
         Assert.Equal(0f, rb.GetComponent<MeshCollider>()!.bounds.min.Y, 2);
         Assert.True(rb.transform.position.X > 1f, "thrown away from the blast");
+        Assert.True(MathF.Abs(rb.transform.position.Z) < 0.01f, "the force given while kinematic did nothing");
         Assert.True(highestAfterFirstLanding < 3f, "bounces lose height");
 
         var rest = rb.transform.position;
