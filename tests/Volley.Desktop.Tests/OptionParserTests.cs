@@ -22,7 +22,7 @@ public class OptionParserTests
     public void Every_flag_is_read()
     {
         var o = OptionParser.Parse([
-            "--data-dir", "d", "--content", "c", "--size", "800x600", "--level", "7", "--autoplay",
+            "--data-dir", "d", "--content", "c", "--size", "800x600", "--level", "7", "--autoplay", "--scene", "builtin",
             "--frames", "30", "--screenshot", "out/shot.png", "--set", "audio.volume=0.5", "--set=a.b=x=y",
         ]);
         Assert.Equal("d", o.DataDir);
@@ -30,6 +30,7 @@ public class OptionParserTests
         Assert.Equal((800, 600), (o.Width, o.Height));
         Assert.Equal(7, o.Level);
         Assert.True(o.Autoplay);
+        Assert.Equal(DesktopOptions.BuiltInScene, o.Scene);
         Assert.Equal(30, o.FrameLimit);
         Assert.Equal("out/shot.png", o.ScreenshotPath);
         Assert.Equal([new("audio.volume", "0.5"), new("a.b", "x=y")], o.Settings);
@@ -46,6 +47,7 @@ public class OptionParserTests
     [InlineData("unknown flag \"--fullscreen\"", "--fullscreen")]
     [InlineData("unknown flag \"level\"", "level", "3")]
     [InlineData("--level needs a value", "--level")]
+    [InlineData("--scene needs a value", "--scene")]
     [InlineData("--data-dir needs a value", "--data-dir", "--autoplay")]
     [InlineData("--level expects a whole number of at least 1, got \"0\"", "--level", "0")]
     [InlineData("--frames expects a whole number of at least 1, got \"-3\"", "--frames", "-3")]

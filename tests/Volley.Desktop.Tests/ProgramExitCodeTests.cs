@@ -32,7 +32,7 @@ public class ProgramExitCodeTests
         var data = Directory.CreateTempSubdirectory("volley-desktop-test-");
         try
         {
-            var (code, output, err) = Run("--headless", "--frames", "30", "--data-dir", data.FullName);
+            var (code, output, err) = Run("--headless", "--frames", "30", "--data-dir", data.FullName, "--scene", "builtin");
             Assert.True(code == 0, $"exit {code}: {err}");
             Assert.Contains("ran 30 frames", output);
         }

@@ -60,7 +60,7 @@ public sealed class DesktopApp : IDisposable
 
     int RunLoop()
     {
-        Volley.Engine.Debug.Log(StartupScene.Load());
+        Volley.Engine.Debug.Log(StartupScene.Load(options.Scene));
         int? limit = options.FrameLimit;
         if (options.ScreenshotPath != null) captureFrame = limit;
         try

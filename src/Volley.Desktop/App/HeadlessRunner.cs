@@ -8,7 +8,7 @@ public static class HeadlessRunner
     public static int Run(DesktopOptions options)
     {
         var loop = new GameLoop();
-        Volley.Engine.Debug.Log(StartupScene.Load());
+        Volley.Engine.Debug.Log(StartupScene.Load(options.Scene));
         bool stop = false;
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop = true; };
         Console.CancelKeyPress += onCancel;

@@ -22,6 +22,9 @@ public sealed class DesktopOptions
     /// <summary>The level to start at, or null to continue from the stored progress.</summary>
     public int? Level { get; set; }
     public bool Autoplay { get; set; }
+    /// <summary>A scene address to start with instead of scene 0 of the build list, or <see cref="BuiltInScene"/>.</summary>
+    public string? Scene { get; set; }
+    public const string BuiltInScene = "builtin";
     /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
     public int? Frames { get; set; }
     public string? ScreenshotPath { get; set; }

@@ -15,6 +15,8 @@ public static class OptionParser
         "  --size WxH           window size in pixels (default 540x960)\n" +
         "  --level N            start at level N\n" +
         "  --autoplay           a bot steers the crowd\n" +
+        "  --scene ADDRESS      start with this scene (\"Assets/...\") instead of scene 0 of the build list;\n" +
+        "                       \"builtin\" shows the built-in sample scene\n" +
         "  --frames N           run N frames, then exit\n" +
         "  --screenshot FILE    save a PNG of the last frame to FILE, then exit (after --frames, default 120)\n" +
         "  --headless           no window: run the loop with a fixed step\n" +
@@ -57,6 +59,7 @@ public static class OptionParser
                 case "--size": (o.Width, o.Height) = ParseSize(Value()); break;
                 case "--level": o.Level = ParseCount(flag, Value()); break;
                 case "--autoplay": NoValue(); o.Autoplay = true; break;
+                case "--scene": o.Scene = NonEmpty(flag, Value()); break;
                 case "--frames": o.Frames = ParseCount(flag, Value()); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(flag, Value()); break;
                 case "--headless": NoValue(); o.Headless = true; break;
