@@ -23,6 +23,7 @@ try
 {
     DesktopOptions.Current = options;
     ProgramSetup.Apply(options, Environment.CurrentDirectory, AppContext.BaseDirectory);
+    GameBoot.Install(options);
     return options.Headless ? HeadlessRunner.Run(options) : DesktopApp.Run(options);
 }
 catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
