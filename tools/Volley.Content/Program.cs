@@ -19,6 +19,7 @@ if (sheetDir != null)
     Directory.CreateDirectory(sheetDir);
     File.WriteAllBytes(Path.Combine(sheetDir, "drawing.png"), DrawingSheet.Draw().ToPng());
     File.WriteAllBytes(Path.Combine(sheetDir, "arrows.png"), ArrowSheet.Draw().ToPng());
+    File.WriteAllBytes(Path.Combine(sheetDir, "effects.png"), EffectSheet.Draw().ToPng());
     Console.WriteLine($"wrote contact sheets under {sheetDir}");
 }
 

@@ -19,7 +19,29 @@ public sealed class MeshRaster
     public int Supersample = 4;
 
     /// <summary>Renders into a <paramref name="size"/> square, the mesh fitted to <paramref name="fill"/> of it and centred.</summary>
-    public Canvas Render(Mesh mesh, int size, float fill)
+    public Canvas Render(Mesh mesh, int size, float fill) => Render([(mesh, Matrix4x4.Identity)], size, fill);
+
+    /// <summary>Renders several placed meshes together (a prefab's children), fitted and centred as one.</summary>
+    public Canvas Render(IReadOnlyList<(Mesh mesh, Matrix4x4 place)> parts, int size, float fill)
+    {
+        var merged = new Mesh();
+        var v = new List<System.Numerics.Vector3>(); var nm = new List<System.Numerics.Vector3>(); var col = new List<Color>(); var tri = new List<int>();
+        foreach (var (m, place) in parts)
+        {
+            int o = v.Count;
+            for (int i = 0; i < m.vertices.Length; i++)
+            {
+                v.Add(Vector3.Transform(m.vertices[i], place));
+                nm.Add(Vector3.Normalize(Vector3.TransformNormal(m.normals[i], place)));
+                col.Add(i < m.colors.Length ? m.colors[i] : Color.white);
+            }
+            foreach (var t in m.triangles) tri.Add(o + t);
+        }
+        merged.vertices = v.ToArray(); merged.normals = nm.ToArray(); merged.colors = col.ToArray(); merged.triangles = tri.ToArray();
+        return RenderOne(merged, size, fill);
+    }
+
+    Canvas RenderOne(Mesh mesh, int size, float fill)
     {
         var pts = new Vector3[mesh.vertices.Length];
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
@@ -53,7 +75,9 @@ public sealed class MeshRaster
         float spec = MathF.Pow(MathF.Max(0, Vector3.Dot(n, half)), 24) * Specular;
         float k = Ambient + Diffuse * lambert;
         var lit = new Color(MathF.Min(1, c.r * k + spec), MathF.Min(1, c.g * k + spec), MathF.Min(1, c.b * k + spec), 1);
-        return Color.Lerp(lit, new Color(c.r, c.g, c.b, 1), Emission);
+        var shaded = Color.Lerp(lit, new Color(c.r, c.g, c.b, 1), Emission);
+        shaded.a = c.a;
+        return shaded;
     }
 
     static void Triangle(Canvas c, float[] depth, int s, Vector2 a, Vector2 b, Vector2 d, float za, float zb, float zd, Color ca, Color cb, Color cd)
@@ -73,8 +97,11 @@ public sealed class MeshRaster
                 float z = w0 * za + w1 * zb + w2 * zd;
                 int i = y * s + x;
                 if (z <= depth[i]) continue;
-                depth[i] = z;
-                c[x, y] = new Color(w0 * ca.r + w1 * cb.r + w2 * cd.r, w0 * ca.g + w1 * cb.g + w2 * cd.g, w0 * ca.b + w1 * cb.b + w2 * cd.b, 1);
+                var col = new Color(w0 * ca.r + w1 * cb.r + w2 * cd.r, w0 * ca.g + w1 * cb.g + w2 * cd.g, w0 * ca.b + w1 * cb.b + w2 * cd.b, 1);
+                float alpha = w0 * ca.a + w1 * cb.a + w2 * cd.a;
+                // See-through faces (glows) blend over what is drawn and leave the depth alone.
+                if (alpha >= 0.995f) { depth[i] = z; c[x, y] = col; }
+                else c.Blend(x, y, col, alpha);
             }
     }
 }
