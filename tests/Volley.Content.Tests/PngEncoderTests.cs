@@ -1,5 +1,6 @@
 using Volley.Content.Drawing;
 using Volley.Engine;
+using PngEncoder = Volley.Content.Drawing.PngEncoder;
 
 namespace Volley.Content.Tests;
 

@@ -5,6 +5,8 @@ namespace Volley.UI;
 /// <summary>Process-wide UI settings: sounds, outline rendering, text measuring.</summary>
 public static class UIConfig
 {
+    static UIConfig() => UIWorldHook.Ensure();
+
     /// <summary>Played when a player clicks a button whose sound is on.</summary>
     public static AudioClip? buttonSound { get; set; }
     public static float buttonSoundVolumeScale { get; set; } = 1;

@@ -8,6 +8,8 @@ public static class UIFontRegistry
 {
     static readonly Dictionary<string, string> names = new(StringComparer.OrdinalIgnoreCase);
 
+    static UIFontRegistry() => UIWorldHook.Ensure();
+
     /// <summary>The font used for unknown or empty names.</summary>
     public static string defaultFont { get; set; } = "default";
 
