@@ -31,7 +31,7 @@ static class ContentPackages
 
     static Texture2D Texture(string address)
     {
-        if (!decoded.TryGetValue(address, out var t)) decoded[address] = t = PngReader.Read(PathOf(address));
+        if (!decoded.TryGetValue(address, out var t)) decoded[address] = t = PngDecoder.Decode(File.ReadAllBytes(PathOf(address)), address);
         return t;
     }
 

@@ -17,6 +17,18 @@ public static class UiAuthoring
     public static ChildBuilder CenteredImage(this ComponentBuilder c, string name, string sprite, float cx, float cy, float width, float height) =>
         c.Image(name, sprite, cx - width / 2, cy - height / 2, width, height).Pivot(0.5f, 0.5f);
 
+    // Screens are as tall as the design and as wide as the window: these say how a child of a
+    // screen follows the width.
+
+    /// <summary>Stays in the middle of a wider or narrower screen.</summary>
+    public static ChildBuilder Middle(this ChildBuilder c) => c.Anchor(ChildAnchor.Center, ChildAnchor.Start);
+
+    /// <summary>Keeps its distance to the right edge.</summary>
+    public static ChildBuilder RightSide(this ChildBuilder c) => c.Anchor(ChildAnchor.End, ChildAnchor.Start);
+
+    /// <summary>Covers the whole screen whatever its size.</summary>
+    public static ChildBuilder FullScreen(this ChildBuilder c) => c.Anchor(ChildAnchor.Stretch, ChildAnchor.Stretch);
+
     /// <summary>A looping attention pulse: the targets swell a little and settle, again and again.</summary>
     public static void Pulse(this TransitionBuilder t, float period, float amount, params ChildBuilder[] targets)
     {

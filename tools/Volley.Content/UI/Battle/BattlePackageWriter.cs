@@ -14,8 +14,8 @@ public sealed class BattlePackageWriter : IContentWriter
     {
         var p = new PackageBuilder(PackageId, "Battle");
         var view = p.Component("Battle", UiStyle.ScreenWidth, UiStyle.ScreenHeight, "msxd0");
-        view.Label("m_level", 240, 70, 600, 110, "LEVEL 1", UiStyle.HeadingSize).Touchable(false);
-        view.Component("m_coinCom", CommonItems.Url(CommonItems.ComCoin), UiStyle.ScreenWidth - 380, 76, 340, 100).Touchable(false);
+        view.Label("m_level", 240, 70, 600, 110, "LEVEL 1", UiStyle.HeadingSize).Touchable(false).Middle();
+        view.Component("m_coinCom", CommonItems.Url(CommonItems.ComCoin), UiStyle.ScreenWidth - 380, 76, 340, 100).Touchable(false).RightSide();
         output.WriteBytes(UiPaths.Folder + p.descriptionFile, p.ToBytes());
     }
 }

@@ -11,8 +11,10 @@ public static class GameOverArt
     /// A ribbon across the screen with folded tails, drawn in light neutral shades so one sprite
     /// serves both pages: the page tints it gold for a win and slate for a loss.
     /// </summary>
-    public static Canvas Ribbon(int width, int height)
+    public static Canvas Ribbon(int width, int height, out int[] scale9)
     {
+        // The band between the folds is the same in every column, so the ribbon stretches there.
+        scale9 = UiArt.Horizontal(width, height, (int)(width * 0.13f * 1.65f) + 20);
         var c = new Canvas(width, height);
         float w = width, h = height, band = h * 0.62f, top = h * 0.12f, tail = w * 0.13f;
         var light = Color.white;

@@ -20,7 +20,7 @@ public sealed class GameOverPackageWriter : IContentWriter
         var atlas = new UiAtlas();
         int[] s9;
         atlas.Add("rays", SceneryArt.Rays(1080, 16, new Color(1, 0.93f, 0.55f, 0.75f)));
-        atlas.Add("ribbon", GameOverArt.Ribbon(1080, 250));
+        atlas.Add("ribbon", GameOverArt.Ribbon(1080, 250, out s9), s9);
         atlas.Add("prize_frame", GameOverArt.PrizeFrame(150));
         atlas.Add("coin_pile", GameOverArt.CoinPile(340));
         atlas.Add("fallen_arrow", GameOverArt.FallenArrow(360));
@@ -36,24 +36,24 @@ public sealed class GameOverPackageWriter : IContentWriter
         var loss = Color.FromHex(0x8C9CC0);
         var view = p.Component("GameOver", W, UiStyle.ScreenHeight, "mjfs0");
         view.Controller("m_c1", "win", "lose");
-        view.Graph("n0", 0, 0, W, UiStyle.ScreenHeight, ShapeKind.Rect, UiStyle.Dim);
-        var rays = view.CenteredImage("m_bg1", atlas["rays"], W / 2, 860, 1080, 1080).Touchable(false).Gear("m_c1", 1, visible: false);
-        view.Image("m_bg2", atlas["ribbon"], 0, 210, 1080, 250, win).Touchable(false).Gear("m_c1", 1, color: loss);
-        view.Label("m_level", 190, 240, 700, 140, "LEVEL 1", UiStyle.HeadingSize, outline: UiStyle.Ink).Touchable(false);
+        view.Graph("n0", 0, 0, W, UiStyle.ScreenHeight, ShapeKind.Rect, UiStyle.Dim).FullScreen();
+        var rays = view.CenteredImage("m_bg1", atlas["rays"], W / 2, 860, 1080, 1080).Touchable(false).Anchor(ChildAnchor.Stretch, ChildAnchor.Start).Gear("m_c1", 1, visible: false);
+        view.Image("m_bg2", atlas["ribbon"], 0, 210, 1080, 250, win).Touchable(false).Anchor(ChildAnchor.Stretch, ChildAnchor.Start).Gear("m_c1", 1, color: loss);
+        view.Label("m_level", 190, 240, 700, 140, "LEVEL 1", UiStyle.HeadingSize, outline: UiStyle.Ink).Touchable(false).Middle();
         view.Label("n4", 40, 480, W - 80, 170, "COMPLETED!", UiStyle.TitleSize, color: Color.FromHex(0xFFF2A8), outline: UiStyle.Ink)
-            .Touchable(false).Gear("m_c1", 1, text: "FAILED!", color: Color.FromHex(0xFF8A8A));
+            .Touchable(false).Middle().Gear("m_c1", 1, text: "FAILED!", color: Color.FromHex(0xFF8A8A));
         view.Component("m_ad3xBtn", CommonItems.Url(CommonItems.BtnAdCoin3x), W / 2 - 230, 1300, 460, CommonItems.TallFaceHeight)
-            .ButtonTitle("450").Gear("m_c1", 1, visible: false);
-        view.Component("m_coinCom", CommonItems.Url(CommonItems.ComCoin), W - 380, 86, 340, 100).Touchable(false);
-        view.Component("m_coinBtn", claim, W / 2 - 200, 1530).ButtonTitle("150").Gear("m_c1", 1, visible: false);
-        view.CenteredImage("n8", atlas["fallen_arrow"], W / 2, 920, 360, 360).Touchable(false).Visible(false).Gear("m_c1", 1, visible: true);
+            .ButtonTitle("450").Middle().Gear("m_c1", 1, visible: false);
+        view.Component("m_coinCom", CommonItems.Url(CommonItems.ComCoin), W - 380, 86, 340, 100).Touchable(false).RightSide();
+        view.Component("m_coinBtn", claim, W / 2 - 200, 1530).ButtonTitle("150").Middle().Gear("m_c1", 1, visible: false);
+        view.CenteredImage("n8", atlas["fallen_arrow"], W / 2, 920, 360, 360).Touchable(false).Middle().Visible(false).Gear("m_c1", 1, visible: true);
         view.Component("m_restartBtn", CommonItems.Url(CommonItems.BtnYellow), W / 2 - 220, 1320, 440, CommonItems.FaceHeight)
-            .ButtonTitle("RESTART").Visible(false).Gear("m_c1", 1, visible: true);
-        view.Component("m_weaponProgBar", bar, W / 2 - 380, 1090).ProgressValue(33).Gear("m_c1", 1, visible: false);
-        view.Loader("m_weaponIcon", W / 2 - 380 + 622, 1090 + 14, 122, 122).Touchable(false).Gear("m_c1", 1, visible: false);
-        view.Label("n12", W / 2 - 380, 1030, 600, 64, "NEXT ARROW", UiStyle.SmallLabelSize, align: TextAlign.Left).Touchable(false)
+            .ButtonTitle("RESTART").Middle().Visible(false).Gear("m_c1", 1, visible: true);
+        view.Component("m_weaponProgBar", bar, W / 2 - 380, 1090).ProgressValue(33).Middle().Gear("m_c1", 1, visible: false);
+        view.Loader("m_weaponIcon", W / 2 - 380 + 622, 1090 + 14, 122, 122).Touchable(false).Middle().Gear("m_c1", 1, visible: false);
+        view.Label("n12", W / 2 - 380, 1030, 600, 64, "NEXT ARROW", UiStyle.SmallLabelSize, align: TextAlign.Left).Touchable(false).Middle()
             .Gear("m_c1", 1, visible: false);
-        view.CenteredImage("n13", atlas["coin_pile"], W / 2, 840, 340, 340).Touchable(false).Gear("m_c1", 1, visible: false);
+        view.CenteredImage("n13", atlas["coin_pile"], W / 2, 840, 340, 340).Touchable(false).Middle().Gear("m_c1", 1, visible: false);
 
         // The rays turn slowly behind the prize.
         var t = view.Transition("t0").AutoPlay(-1);

@@ -32,13 +32,14 @@ public static class HallArt
     public static Canvas Arrows(int size)
     {
         var c = new Canvas(size, size);
-        float r = size * 0.36f;
-        var fills = new[] { Color.FromHex(0x7CC8FF), Color.white, Color.FromHex(0xFFE27A) };
-        var at = new[] { new Vector2(size * 0.3f, size * 0.56f), new Vector2(size * 0.5f, size * 0.46f), new Vector2(size * 0.7f, size * 0.56f) };
-        float[] turn = { -25, 0, 25 };
+        // Three arrows flying up side by side, the middle one ahead.
+        float r = size * 0.3f;
+        var fills = new[] { Color.FromHex(0x7CC8FF), Color.FromHex(0xFFE27A), Color.FromHex(0x7CC8FF) };
+        var at = new[] { new Vector2(size * 0.24f, size * 0.56f), new Vector2(size * 0.5f, size * 0.44f), new Vector2(size * 0.76f, size * 0.56f) };
         for (int i = 0; i < 3; i++)
         {
-            var g = Glyphs.Arrow().Transform(r, turn[i], at[i].X, at[i].Y);
+            // The glyph points to the upper right; a quarter turn back points it straight up.
+            var g = Glyphs.Arrow().Transform(r, -45, at[i].X, at[i].Y);
             c.Shadow(g.Grow(size * 0.03f), 0, size * 0.02f, size * 0.02f, Palette.Shadow);
             c.Outline(g, size * 0.03f, UiStyle.Ink);
             c.Fill(g, fills[i]);

@@ -44,27 +44,23 @@ public sealed class HallPackageWriter : IContentWriter
 
         const float W = UiStyle.ScreenWidth;
         var view = p.Component("Hall", W, UiStyle.ScreenHeight, "mjfs0");
-        view.Component("m_bgBtn", bgBtn, 0, 0);
-        view.Component("m_arrowLevelCom", arrow, W / 2 - HallArt.CardWidth - 30, 1440).Pivot(0.5f, 1f);
-        view.Component("m_incomeLevelCom", income, W / 2 + 30, 1440).Pivot(0.5f, 1f);
+        view.Component("m_bgBtn", bgBtn, 0, 0).FullScreen();
+        view.Component("m_arrowLevelCom", arrow, W / 2 - HallArt.CardWidth - 30, 1440).Pivot(0.5f, 1f).Middle();
+        view.Component("m_incomeLevelCom", income, W / 2 + 30, 1440).Pivot(0.5f, 1f).Middle();
         view.Component("m_noADBtn", noAd, 40, 250);
         view.Component("m_settingBtn", setting, 40, 70);
-        view.Component("m_shopBtn", shop, W - 190, 250);
-        var hint = view.CenteredImage("n6", atlas["hint_swipe"], W / 2, 1250, 420, 130).Touchable(false);
-        var tap = view.Label("n7", 90, 1090, W - 180, 100, "TAP AND DRAG TO START", 70).Pivot(0.5f, 0.5f).Touchable(false);
-        view.Image("n8", atlas["level_plate"], W / 2 - 240, 250, 480, 130).Touchable(false);
-        view.Label("m_level", W / 2 - 240, 258, 480, 100, "LEVEL 1", UiStyle.HeadingSize * 0.85f, outline: UiStyle.OutlineOn(UiStyle.Blue)).Touchable(false);
-        view.Component("m_coinCom", CommonItems.Url(CommonItems.ComCoin), W - 380, 86, 340, 100).Touchable(false);
-        view.Label("n11", W - 200, 398, 170, 60, "SHOP", UiStyle.SmallLabelSize * 0.9f).Touchable(false);
+        view.Component("m_shopBtn", shop, W - 190, 250).RightSide();
+        view.Component("n6", SwipeHint(p, atlas), W / 2 - 330, 1185).Touchable(false).Middle();
+        var tap = view.Label("n7", 90, 1090, W - 180, 100, "TAP AND DRAG TO START", 70).Pivot(0.5f, 0.5f).Touchable(false).Middle();
+        view.Image("n8", atlas["level_plate"], W / 2 - 240, 250, 480, 130).Touchable(false).Middle();
+        view.Label("m_level", W / 2 - 240, 258, 480, 100, "LEVEL 1", UiStyle.HeadingSize * 0.85f, outline: UiStyle.OutlineOn(UiStyle.Blue)).Touchable(false).Middle();
+        view.Component("m_coinCom", CommonItems.Url(CommonItems.ComCoin), W - 380, 86, 340, 100).Touchable(false).RightSide();
+        view.Label("n11", W - 200, 398, 170, 60, "SHOP", UiStyle.SmallLabelSize * 0.9f).Touchable(false).RightSide();
         view.Label("n12", 30, 398, 170, 60, "NO ADS", UiStyle.SmallLabelSize * 0.9f).Touchable(false);
 
-        // The drag hint slides from side to side while the caption breathes.
-        var t = view.Transition("m_t0").AutoPlay(-1);
-        float hx = W / 2 - 210;
-        t.Key(hint, TransitionProperty.Position, 0, hx - 120, 1185, UIEase.SineInOut);
-        t.Key(hint, TransitionProperty.Position, 0.9f, hx + 120, 1185, UIEase.SineInOut);
-        t.Key(hint, TransitionProperty.Position, 1.8f, hx - 120, 1185);
-        t.Pulse(1.8f, 0.06f, tap);
+        // The caption breathes; the hint slides inside its own component, so that moving it
+        // does not fight the centring on a wider window.
+        view.Transition("m_t0").AutoPlay(-1).Pulse(1.8f, 0.06f, tap);
 
         output.WriteBytes(UiPaths.Folder + p.descriptionFile, p.ToBytes());
     }
@@ -96,6 +92,18 @@ public sealed class HallPackageWriter : IContentWriter
             .Visible(false).Touchable(false).Gear("button", 1, visible: true);
         b.Transition("m_t0").Pulse(0.7f, 0.12f, icon);
         return b;
+    }
+
+    /// <summary>The drag hint, sliding from side to side in a strip wide enough for its swing.</summary>
+    static ComponentBuilder SwipeHint(PackageBuilder p, UiAtlas atlas)
+    {
+        var c = p.Component("Com_swipeHint", 660, 130);
+        var hint = c.Image("n0", atlas["hint_swipe"], 120, 0, 420, 130);
+        var t = c.Transition("t0").AutoPlay(-1);
+        t.Key(hint, TransitionProperty.Position, 0, 0, 0, UIEase.SineInOut);
+        t.Key(hint, TransitionProperty.Position, 0.9f, 240, 0, UIEase.SineInOut);
+        t.Key(hint, TransitionProperty.Position, 1.8f, 0, 0);
+        return c;
     }
 
     static ComponentBuilder RoundButton(PackageBuilder p, string name, string sprite)

@@ -33,22 +33,22 @@ public sealed class LoadingPackageWriter : IContentWriter
         bar.Image("bar", atlas["bar_fill"], 6, 6, BarW - 12, BarH - 12);
 
         var bg = p.Component("Com_loadingBg", UiStyle.ScreenWidth, UiStyle.ScreenHeight);
-        bg.Image("sky", atlas["sky"], 0, 0, UiStyle.ScreenWidth, UiStyle.ScreenHeight).Touchable(false);
+        bg.Image("sky", atlas["sky"], 0, 0, UiStyle.ScreenWidth, UiStyle.ScreenHeight).Touchable(false).FullScreen();
         bg.Image("cloud1", atlas["cloud"], -80, 260, 420, 170).Alpha(0.9f);
-        bg.Image("cloud2", atlas["cloud"], 700, 430, 420, 170).Scale(0.8f, 0.8f).Alpha(0.85f);
+        bg.Image("cloud2", atlas["cloud"], 700, 430, 420, 170).Scale(0.8f, 0.8f).Alpha(0.85f).RightSide();
         bg.Image("cloud3", atlas["cloud"], 120, 1380, 420, 170).Scale(1.2f, 1.2f).Alpha(0.8f);
-        bg.Image("cloud4", atlas["cloud"], 760, 1180, 420, 170).Scale(0.7f, 0.7f).Alpha(0.75f);
-        bg.CenteredImage("arrow1", atlas["arrow"], 250, 1000, 180, 180).Rotation(-8);
-        bg.CenteredImage("arrow2", atlas["arrow"], 540, 930, 180, 180).Scale(1.25f, 1.25f);
-        bg.CenteredImage("arrow3", atlas["arrow"], 830, 1000, 180, 180).Rotation(8);
+        bg.Image("cloud4", atlas["cloud"], 760, 1180, 420, 170).Scale(0.7f, 0.7f).Alpha(0.75f).RightSide();
+        bg.CenteredImage("arrow1", atlas["arrow"], 250, 1000, 180, 180).Rotation(-8).Middle();
+        bg.CenteredImage("arrow2", atlas["arrow"], 540, 930, 180, 180).Scale(1.25f, 1.25f).Middle();
+        bg.CenteredImage("arrow3", atlas["arrow"], 830, 1000, 180, 180).Rotation(8).Middle();
         var titleW = atlas.SizeOf("title");
-        bg.CenteredImage("title", atlas["title"], UiStyle.ScreenWidth / 2, 620, titleW.w, titleW.h);
+        bg.CenteredImage("title", atlas["title"], UiStyle.ScreenWidth / 2, 620, titleW.w, titleW.h).Middle();
 
         var view = p.Component("Loading", UiStyle.ScreenWidth, UiStyle.ScreenHeight, "m3xa0");
-        view.Component("n0", bg, 0, 0);
-        view.Component("progressBarLoading", bar, (UiStyle.ScreenWidth - BarW) / 2, 1560);
-        view.Label("Progresstxt", 340, 1470, 400, 80, "0%", UiStyle.LabelSize);
-        view.Label("tips", 90, 1650, 900, 80, "LOADING...", UiStyle.SmallLabelSize, outline: Palette.Darker(UiStyle.Blue, 0.5f));
+        view.Component("n0", bg, 0, 0).FullScreen();
+        view.Component("progressBarLoading", bar, (UiStyle.ScreenWidth - BarW) / 2, 1560).Middle();
+        view.Label("Progresstxt", 340, 1470, 400, 80, "0%", UiStyle.LabelSize).Middle();
+        view.Label("tips", 90, 1650, 900, 80, "LOADING...", UiStyle.SmallLabelSize, outline: Palette.Darker(UiStyle.Blue, 0.5f)).Middle();
 
         output.WriteBytes(UiPaths.Folder + p.descriptionFile, p.ToBytes());
     }

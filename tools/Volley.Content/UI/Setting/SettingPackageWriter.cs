@@ -45,15 +45,15 @@ public sealed class SettingPackageWriter : IContentWriter
         com.Component("m_soundBtn", sound, W - 80 - SwitchW, 300).ButtonTitle(null, selected: true);
         com.Component("m_hapticBtn", haptic, W - 80 - SwitchW, 480).ButtonTitle(null, selected: true);
         com.Image("n5", atlas["icon_sound"], 70, 305, 110, 110);
-        com.Label("n6", 200, 300, 340, SwitchH, "SOUND", UiStyle.LabelSize, color: onPanel, outline: Color.white, align: TextAlign.Left);
+        com.Label("n6", 196, 300, 300, SwitchH, "SOUND", UiStyle.SmallLabelSize + 4, color: onPanel, outline: Color.white, align: TextAlign.Left);
         com.Image("n7", atlas["icon_haptic"], 70, 485, 110, 110);
-        com.Label("n8", 200, 480, 340, SwitchH, "VIBRATION", UiStyle.LabelSize, color: onPanel, outline: Color.white, align: TextAlign.Left);
+        com.Label("n8", 196, 480, 300, SwitchH, "VIBRATION", UiStyle.SmallLabelSize + 4, color: onPanel, outline: Color.white, align: TextAlign.Left);
         com.Component("m_privacyBtn", privacy, (W - 560) / 2, 700);
         com.Label("n10", 40, 880, W - 80, 60, "VOLLEY 1.0", 40, color: Palette.Lighter(onPanel, 0.35f), outline: Color.white);
 
         var view = p.Component("Setting", UiStyle.ScreenWidth, UiStyle.ScreenHeight, "mjfs0");
-        var dim = view.Graph("n0", 0, 0, UiStyle.ScreenWidth, UiStyle.ScreenHeight, ShapeKind.Rect, UiStyle.Dim);
-        var panel = view.Component("m_settingCom", com, (UiStyle.ScreenWidth - W) / 2, 440).Pivot(0.5f, 0.5f);
+        var dim = view.Graph("n0", 0, 0, UiStyle.ScreenWidth, UiStyle.ScreenHeight, ShapeKind.Rect, UiStyle.Dim).FullScreen();
+        var panel = view.Component("m_settingCom", com, (UiStyle.ScreenWidth - W) / 2, 440).Pivot(0.5f, 0.5f).Middle();
 
         // The panel pops in over a fading dim.
         var t = view.Transition("m_t0");

@@ -46,36 +46,39 @@ public sealed class WeaponPackageWriter : IContentWriter
         random.Label("title", 140, 8, 360, CommonItems.FaceHeight - 38, "RANDOM", UiStyle.LabelSize, outline: UiStyle.OutlineOn(UiStyle.Yellow));
 
         var bg = p.Component("Com_weaponBg", UiStyle.ScreenWidth, UiStyle.ScreenHeight);
-        bg.Image("sky", atlas["sky"], 0, 0, UiStyle.ScreenWidth, UiStyle.ScreenHeight);
-        bg.Image("podium", atlas["podium"], (UiStyle.ScreenWidth - 620) / 2, 560, 620, 260);
-        bg.Image("panel", atlas["list_panel"], 60, 980, UiStyle.ScreenWidth - 120, 870);
+        bg.Image("sky", atlas["sky"], 0, 0, UiStyle.ScreenWidth, UiStyle.ScreenHeight).FullScreen();
+        // The halo turns behind the podium for as long as the screen is up.
+        var halo = bg.CenteredImage("halo", atlas["glow"], UiStyle.ScreenWidth / 2, 520, 640, 640).Alpha(0.8f).Middle();
+        bg.Image("podium", atlas["podium"], (UiStyle.ScreenWidth - 620) / 2, 560, 620, 260).Middle();
+        bg.Image("panel", atlas["list_panel"], 60, 980, UiStyle.ScreenWidth - 120, 870).Middle();
+        var spin = bg.Transition("t0").AutoPlay(-1);
+        spin.Key(halo, TransitionProperty.Rotation, 0, 0);
+        spin.Key(halo, TransitionProperty.Rotation, 20, 360);
 
         const float W = UiStyle.ScreenWidth, ItemW = WeaponArt.ItemWidth, Gap = 30, ListW = 3 * ItemW + 2 * Gap;
         var view = p.Component("Weapon", W, UiStyle.ScreenHeight, "mjfs0");
         view.Controller("m_page", "page0", "page1");
-        view.Component("n0", bg, 0, 0);
+        view.Component("n0", bg, 0, 0).FullScreen();
         var back = view.Component("m_backBtn", CommonItems.Url(CommonItems.BtnBack), 40, 60, 150, 150);
-        view.Graph("m_effect", W / 2 - 300, 380, 600, 300).Pivot(0.5f, 0.5f).Touchable(false);
-        view.Graph("m_weaponModel", W / 2 - 300, 180, 600, 600).Touchable(false);
-        view.List("m_dotList", W / 2 - 100, 1860, 200, 40, p.Url(dot.id), ListLayout.SingleRow, columnGap: 12, overflow: "hidden");
+        view.Graph("m_effect", W / 2 - 300, 380, 600, 300).Pivot(0.5f, 0.5f).Touchable(false).Middle();
+        view.Graph("m_weaponModel", W / 2 - 300, 180, 600, 600).Touchable(false).Middle();
+        view.List("m_dotList", W / 2 - 100, 1860, 200, 40, p.Url(dot.id), ListLayout.SingleRow, columnGap: 12, overflow: "hidden").Middle();
         var list = view.List("m_weaponList", (W - ListW) / 2, 1010, ListW, 810, p.Url(item.id), ListLayout.FlowHorizontal,
-            lineGap: Gap, columnGap: Gap, lineCount: 3).Pivot(0.5f, 0);
-        var randomBtn = view.Component("m_randomBtn", random, (W - 520) / 2, 820).Pivot(0.5f, 0.5f);
-        view.Label("n7", 220, 80, W - 440, 120, "ARROWS", UiStyle.HeadingSize, outline: UiStyle.OutlineOn(UiStyle.Blue)).Touchable(false);
-        var halo = view.CenteredImage("n8", atlas["glow"], W / 2, 520, 640, 640).Touchable(false).Alpha(0.8f);
+            lineGap: Gap, columnGap: Gap, lineCount: 3).Pivot(0.5f, 0).Middle();
+        var randomBtn = view.Component("m_randomBtn", random, (W - 520) / 2, 820).Pivot(0.5f, 0.5f).Middle();
+        view.Label("n7", 220, 80, W - 440, 120, "ARROWS", UiStyle.HeadingSize, outline: UiStyle.OutlineOn(UiStyle.Blue)).Touchable(false).Middle();
 
-        // t0 turns the halo behind the model for as long as the screen is up.
-        var t0 = view.Transition("m_t0").AutoPlay(-1);
-        t0.Key(halo, TransitionProperty.Rotation, 0, 0);
-        t0.Key(halo, TransitionProperty.Rotation, 20, 360);
+        // t0 keeps the random-unlock offer breathing.
+        view.Transition("m_t0").AutoPlay(-1).Pulse(1.2f, 0.05f, randomBtn);
         // t1, played on show: the list rises into place, the buttons pop in.
         var t1 = view.Transition("m_t1");
-        t1.Key(list, TransitionProperty.Position, 0, (W - ListW) / 2, 1500, UIEase.CubicOut);
-        t1.Key(list, TransitionProperty.Position, 0.35f, (W - ListW) / 2, 1010);
+        // Scale and fade only: positions would undo the centring on a wider window.
+        t1.Key(list, TransitionProperty.Scale, 0, 0.85f, 0.85f, UIEase.BackOut);
+        t1.Key(list, TransitionProperty.Scale, 0.35f, 1, 1);
         t1.Key(list, TransitionProperty.Alpha, 0, 0, 0, UIEase.QuadOut);
         t1.Key(list, TransitionProperty.Alpha, 0.25f, 1);
-        t1.Key(randomBtn, TransitionProperty.Scale, 0, 0.2f, 0.2f, UIEase.BackOut);
-        t1.Key(randomBtn, TransitionProperty.Scale, 0.4f, 1, 1);
+        t1.Key(randomBtn, TransitionProperty.Alpha, 0, 0, 0, UIEase.QuadOut);
+        t1.Key(randomBtn, TransitionProperty.Alpha, 0.4f, 1);
         t1.Key(back, TransitionProperty.Alpha, 0, 0, 0, UIEase.QuadOut);
         t1.Key(back, TransitionProperty.Alpha, 0.3f, 1);
 
