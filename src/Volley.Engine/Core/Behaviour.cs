@@ -38,7 +38,7 @@ public abstract class Behaviour : Component
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
 
-    /// <summary>Starts a routine owned by this behaviour; it stops when the behaviour is disabled or destroyed.</summary>
+    /// <summary>Starts a routine owned by this behaviour; it stops when its object is deactivated or it is destroyed.</summary>
     public Routine StartRoutine(System.Collections.IEnumerator body) => World.Current.Routines.Start(this, body);
     public void StopRoutine(Routine? routine) { if (routine != null) World.Current.Routines.Stop(routine); }
     public void StopAllRoutines() => World.Current.Routines.StopAll(this);

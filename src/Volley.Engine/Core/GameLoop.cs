@@ -23,11 +23,7 @@ public sealed class GameLoop
     {
         var world = World.Current;
         float unscaled = Math.Clamp(deltaTime, 0f, MaxDeltaTime);
-        Time.unscaledDeltaTime = unscaled;
-        Time.deltaTime = unscaled * Time.timeScale;
-        Time.time += Time.deltaTime;
-        Time.realtimeSinceStartup += unscaled;
-        Time.frameCount++;
+        Time.Advance(unscaled);
 
         Input.Sample();                                   // 1
         world.RunTickers(FramePhase.Input, Time.deltaTime);

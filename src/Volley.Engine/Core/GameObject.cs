@@ -108,7 +108,8 @@ public sealed class GameObject : EngineObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        Collect(this, includeInactive, list);
+        // An object under an inactive parent is itself inactive, whatever its own switch says.
+        if (includeInactive || isTemplate || activeInHierarchy) Collect(this, includeInactive, list);
         return list.ToArray();
 
         static void Collect(GameObject go, bool inactive, List<T> into)
@@ -121,6 +122,13 @@ public sealed class GameObject : EngineObject
 
     /// <summary>First active object with this name in the open scenes, or null.</summary>
     public static GameObject? Find(string name) => World.Current.Find(name);
+
+    /// <summary>The first active object with this tag in the open scenes, or null.</summary>
+    public static GameObject? FindWithTag(string tag)
+    {
+        var all = World.Current.FindWithTag(tag);
+        return all.Length > 0 ? all[0] : null;
+    }
 
     /// <summary>Every active object with this tag in the open scenes.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) => World.Current.FindWithTag(tag);

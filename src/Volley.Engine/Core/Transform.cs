@@ -55,10 +55,12 @@ public sealed class Transform : Component, ITweenPosition
         set => localPosition = parentTf == null ? value : Vector3.Transform(value, parentTf.worldToLocalMatrix);
     }
 
+    // A product a * b of System.Numerics quaternions turns by b first, then by a: the world
+    // rotation is the parent's applied after this one's.
     public Quaternion rotation
     {
-        get => parentTf == null ? localRot : Quaternion.Normalize(localRot * parentTf.rotation);
-        set => localRotation = parentTf == null ? value : value * Quaternion.Inverse(parentTf.rotation);
+        get => parentTf == null ? localRot : Quaternion.Normalize(parentTf.rotation * localRot);
+        set => localRotation = parentTf == null ? value : Quaternion.Inverse(parentTf.rotation) * value;
     }
 
     public Vector3 eulerAngles { get => Mathf.ToEuler(rotation); set => rotation = Mathf.Euler(value); }
@@ -76,7 +78,8 @@ public sealed class Transform : Component, ITweenPosition
 
     public void SetPositionAndRotation(Vector3 p, Quaternion r) { position = p; rotation = r; }
     public void Translate(Vector3 delta) => position += delta;
-    public void Rotate(Vector3 eulerDegrees) => localRotation = Mathf.Euler(eulerDegrees) * localRot;
+    /// <summary>Turns about the object's own axes.</summary>
+    public void Rotate(Vector3 eulerDegrees) => localRotation = localRot * Mathf.Euler(eulerDegrees);
     public void LookAt(Vector3 target) => rotation = Mathf.LookRotation(target - position, Vector3.UnitY);
     public void LookAt(Transform target) => LookAt(target.position);
 
@@ -102,7 +105,7 @@ public sealed class Transform : Component, ITweenPosition
             else
             {
                 localPos = Vector3.Transform(wp, newParent.worldToLocalMatrix);
-                localRot = Quaternion.Normalize(wr * Quaternion.Inverse(newParent.rotation));
+                localRot = Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * wr);
                 var ps = newParent.lossyScale;
                 localScl = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
             }

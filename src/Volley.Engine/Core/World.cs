@@ -28,9 +28,9 @@ public sealed class World
     readonly List<Behaviour> behaviours = new();
     readonly List<Behaviour> pendingStart = new();
     readonly List<Behaviour> startSnapshot = new();
-    readonly List<(EngineObject obj, float due)> destroyQueue = new();
+    readonly List<(EngineObject obj, double due)> destroyQueue = new();
     readonly List<EngineObject> destroyNow = new();
-    readonly Dictionary<FramePhase, List<IFrameTicker>> tickers = new();
+    readonly Dictionary<FramePhase, List<(IFrameTicker ticker, int order)>> tickers = new();
     int batchDepth;
     readonly List<Component> batch = new();
     bool behavioursHaveHoles;
@@ -40,7 +40,7 @@ public sealed class World
         ActiveScene = new Scene("Untitled", -1, "") { isLoaded = true };
         scenes.Add(ActiveScene);
         PersistentScene = new Scene("DontDestroyOnLoad", -1, "") { isLoaded = true };
-        foreach (var p in Enum.GetValues<FramePhase>()) tickers[p] = new List<IFrameTicker>();
+        foreach (var p in Enum.GetValues<FramePhase>()) tickers[p] = new List<(IFrameTicker, int)>();
     }
 
     public RoutineScheduler Routines { get; } = new();
@@ -48,19 +48,42 @@ public sealed class World
     public Scene PersistentScene { get; }
     public IReadOnlyList<Scene> Scenes => scenes;
 
-    /// <summary>Copies objects for <see cref="GameObject.Instantiate(GameObject, Transform?)"/>; the scene system installs the real one.</summary>
-    public IObjectCloner Cloner { get; set; } = new ShallowCloner();
+    /// <summary>Copies objects for <see cref="GameObject.Instantiate(GameObject, Transform?)"/>; tests may swap in another.</summary>
+    public IObjectCloner Cloner { get; set; } = new FieldCloner();
 
-    public void AddTicker(FramePhase phase, IFrameTicker ticker) { if (!tickers[phase].Contains(ticker)) tickers[phase].Add(ticker); }
-    public void RemoveTicker(FramePhase phase, IFrameTicker ticker) => tickers[phase].Remove(ticker);
+    /// <summary>
+    /// Adds a ticker to a phase. Within a phase tickers run by <paramref name="order"/>, then in
+    /// the order they were added; adding one twice does nothing.
+    /// </summary>
+    public void AddTicker(FramePhase phase, IFrameTicker ticker, int order = 0)
+    {
+        var list = tickers[phase];
+        foreach (var (t, _) in list) if (ReferenceEquals(t, ticker)) return;
+        int at = list.Count;
+        while (at > 0 && list[at - 1].order > order) at--;
+        list.Insert(at, (ticker, order));
+    }
+
+    public void RemoveTicker(FramePhase phase, IFrameTicker ticker)
+    {
+        var list = tickers[phase];
+        for (int i = 0; i < list.Count; i++) if (ReferenceEquals(list[i].ticker, ticker)) { list.RemoveAt(i); return; }
+    }
+
+    public bool HasTicker(FramePhase phase, IFrameTicker ticker)
+    {
+        foreach (var (t, _) in tickers[phase]) if (ReferenceEquals(t, ticker)) return true;
+        return false;
+    }
 
     internal void RunTickers(FramePhase phase, float dt)
     {
         var list = tickers[phase];
         for (int i = 0; i < list.Count; i++)
         {
-            try { list[i].Tick(dt); }
-            catch (Exception e) { Debug.LogException(e); }
+            var t = list[i].ticker;
+            try { t.Tick(dt); }
+            catch (Exception e) { Debug.LogError($"{t.GetType().Name} failed in the {phase} phase: {e}"); }
         }
     }
 
@@ -74,6 +97,14 @@ public sealed class World
     }
 
     public void SetActiveScene(Scene s) { if (scenes.Contains(s)) ActiveScene = s; }
+
+    /// <summary>Opens a scene beside the others (the active scene stays).</summary>
+    public void AddScene(Scene s)
+    {
+        if (scenes.Contains(s)) return;
+        s.isLoaded = true;
+        scenes.Add(s);
+    }
 
     /// <summary>Destroys every open scene except the kept objects' one, at once.</summary>
     public void UnloadAllScenes()
@@ -308,7 +339,7 @@ public sealed class World
         if (obj is null || obj.IsDestroyed) return;
         if (obj is Transform) throw new InvalidOperationException("destroy the scene object, not its transform");
         if (obj is Behaviour b) b.destroyQueued = true;
-        destroyQueue.Add((obj, Time.time + Math.Max(0f, delay)));
+        destroyQueue.Add((obj, Time.timeAsDouble + Math.Max(0f, delay)));
     }
 
     /// <summary>Frame step 8: removes what was destroyed this frame (or whose delay ran out).</summary>
@@ -319,7 +350,7 @@ public sealed class World
         for (int i = destroyQueue.Count - 1; i >= 0; i--)
         {
             var (obj, due) = destroyQueue[i];
-            if (due > Time.time + 1e-6f) continue;
+            if (due > Time.timeAsDouble + 1e-6) continue;
             destroyQueue.RemoveAt(i);
             destroyNow.Add(obj);
         }
@@ -343,23 +374,37 @@ public sealed class World
         }
         else if (obj is Component c)
         {
-            if (c is Behaviour b) EndBehaviour(b);
-            c.OnDetached();
-            c.IsDestroyed = true;
-            if (c.gameObject is var owner) owner.RemoveComponentEntry(c);
+            if (c is Behaviour b) { DisableBehaviour(b); EndBehaviour(b); }
+            else { c.OnDetached(); c.IsDestroyed = true; }
+            c.gameObject.RemoveComponentEntry(c);
         }
     }
 
+    /// <summary>
+    /// Whole subtree: first every OnDisable, then every OnDestroy, parents before children, so an
+    /// OnDestroy never sees a sibling that is still enabled.
+    /// </summary>
     void TearDown(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
-            if (c is Behaviour b) EndBehaviour(b);
-        foreach (var child in go.transform.children.ToArray()) TearDown(child.gameObject);
-        foreach (var c in go.components) { if (c is not Behaviour) c.OnDetached(); c.IsDestroyed = true; }
+        DisableTree(go);
+        DestroyTree(go);
+    }
+
+    void DisableTree(GameObject go)
+    {
+        foreach (var c in go.components.ToArray()) if (c is Behaviour b) DisableBehaviour(b);
+        foreach (var child in go.transform.children.ToArray()) DisableTree(child.gameObject);
+    }
+
+    void DestroyTree(GameObject go)
+    {
+        foreach (var c in go.components.ToArray()) if (c is Behaviour b) EndBehaviour(b);
+        foreach (var child in go.transform.children.ToArray()) DestroyTree(child.gameObject);
+        foreach (var c in go.components) { if (c is not Behaviour && !c.IsDestroyed) c.OnDetached(); c.IsDestroyed = true; }
         go.IsDestroyed = true;
     }
 
-    void EndBehaviour(Behaviour b)
+    void DisableBehaviour(Behaviour b)
     {
         if (b.IsDestroyed) return;
         Routines.StopAll(b);
@@ -368,6 +413,12 @@ public sealed class World
             b.enabledCallbackDone = false;
             Call(b, static x => x.OnDisable(), "OnDisable");
         }
+    }
+
+    void EndBehaviour(Behaviour b)
+    {
+        if (b.IsDestroyed) return;
+        DisableBehaviour(b);
         if (b.awoken) Call(b, static x => x.OnDestroy(), "OnDestroy");
         b.OnDetached();
         b.IsDestroyed = true;

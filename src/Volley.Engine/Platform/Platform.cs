@@ -20,6 +20,27 @@ public static class Platform
 
     public static string deviceUniqueIdentifier { get; set; } = Environment.MachineName;
 
+    /// <summary>
+    /// Opens web pages for <see cref="OpenURL"/>. Headless runs and tests record instead of opening
+    /// a browser; the desktop program installs <see cref="SystemWebPageOpener"/>.
+    /// </summary>
+    public static IWebPageOpener webPageOpener { get; set; } = new RecordingWebPageOpener();
+
+    /// <summary>
+    /// Opens an http or https page. Anything else (a file, a program, a made-up scheme) is refused
+    /// and logged, because the address may come from data rather than code.
+    /// </summary>
+    public static bool OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Debug.LogError($"not opening '{url}': only http and https web pages are opened");
+            return false;
+        }
+        webPageOpener.Open(uri);
+        return true;
+    }
+
     public static string DefaultDataPath()
     {
         string root;

@@ -23,7 +23,9 @@ public sealed class Camera : Component
 
     internal static readonly List<Camera> all = new();
 
-    internal override void OnAttached() => all.Add(this);
+    static Camera() => World.WorldReset += ResetAll;
+
+    internal override void OnAttached() { if (!transform.root.gameObject.IsTemplate) all.Add(this); }
     internal override void OnDetached() => all.Remove(this);
 
     public static IReadOnlyList<Camera> allCameras => all;

@@ -9,7 +9,10 @@ public sealed class Light : Component
     public bool enabled = true;
 
     internal static readonly List<Light> all = new();
-    internal override void OnAttached() => all.Add(this);
+
+    static Light() => World.WorldReset += all.Clear;
+
+    internal override void OnAttached() { if (!transform.root.gameObject.IsTemplate) all.Add(this); }
     internal override void OnDetached() => all.Remove(this);
 
     /// <summary>The first enabled light in an active object, or null (the desktop then uses a default sun).</summary>
@@ -21,4 +24,6 @@ public sealed class Light : Component
             return null;
         }
     }
+
+    public static IReadOnlyList<Light> allLights => all;
 }

@@ -10,8 +10,12 @@ public sealed class Routine
     internal readonly Behaviour? owner;
     internal readonly IEnumerator body;
     internal object? waitingOn;
-    internal float resumeAt;
+    internal double resumeAt;
     internal bool endOfFrame;
+    /// <summary>The frame in which the body last ran; a routine never resumes twice in one frame's routine phase.</summary>
+    internal int steppedFrame = -1;
+    /// <summary>A routine that yielded this one and resumes as soon as it ends.</summary>
+    internal Routine? waiter;
 
     public bool IsRunning { get; internal set; } = true;
 }

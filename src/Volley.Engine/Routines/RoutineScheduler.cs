@@ -5,10 +5,15 @@ namespace Volley.Engine;
 /// <summary>
 /// Runs routines and delayed calls. A routine runs at once up to its first yield; afterwards it is
 /// resumed in the routine phase of a later frame (or at the end of a frame for
-/// <see cref="WaitForEndOfFrame"/>), never twice in one phase.
+/// <see cref="WaitForEndOfFrame"/>). A routine waiting on a nested one resumes as soon as the
+/// nested one ends.
 /// </summary>
 public sealed class RoutineScheduler
 {
+    // Waits are compared on the double clock with a small slack so a wait of exactly n frames
+    // of time ends on the n-th frame.
+    const double Slack = 1e-6;
+
     readonly List<Routine> active = new();
     readonly List<Routine> snapshot = new();
     readonly List<Delayed> delays = new();
@@ -17,7 +22,7 @@ public sealed class RoutineScheduler
     sealed class Delayed
     {
         public Behaviour? owner;
-        public float due;
+        public double due;
         public Action action = null!;
         public bool cancelled;
     }
@@ -51,12 +56,12 @@ public sealed class RoutineScheduler
     public void Delay(Behaviour? owner, float seconds, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        delays.Add(new Delayed { owner = owner, due = Time.time + seconds, action = action });
+        delays.Add(new Delayed { owner = owner, due = Time.timeAsDouble + seconds, action = action });
     }
 
     public void CancelDelays(Behaviour owner)
     {
-        foreach (var d in delays) if (d.owner == (object)owner) d.cancelled = true;
+        foreach (var d in delays) if (ReferenceEquals(d.owner, owner)) d.cancelled = true;
     }
 
     /// <summary>Frame step 5: resume routines whose wait is over, then run due delayed calls.</summary>
@@ -64,9 +69,10 @@ public sealed class RoutineScheduler
     {
         snapshot.Clear();
         snapshot.AddRange(active);
+        int frame = Time.frameCount;
         foreach (var r in snapshot)
         {
-            if (!r.IsRunning || r.endOfFrame) continue;
+            if (!r.IsRunning || r.endOfFrame || r.steppedFrame == frame) continue;
             if (OwnerGone(r)) { Stop(r); continue; }
             if (Ready(r)) Advance(r);
         }
@@ -77,10 +83,10 @@ public sealed class RoutineScheduler
         foreach (var d in delaySnapshot)
         {
             if (d.cancelled || (d.owner is not null && d.owner.IsDestroyed)) { delays.Remove(d); continue; }
-            if (Time.time + 1e-6f < d.due) continue;
+            if (Time.timeAsDouble + Slack < d.due) continue;
             delays.Remove(d);
             try { d.action(); }
-            catch (Exception e) { Debug.LogException(e); }
+            catch (Exception e) { Debug.LogError($"delayed call of {d.owner?.GetType().Name ?? "no owner"} failed: {e}"); }
         }
     }
 
@@ -103,8 +109,8 @@ public sealed class RoutineScheduler
     static bool Ready(Routine r) => r.waitingOn switch
     {
         null => true,
-        WaitForSeconds => Time.time + 1e-6f >= r.resumeAt,
-        WaitForSecondsRealtime => Time.realtimeSinceStartup + 1e-6f >= r.resumeAt,
+        WaitForSeconds => Time.timeAsDouble + Slack >= r.resumeAt,
+        WaitForSecondsRealtime => Time.realtimeSinceStartupAsDouble + Slack >= r.resumeAt,
         Routine inner => !inner.IsRunning,
         WaitCondition c => !c.keepWaiting,
         IEnumerator => false,
@@ -113,30 +119,47 @@ public sealed class RoutineScheduler
 
     void Advance(Routine r)
     {
+        r.steppedFrame = Time.frameCount;
         bool more;
         try { more = r.body.MoveNext(); }
         catch (Exception e)
         {
-            Debug.LogError($"routine of {r.owner?.GetType().Name ?? "no owner"} failed: {e}");
-            Stop(r);
+            Debug.LogError($"routine of {r.owner?.GetType().Name ?? "no owner"} on '{OwnerName(r)}' failed: {e}");
+            Finish(r);
             return;
         }
-        if (!more || !r.IsRunning) { Stop(r); return; }
+        if (!more || !r.IsRunning) { Finish(r); return; }
         var y = r.body.Current;
         r.waitingOn = y;
         switch (y)
         {
-            case WaitForSeconds s: r.resumeAt = Time.time + s.seconds; break;
-            case WaitForSecondsRealtime s: r.resumeAt = Time.realtimeSinceStartup + s.seconds; break;
+            case WaitForSeconds s: r.resumeAt = Time.timeAsDouble + s.seconds; break;
+            case WaitForSecondsRealtime s: r.resumeAt = Time.realtimeSinceStartupAsDouble + s.seconds; break;
             case WaitForEndOfFrame: r.endOfFrame = true; break;
             case WaitCondition: break;
-            case Routine: break;
+            case Routine inner: if (inner.IsRunning) inner.waiter = r; break;
             case IEnumerator nested:
                 // A nested iterator runs as its own routine; this one waits for it to finish.
-                r.waitingOn = Start(r.owner, nested);
+                var child = Start(r.owner, nested);
+                r.waitingOn = child;
+                if (child.IsRunning) child.waiter = r;
                 break;
         }
     }
+
+    /// <summary>Ends a routine and lets the routine that waited on it go on in the same phase.</summary>
+    void Finish(Routine r)
+    {
+        bool wasRunning = r.IsRunning;
+        Stop(r);
+        var w = r.waiter;
+        r.waiter = null;
+        if (!wasRunning || w == null || !w.IsRunning || !ReferenceEquals(w.waitingOn, r)) return;
+        if (OwnerGone(w)) { Stop(w); return; }
+        Advance(w);
+    }
+
+    static string OwnerName(Routine r) => r.owner is null || r.owner.IsDestroyed ? "" : r.owner.gameObject.name;
 
     internal void Clear()
     {

@@ -6,15 +6,16 @@ namespace Volley.Engine;
 /// underscores), then command-line flags ("--set key=value"). Values are text; secrets (keys, IVs)
 /// are settings too and are never written to the log.
 /// </summary>
-public static class Settings
+public static partial class Settings
 {
     static readonly Dictionary<string, string> defaults = new();
+    static readonly Dictionary<string, string> fileValues = new();
     static readonly Dictionary<string, string> overrides = new();
 
     /// <summary>Declares a default; code that owns a setting calls this where it defines it.</summary>
     public static void SetDefault(string key, string value) => defaults[key] = value;
 
-    /// <summary>Sets a value above the defaults (the file, the environment and flags land here).</summary>
+    /// <summary>Sets a value above every other layer (command-line flags land here).</summary>
     public static void Set(string key, string value) => overrides[key] = value;
 
     public static void ClearOverrides() => overrides.Clear();
@@ -24,6 +25,7 @@ public static class Settings
         if (overrides.TryGetValue(key, out var v)) return v;
         var env = Environment.GetEnvironmentVariable("VOLLEY_" + key.ToUpperInvariant().Replace('.', '_'));
         if (!string.IsNullOrEmpty(env)) return env;
+        if (fileValues.TryGetValue(key, out var f)) return f;
         return defaults.TryGetValue(key, out var d) ? d : fallback;
     }
 

@@ -1,21 +1,167 @@
+using System.Globalization;
+using System.Text.Json;
+
 namespace Volley.Engine;
 
 /// <summary>
-/// The key-value store for progress and settings. (Interim in-memory version: the file-backed
-/// store replaces this file.)
+/// The key-value store for progress and settings: int, float and string values in one JSON file,
+/// "prefs.json", in <see cref="Platform.persistentDataPath"/> (or the folder given to
+/// <see cref="Open"/>). Changes are written at the end of the frame in which they happen and when
+/// the program quits, atomically (see <see cref="PrefFile"/>), so a crash leaves the old file or
+/// the new one. A damaged file is moved aside to "prefs.json.corrupt-YYYYMMDD-HHMMSS" and the
+/// store starts from defaults.
 /// </summary>
 public static class PrefStore
 {
-    static readonly Dictionary<string, object> values = new();
+    public const string FileName = "prefs.json";
 
-    public static int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public static float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public static string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public static void SetInt(string key, int value) => values[key] = value;
-    public static void SetFloat(string key, float value) => values[key] = value;
-    public static void SetString(string key, string value) => values[key] = value;
-    public static bool HasKey(string key) => values.ContainsKey(key);
-    public static void DeleteKey(string key) => values.Remove(key);
-    public static void DeleteAll() => values.Clear();
-    public static void Save() { }
+    static readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
+    static string? folder;
+    static bool loaded, dirty, saveDisabled;
+    static readonly SaveTicker ticker = new();
+    static World? hookedTo;
+
+    static PrefStore() { GameLoop.Quitting += SaveIfDirty; }
+
+    /// <summary>The file in use (after the first access), for logs and tests.</summary>
+    public static string? FilePath => folder == null ? null : Path.Combine(folder, FileName);
+
+    /// <summary>Uses the store file in <paramref name="dataFolder"/>, saving pending changes to the previous one first.</summary>
+    public static void Open(string dataFolder)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataFolder);
+        if (loaded) SaveIfDirty();
+        folder = Path.GetFullPath(dataFolder);
+        Load();
+    }
+
+    public static int GetInt(string key, int defaultValue = 0) => Ensure().TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public static float GetFloat(string key, float defaultValue = 0f) => Ensure().TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public static string GetString(string key, string defaultValue = "") => Ensure().TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public static bool HasKey(string key) => Ensure().ContainsKey(key);
+
+    public static void SetInt(string key, int value) => Set(key, value);
+    public static void SetFloat(string key, float value) => Set(key, value);
+    public static void SetString(string key, string value) => Set(key, value ?? throw new ArgumentNullException(nameof(value), $"PrefStore.SetString(\"{key}\") got null"));
+
+    public static void DeleteKey(string key)
+    {
+        if (Ensure().Remove(key)) MarkDirty();
+    }
+
+    public static void DeleteAll()
+    {
+        if (Ensure().Count == 0) return;
+        values.Clear();
+        MarkDirty();
+    }
+
+    /// <summary>Writes pending changes now.</summary>
+    public static void Save() => SaveIfDirty();
+
+    static void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var store = Ensure();
+        if (store.TryGetValue(key, out var old) && old.Equals(value) && old.GetType() == value.GetType()) return;
+        store[key] = value;
+        MarkDirty();
+    }
+
+    static void MarkDirty()
+    {
+        dirty = true;
+        var world = World.Current;
+        if (!ReferenceEquals(hookedTo, world) || !world.HasTicker(FramePhase.EndOfFrame, ticker))
+        {
+            // After scene activation, so values written by newly woken objects go out this frame.
+            world.AddTicker(FramePhase.EndOfFrame, ticker, 1000);
+            hookedTo = world;
+        }
+    }
+
+    static SortedDictionary<string, object> Ensure()
+    {
+        if (!loaded)
+        {
+            folder ??= Path.GetFullPath(Platform.persistentDataPath);
+            Load();
+        }
+        return values;
+    }
+
+    static void Load()
+    {
+        values.Clear();
+        dirty = false;
+        saveDisabled = false;
+        loaded = true;
+        var path = Path.Combine(folder!, FileName);
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            MoveAside(path, $"could not be read ({e.Message})");
+            return;
+        }
+        try { PrefFile.Parse(bytes, values); }
+        catch (JsonException e)
+        {
+            values.Clear();
+            MoveAside(path, $"is damaged ({e.Message})");
+        }
+    }
+
+    static void MoveAside(string path, string why)
+    {
+        var backup = $"{path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        for (int n = 1; File.Exists(backup) || Directory.Exists(backup); n++) backup = $"{path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{n}";
+        try
+        {
+            File.Move(path, backup);
+            Debug.LogWarning($"the store file {path} {why}; it was moved to {backup} and the store starts from defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file we can neither read nor move aside is never overwritten: it may still hold progress.
+            saveDisabled = true;
+            Debug.LogError($"the store file {path} {why} and could not be moved aside ({e.Message}); the store starts from defaults and will not save this run");
+        }
+    }
+
+    static void SaveIfDirty()
+    {
+        if (!dirty || !loaded) return;
+        dirty = false;
+        if (saveDisabled) return;
+        var path = Path.Combine(folder!, FileName);
+        try { PrefFile.WriteAtomically(path, PrefFile.Serialize(values)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Kept in memory; the next change tries again.
+            Debug.LogError($"saving the store to {path} failed: {e.Message}");
+        }
+    }
+
+    /// <summary>Forgets everything in memory without saving (tests start over with it).</summary>
+    internal static void Unload()
+    {
+        values.Clear();
+        loaded = dirty = saveDisabled = false;
+        folder = null;
+    }
+
+    internal static bool IsDirty => dirty;
+
+    sealed class SaveTicker : IFrameTicker
+    {
+        public void Tick(float deltaTime)
+        {
+            if (dirty) SaveIfDirty();
+        }
+    }
 }

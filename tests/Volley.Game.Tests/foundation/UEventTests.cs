@@ -58,13 +58,27 @@ public class UEventTests
         Assert.Equal(5, five!.data.param4);
     }
 
+    // Two names with the same 32-bit key, found by a birthday search (a few hundred thousand names).
+    static (UEvent, UEvent) Collision()
+    {
+        var seen = new Dictionary<int, string>();
+        for (int i = 0; ; i++)
+        {
+            var name = "evt" + i;
+            int key = UEvent.Hash(name);
+            if (seen.TryGetValue(key, out var other)) return (new UEvent(other), new UEvent(name));
+            seen[key] = name;
+        }
+    }
+
     [Fact]
     public void SafeEquals_also_compares_names()
     {
-        var a = new UEvent("same");
-        var forged = new UEvent("other") { key = a.key };
-        Assert.True(a.Equals(forged));
-        Assert.False(a.SafeEquals(forged));
+        var (a, b) = Collision();
+        Assert.NotEqual(a.evt, b.evt);
+        Assert.True(a.Equals(b));
+        Assert.False(a.SafeEquals(b));
+        Assert.True(a.SafeEquals(new UEvent(a.evt)));
         Assert.Throws<ArgumentNullException>(() => a.Equals(null!));
     }
 

@@ -27,7 +27,10 @@ public sealed class EventHandlerHelper
     // Declared handlers per class, scanned once per class for the life of the process.
     static readonly Dictionary<Type, List<HandleInfo>> cache = new();
 
-    public readonly Dictionary<int, EventHandlerFunc> funcs = new();
+    readonly Dictionary<int, EventHandlerFunc> table = new();
+
+    /// <summary>One handler per event key. Change it only through Add and Remove, which keep the filter in step.</summary>
+    public IReadOnlyDictionary<int, EventHandlerFunc> funcs => table;
 
     /// <summary>Filter over the keys in <see cref="funcs"/>: bit (key AND 31). The upper word stays 0.</summary>
     public ulong bloom { get; private set; }
@@ -68,30 +71,30 @@ public sealed class EventHandlerHelper
     {
         ArgumentNullException.ThrowIfNull(evt);
         ArgumentNullException.ThrowIfNull(func);
-        if (funcs.ContainsKey(evt.key))
+        if (table.ContainsKey(evt.key))
             throw new ArgumentException($"An item with the same key has already been added. Key: {evt.key} (event \"{evt.evt}\")", nameof(evt));
-        funcs.Add(evt.key, func);
+        table.Add(evt.key, func);
         bloom |= Bit(evt.key);
     }
 
     public void Remove(UEvent evt)
     {
         ArgumentNullException.ThrowIfNull(evt);
-        funcs.Remove(evt.key);
+        table.Remove(evt.key);
         bloom = 0;
-        foreach (var k in funcs.Keys) bloom |= Bit(k);
+        foreach (var k in table.Keys) bloom |= Bit(k);
     }
 
     public bool Check(UEvent evt)
     {
         ArgumentNullException.ThrowIfNull(evt);
-        return (bloom & Bit(evt.key)) != 0 && funcs.ContainsKey(evt.key);
+        return (bloom & Bit(evt.key)) != 0 && table.ContainsKey(evt.key);
     }
 
     public void OnEvent(UEvent evt)
     {
         ArgumentNullException.ThrowIfNull(evt);
-        if (!funcs.TryGetValue(evt.key, out var func))
+        if (!table.TryGetValue(evt.key, out var func))
             throw new KeyNotFoundException($"The given key '{evt.key}' was not present in the dictionary (no handler for event \"{evt.evt}\")");
         func(evt);
     }

@@ -6,8 +6,8 @@ namespace Volley.Game;
 /// </summary>
 public class UEvent
 {
-    public int key;
-    public string evt;
+    public readonly int key;
+    public readonly string evt;
     public IEventSender? sender;
     public EventArg? arg;
 
@@ -18,7 +18,11 @@ public class UEvent
         key = Hash(evt);
     }
 
-    UEvent() { evt = ""; }
+    UEvent(string evt, int key)
+    {
+        this.evt = evt;
+        this.key = key;
+    }
 
     /// <summary>
     /// The event key of a name: 32-bit FNV-1a over the name's UTF-16 code units (low byte, then high
@@ -37,7 +41,7 @@ public class UEvent
     }
 
     /// <summary>Same name, key and argument object (shared, not copied), new sender.</summary>
-    public UEvent Clone(IEventSender? sender) => new() { evt = evt, key = key, arg = arg, sender = sender };
+    public UEvent Clone(IEventSender? sender) => new(evt, key) { arg = arg, sender = sender };
 
     /// <summary>Delivers through the sender; an event without a sender goes nowhere.</summary>
     public void SendTo(IEventListener target) => sender?.SendTo(target, this);

@@ -1,0 +1,182 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace Volley.Engine;
+
+/// <summary>
+/// Decodes PNG files without a window: 8-bit grey, grey with alpha, RGB, RGBA and palette
+/// images, all five row filters, not interlaced, with CRC checks. Anything else fails with a
+/// message naming the file and what it holds.
+/// </summary>
+public static class PngDecoder
+{
+    static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
+    const int MaxSide = 16384;
+    const long MaxPixels = 64L * 1024 * 1024;
+
+    public static Texture2D Decode(byte[] png, string source)
+    {
+        try { return DecodeCore(png, source); }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or ArgumentException or OverflowException)
+        {
+            throw new InvalidDataException($"PNG {source}: {e.Message}", e);
+        }
+    }
+
+    static Texture2D DecodeCore(byte[] png, string source)
+    {
+        if (png.Length < 8 || !png.AsSpan(0, 8).SequenceEqual(Signature)) throw new InvalidDataException("not a PNG file");
+        int width = 0, height = 0, colorType = -1;
+        byte[]? palette = null, alpha = null;
+        int[]? colourKey = null;
+        using var idat = new MemoryStream();
+        int pos = 8;
+        bool sawHeader = false, sawEnd = false;
+        while (!sawEnd)
+        {
+            if (pos + 12 > png.Length) throw new InvalidDataException("the file ends inside a chunk (no IEND)");
+            uint length = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(pos));
+            if (length > int.MaxValue || pos + 12 + (long)length > png.Length) throw new InvalidDataException("a chunk runs past the end of the file");
+            var type = System.Text.Encoding.ASCII.GetString(png, pos + 4, 4);
+            var data = png.AsSpan(pos + 8, (int)length);
+            uint crc = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(pos + 8 + (int)length));
+            if (Crc32.Compute(png.AsSpan(pos + 4, 4 + (int)length)) != crc) throw new InvalidDataException($"chunk {type} is damaged (CRC mismatch)");
+            pos += 12 + (int)length;
+            if (!sawHeader && type != "IHDR") throw new InvalidDataException("the first chunk is not IHDR");
+            switch (type)
+            {
+                case "IHDR":
+                    if (length != 13) throw new InvalidDataException("IHDR has the wrong length");
+                    width = BinaryPrimitives.ReadInt32BigEndian(data);
+                    height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
+                    int depth = data[8];
+                    colorType = data[9];
+                    if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide || (long)width * height > MaxPixels)
+                        throw new InvalidDataException($"size {width}x{height} is not supported");
+                    if (depth != 8) throw new InvalidDataException($"bit depth {depth} is not supported (only 8)");
+                    if (colorType is not (0 or 2 or 3 or 4 or 6)) throw new InvalidDataException($"colour type {colorType} is not a PNG colour type");
+                    if (data[10] != 0 || data[11] != 0) throw new InvalidDataException("unknown compression or filter method");
+                    if (data[12] != 0) throw new InvalidDataException("interlaced images are not supported");
+                    sawHeader = true;
+                    break;
+                case "PLTE":
+                    if (length % 3 != 0 || length == 0 || length > 768) throw new InvalidDataException("PLTE has a bad length");
+                    palette = data.ToArray();
+                    break;
+                case "tRNS":
+                    if (colorType == 3) alpha = data.ToArray();
+                    else if (colorType == 0 && length == 2) colourKey = new[] { BinaryPrimitives.ReadUInt16BigEndian(data) & 0xFF };
+                    else if (colorType == 2 && length == 6) colourKey = new[] { data[1], data[3], data[5] }.Select(b => (int)b).ToArray();
+                    else throw new InvalidDataException("tRNS does not fit the colour type");
+                    break;
+                case "IDAT":
+                    idat.Write(data);
+                    break;
+                case "IEND":
+                    sawEnd = true;
+                    break;
+                default:
+                    // Lower-case first letter: ancillary, safe to skip. Anything critical we do not know is an error.
+                    if (char.IsUpper(type[0])) throw new InvalidDataException($"unknown critical chunk {type}");
+                    break;
+            }
+        }
+        if (colorType == 3 && palette == null) throw new InvalidDataException("a palette image without PLTE");
+        int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
+        int stride = width * channels;
+        var raw = Inflate(idat, (stride + 1) * height);
+        Unfilter(raw, stride, height, channels);
+        return new Texture2D(width, height, ToRgba(raw, width, height, stride, colorType, palette, alpha, colourKey));
+    }
+
+    static byte[] Inflate(MemoryStream idat, int expected)
+    {
+        idat.Position = 0;
+        var raw = new byte[expected];
+        using var z = new ZLibStream(idat, CompressionMode.Decompress);
+        int got = 0;
+        while (got < expected)
+        {
+            int n = z.Read(raw, got, expected - got);
+            if (n == 0) throw new InvalidDataException($"image data holds {got} bytes, {expected} expected");
+            got += n;
+        }
+        return raw;
+    }
+
+    /// <summary>Undoes the row filters in place; each row keeps its filter byte in front.</summary>
+    static void Unfilter(byte[] raw, int stride, int height, int bpp)
+    {
+        for (int y = 0; y < height; y++)
+        {
+            int row = y * (stride + 1);
+            int filter = raw[row];
+            int cur = row + 1, prev = row - stride; // prev row's first pixel byte (valid when y > 0)
+            for (int x = 0; x < stride; x++)
+            {
+                int a = x >= bpp ? raw[cur + x - bpp] : 0;
+                int b = y > 0 ? raw[prev + x] : 0;
+                int c = x >= bpp && y > 0 ? raw[prev + x - bpp] : 0;
+                int v = raw[cur + x];
+                raw[cur + x] = filter switch
+                {
+                    0 => (byte)v,
+                    1 => (byte)(v + a),
+                    2 => (byte)(v + b),
+                    3 => (byte)(v + ((a + b) >> 1)),
+                    4 => (byte)(v + Paeth(a, b, c)),
+                    _ => throw new InvalidDataException($"row {y} has unknown filter type {filter}"),
+                };
+            }
+        }
+    }
+
+    internal static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c;
+        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        if (pa <= pb && pa <= pc) return a;
+        return pb <= pc ? b : c;
+    }
+
+    static byte[] ToRgba(byte[] raw, int width, int height, int stride, int colorType, byte[]? palette, byte[]? alpha, int[]? key)
+    {
+        var rgba = new byte[width * height * 4];
+        int entries = palette == null ? 0 : palette.Length / 3;
+        for (int y = 0; y < height; y++)
+        {
+            int src = y * (stride + 1) + 1;
+            int dst = y * width * 4;
+            for (int x = 0; x < width; x++, dst += 4)
+            {
+                byte r, g, b, a = 255;
+                switch (colorType)
+                {
+                    case 0:
+                        r = g = b = raw[src + x];
+                        if (key != null && r == key[0]) a = 0;
+                        break;
+                    case 2:
+                        r = raw[src + x * 3]; g = raw[src + x * 3 + 1]; b = raw[src + x * 3 + 2];
+                        if (key != null && r == key[0] && g == key[1] && b == key[2]) a = 0;
+                        break;
+                    case 3:
+                        int i = raw[src + x];
+                        if (i >= entries) throw new InvalidDataException($"pixel ({x}, {y}) uses palette entry {i} of {entries}");
+                        r = palette![i * 3]; g = palette[i * 3 + 1]; b = palette[i * 3 + 2];
+                        if (alpha != null && i < alpha.Length) a = alpha[i];
+                        break;
+                    case 4:
+                        r = g = b = raw[src + x * 2];
+                        a = raw[src + x * 2 + 1];
+                        break;
+                    default:
+                        r = raw[src + x * 4]; g = raw[src + x * 4 + 1]; b = raw[src + x * 4 + 2]; a = raw[src + x * 4 + 3];
+                        break;
+                }
+                rgba[dst] = r; rgba[dst + 1] = g; rgba[dst + 2] = b; rgba[dst + 3] = a;
+            }
+        }
+        return rgba;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace Volley.Engine;
+
+/// <summary>
+/// A smooth path through control points given in the object's own space, walked by distance.
+/// A table of arc lengths is built on first use and rebuilt when the points or the object's
+/// transform change (checked at most once a frame), so evaluating allocates nothing.
+/// </summary>
+public sealed class SplinePath : Component
+{
+    public List<Vector3> points = new();
+    /// <summary>Table samples per leg; more gives a truer distance on tight bends.</summary>
+    public int samplesPerSegment = 16;
+
+    Vector3[] samples = Array.Empty<Vector3>();
+    float[] lengths = Array.Empty<float>();
+    int checkedFrame = -1;
+    long builtHash;
+    bool built;
+
+    /// <summary>Length in world units.</summary>
+    public float length { get { Validate(); return lengths.Length == 0 ? 0f : lengths[^1]; } }
+
+    /// <summary>Call after changing <see cref="points"/> within a frame in which the path was already used.</summary>
+    public void MarkChanged() { built = false; checkedFrame = -1; }
+
+    /// <summary>The world point at <paramref name="distance"/> along the path (clamped to its ends).</summary>
+    public Vector3 GetPoint(float distance)
+    {
+        if (points.Count == 0) return transform.position;
+        if (points.Count == 1) return transform.TransformPoint(points[0]);
+        return transform.TransformPoint(CatmullRom.Evaluate(points, ParameterAt(distance)));
+    }
+
+    /// <summary>The world direction of travel at <paramref name="distance"/>, normalised.</summary>
+    public Vector3 GetTangent(float distance)
+    {
+        if (points.Count < 2) return transform.forward;
+        var d = Vector3.TransformNormal(CatmullRom.Derivative(points, ParameterAt(distance)), transform.localToWorldMatrix);
+        return d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : transform.forward;
+    }
+
+    /// <summary>The distance along the path of the table sample nearest to <paramref name="worldPoint"/>.</summary>
+    public float GetClosestDistance(Vector3 worldPoint)
+    {
+        Validate();
+        int best = 0;
+        float bestD = float.PositiveInfinity;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float d = Vector3.DistanceSquared(samples[i], worldPoint);
+            if (d < bestD) { bestD = d; best = i; }
+        }
+        return lengths.Length == 0 ? 0f : lengths[best];
+    }
+
+    /// <summary>Curve parameter (0 to count − 1) at a distance, by the arc-length table.</summary>
+    float ParameterAt(float distance)
+    {
+        Validate();
+        int n = lengths.Length;
+        if (n < 2) return 0f;
+        float total = lengths[n - 1];
+        if (distance <= 0f || total <= 0f) return 0f;
+        if (distance >= total) return points.Count - 1;
+        int lo = 0, hi = n - 1;
+        while (hi - lo > 1)
+        {
+            int mid = (lo + hi) >> 1;
+            if (lengths[mid] <= distance) lo = mid; else hi = mid;
+        }
+        float span = lengths[hi] - lengths[lo];
+        float f = span > 0f ? (distance - lengths[lo]) / span : 0f;
+        return (lo + f) / Math.Max(1, samplesPerSegment);
+    }
+
+    void Validate()
+    {
+        int frame = Time.frameCount;
+        if (built && checkedFrame == frame) return;
+        checkedFrame = frame;
+        long hash = Hash();
+        if (built && hash == builtHash) return;
+        Build();
+        builtHash = hash;
+        built = true;
+    }
+
+    long Hash()
+    {
+        var h = new HashCode();
+        h.Add(points.Count);
+        h.Add(samplesPerSegment);
+        for (int i = 0; i < points.Count; i++) h.Add(points[i]);
+        h.Add(transform.localToWorldMatrix);
+        return h.ToHashCode();
+    }
+
+    void Build()
+    {
+        int per = Math.Max(1, samplesPerSegment);
+        int count = points.Count < 2 ? points.Count : (points.Count - 1) * per + 1;
+        if (samples.Length != count)
+        {
+            samples = new Vector3[count];
+            lengths = new float[count];
+        }
+        var m = transform.localToWorldMatrix;
+        for (int k = 0; k < count; k++)
+        {
+            samples[k] = Vector3.Transform(CatmullRom.Evaluate(points, (float)k / per), m);
+            lengths[k] = k == 0 ? 0f : lengths[k - 1] + Vector3.Distance(samples[k - 1], samples[k]);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Text.Json;
+
+namespace Volley.Engine;
+
+/// <summary>The scene addresses of content/Assets/build.json by build index (0 is the start-up scene).</summary>
+public static class BuildList
+{
+    public const string Address = "Assets/build.json";
+
+    static string[]? scenes;
+    static string? readFrom;
+
+    static BuildList() { World.WorldReset += () => scenes = null; }
+
+    /// <summary>The scene addresses in build order; throws with the file named when it is missing or malformed.</summary>
+    public static IReadOnlyList<string> Scenes
+    {
+        get
+        {
+            var path = AssetAddress.Resolve(Address);
+            if (scenes != null && readFrom == path) return scenes;
+            if (!File.Exists(path)) throw new AssetLoadException(Address, $"the build list '{Address}' is missing");
+            try
+            {
+                var list = JsonSerializer.Deserialize<string[]>(File.ReadAllBytes(path)) ?? throw new JsonException("the file holds null");
+                foreach (var s in list) if (string.IsNullOrEmpty(s)) throw new JsonException("an entry is empty");
+                scenes = list;
+                readFrom = path;
+                return list;
+            }
+            catch (JsonException e)
+            {
+                throw new AssetLoadException(Address, $"the build list '{Address}' is not a JSON list of scene addresses: {e.Message}", e);
+            }
+        }
+    }
+
+    /// <summary>The build index of a scene address, or -1.</summary>
+    public static int IndexOf(string address)
+    {
+        IReadOnlyList<string> list;
+        try { list = Scenes; }
+        catch (AssetLoadException) { return -1; }
+        for (int i = 0; i < list.Count; i++) if (list[i] == address) return i;
+        return -1;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Runtime.InteropServices;
+using System.Text.Json;
+
+namespace Volley.Engine;
+
+/// <summary>
+/// The store file: {"ints": {...}, "floats": {...}, "strings": {...}} with keys in ordinal order,
+/// written through a temporary file that is flushed to disk, renamed over the target, and the
+/// folder synced, so the file on disk is always a whole version.
+/// </summary>
+public static class PrefFile
+{
+    public static byte[] Serialize(IEnumerable<KeyValuePair<string, object>> values)
+    {
+        var sorted = new List<KeyValuePair<string, object>>(values);
+        sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, NewLine = "\n", Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteStartObject("ints");
+            foreach (var kv in sorted) if (kv.Value is int i) w.WriteNumber(kv.Key, i);
+            w.WriteEndObject();
+            w.WriteStartObject("floats");
+            foreach (var kv in sorted)
+                if (kv.Value is float f)
+                {
+                    if (float.IsFinite(f)) w.WriteNumber(kv.Key, f);
+                    else w.WriteString(kv.Key, float.IsNaN(f) ? "NaN" : f > 0 ? "Infinity" : "-Infinity");
+                }
+            w.WriteEndObject();
+            w.WriteStartObject("strings");
+            foreach (var kv in sorted) if (kv.Value is string s) w.WriteString(kv.Key, s);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+
+    /// <summary>Reads a store file into <paramref name="into"/>; anything malformed throws <see cref="JsonException"/>.</summary>
+    public static void Parse(byte[] bytes, IDictionary<string, object> into)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the store file is not a JSON object");
+        foreach (var section in root.EnumerateObject())
+        {
+            if (section.Value.ValueKind != JsonValueKind.Object) throw new JsonException($"section \"{section.Name}\" is not an object");
+            foreach (var p in section.Value.EnumerateObject())
+            {
+                object v = section.Name switch
+                {
+                    "ints" => p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i) ? i : throw new JsonException($"int \"{p.Name}\" is not a whole number"),
+                    "floats" => ReadFloat(p),
+                    "strings" => p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw new JsonException($"string \"{p.Name}\" is not a text"),
+                    _ => throw new JsonException($"unknown section \"{section.Name}\""),
+                };
+                into[p.Name] = v;
+            }
+        }
+    }
+
+    static object ReadFloat(JsonProperty p)
+    {
+        if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f)) return f;
+        if (p.Value.ValueKind == JsonValueKind.String)
+            switch (p.Value.GetString())
+            {
+                case "NaN": return float.NaN;
+                case "Infinity": return float.PositiveInfinity;
+                case "-Infinity": return float.NegativeInfinity;
+            }
+        throw new JsonException($"float \"{p.Name}\" is not a number");
+    }
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/> so that a crash at any moment leaves either the old file or the new one.</summary>
+    public static void WriteAtomically(string path, byte[] bytes)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        var temp = path + ".tmp";
+        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+        SyncFolder(dir);
+    }
+
+    /// <summary>Makes the rename itself durable: on Linux the folder entry is only safe once the folder is synced.</summary>
+    static void SyncFolder(string dir)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        int fd = Native.open(dir, 0 /* O_RDONLY */);
+        if (fd < 0) throw new IOException($"could not open the folder {dir} to sync it (errno {Marshal.GetLastPInvokeError()})");
+        try
+        {
+            if (Native.fsync(fd) != 0) throw new IOException($"syncing the folder {dir} failed (errno {Marshal.GetLastPInvokeError()})");
+        }
+        finally { Native.close(fd); }
+    }
+
+    static class Native
+    {
+        [DllImport("libc", SetLastError = true)]
+        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fsync(int fd);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int close(int fd);
+    }
+}

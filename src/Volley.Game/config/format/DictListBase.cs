@@ -1,0 +1,11 @@
+namespace Volley.Game;
+
+/// <summary>A table seen without its record type, as the registry keeps it.</summary>
+public abstract class DictListBase
+{
+    /// <summary>The record with this key, or null when there is none.</summary>
+    public abstract object? Get(object key);
+
+    /// <summary>Releases the table's stream; records decoded so far stay readable.</summary>
+    public abstract void Close();
+}

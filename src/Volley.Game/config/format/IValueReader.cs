@@ -1,0 +1,7 @@
+namespace Volley.Game;
+
+/// <summary>Decodes one value of type <typeparamref name="T"/> at the reader's position.</summary>
+public interface IValueReader<T>
+{
+    T Read(BinaryReader reader);
+}

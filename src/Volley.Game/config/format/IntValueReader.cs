@@ -1,0 +1,7 @@
+namespace Volley.Game;
+
+/// <summary>A little-endian int32.</summary>
+public sealed class IntValueReader : IValueReader<int>
+{
+    public int Read(BinaryReader reader) => reader.ReadInt32();
+}

@@ -1,0 +1,14 @@
+namespace Volley.Game;
+
+/// <summary>
+/// The kinds of value a table field can hold. Files carry no kind tags; each record reader
+/// knows its fields. <see cref="KV"/> is named for completeness and has no encoding.
+/// </summary>
+public enum ValueType
+{
+    Int = 0,
+    Float = 1,
+    String = 2,
+    Array = 3,
+    KV = 4,
+}

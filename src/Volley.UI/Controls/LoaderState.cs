@@ -1,0 +1,3 @@
+namespace Volley.UI;
+
+public enum LoaderState { Empty, Loading, Loaded, Failed }

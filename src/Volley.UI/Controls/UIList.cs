@@ -1,0 +1,233 @@
+using System.Numerics;
+
+namespace Volley.UI;
+
+/// <summary>
+/// Items of one kind laid out in a column, a row or a grid. Setting <see cref="numItems"/> makes
+/// exactly that many items (taking them from the pool first) and renders every one through
+/// <see cref="itemRenderer"/>. A scrolling list clips its items and scrolls by drag (with
+/// inertia) and by wheel.
+/// </summary>
+public class UIList : UIComponent, IUITickable
+{
+    const float DragThreshold = 10;
+    const float WheelStep = 80;
+
+    bool layoutDirty = true;
+    bool rendering;
+    Vector2 scroll, velocity;
+    bool scrollingByDrag;
+    Vector2 contentSize;
+
+    public UIList() { opaque = true; clipChildren = true; }
+
+    int IUITickable.tickSlot { get; set; } = -1;
+
+    public ListLayout layout { get; set; }
+    public float lineGap { get; set; }
+    public float columnGap { get; set; }
+    /// <summary>Items per line of a flow layout; 0 fills the list's width (or height).</summary>
+    public int lineCount { get; set; }
+    public bool scrollable { get; set; } = true;
+    public ListItemRenderer? itemRenderer { get; set; }
+    public UIObjectPool itemPool { get; } = new();
+
+    /// <summary>The URL of the items made by <see cref="numItems"/> and <see cref="AddItemFromPool"/>.</summary>
+    public virtual string? defaultItem { get; set; }
+
+    /// <summary>Fired when an item is clicked; the context's data is the item.</summary>
+    public UIEventListener onClickItem => GetListener(UIEventNames.ClickItem);
+
+    public override Vector2 contentOffset => -scroll;
+    public Vector2 scrollPosition => scroll;
+    bool vertical => layout is ListLayout.SingleColumn or ListLayout.FlowHorizontal;
+
+    public int numItems
+    {
+        get => numChildren;
+        set
+        {
+            if (value < 0) throw new ArgumentOutOfRangeException(nameof(value), $"list '{name}': item count {value}");
+            while (numChildren > value) RemoveChildToPoolAt(numChildren - 1);
+            while (numChildren < value)
+                if (AddItemFromPool() == null) return;
+            rendering = true;
+            try
+            {
+                var r = itemRenderer;
+                if (r != null) for (int i = 0; i < value && i < numChildren; i++) r(i, GetChildAt(i));
+            }
+            finally { rendering = false; }
+            layoutDirty = true;
+            EnsureLayout();
+        }
+    }
+
+    public UIObject? GetFromPool(string? url = null)
+    {
+        url ??= defaultItem;
+        if (string.IsNullOrEmpty(url))
+        {
+            Volley.Engine.Debug.LogError($"list '{name}' has no item URL (set defaultItem)");
+            return null;
+        }
+        var o = itemPool.GetObject(url);
+        if (o == null) Volley.Engine.Debug.LogError($"list '{name}': no package item at {url}");
+        return o;
+    }
+
+    public UIObject? AddItemFromPool(string? url = null)
+    {
+        var o = GetFromPool(url);
+        if (o != null) AddChild(o);
+        return o;
+    }
+
+    public void RemoveChildToPool(UIObject child)
+    {
+        if (RemoveChild(child) != null) itemPool.ReturnObject(child);
+    }
+
+    public void RemoveChildToPoolAt(int index) => itemPool.ReturnObject(RemoveChildAt(index));
+
+    public void RemoveChildrenToPool()
+    {
+        for (int i = numChildren - 1; i >= 0; i--) RemoveChildToPoolAt(i);
+    }
+
+    internal override void ChildrenChanged() => layoutDirty = true;
+    protected override void HandleSizeChanged() => layoutDirty = true;
+
+    /// <summary>Lays the items out again (after an item changed its size).</summary>
+    public void RefreshLayout() { layoutDirty = true; EnsureLayout(); }
+
+    internal void EnsureLayout()
+    {
+        if (!layoutDirty || rendering) return;
+        layoutDirty = false;
+        float x = 0, y = 0, lineSize = 0, maxX = 0, maxY = 0;
+        int inLine = 0;
+        for (int i = 0; i < numChildren; i++)
+        {
+            var c = GetChildAt(i);
+            if (!c.visible) continue;
+            switch (layout)
+            {
+                case ListLayout.SingleColumn:
+                    c.SetPosition(0, y); y += c.height + lineGap; break;
+                case ListLayout.SingleRow:
+                    c.SetPosition(x, 0); x += c.width + columnGap; break;
+                case ListLayout.FlowHorizontal:
+                    if (inLine > 0 && (lineCount > 0 ? inLine >= lineCount : x + c.width > width))
+                    { x = 0; y += lineSize + lineGap; lineSize = 0; inLine = 0; }
+                    c.SetPosition(x, y); x += c.width + columnGap; lineSize = Math.Max(lineSize, c.height); inLine++; break;
+                default:
+                    if (inLine > 0 && (lineCount > 0 ? inLine >= lineCount : y + c.height > height))
+                    { y = 0; x += lineSize + columnGap; lineSize = 0; inLine = 0; }
+                    c.SetPosition(x, y); y += c.height + lineGap; lineSize = Math.Max(lineSize, c.width); inLine++; break;
+            }
+            maxX = Math.Max(maxX, c.x + c.width);
+            maxY = Math.Max(maxY, c.y + c.height);
+        }
+        contentSize = new Vector2(maxX, maxY);
+        scroll = Clamp(scroll);
+    }
+
+    public Vector2 GetContentSize() { EnsureLayout(); return contentSize; }
+
+    Vector2 Clamp(Vector2 s) => new(
+        Math.Clamp(s.X, 0, Math.Max(0, contentSize.X - width)),
+        Math.Clamp(s.Y, 0, Math.Max(0, contentSize.Y - height)));
+
+    public void SetScrollPosition(Vector2 position)
+    {
+        EnsureLayout();
+        scroll = Clamp(position);
+        velocity = Vector2.Zero;
+    }
+
+    /// <summary>Scrolls the least needed so item <paramref name="index"/> is fully in view.</summary>
+    public void ScrollToView(int index)
+    {
+        EnsureLayout();
+        if (index < 0 || index >= numChildren)
+            throw new ArgumentOutOfRangeException(nameof(index), $"list '{name}' has {numChildren} items, no index {index}");
+        var c = GetChildAt(index);
+        var s = scroll;
+        if (vertical)
+        {
+            if (c.y < s.Y) s.Y = c.y;
+            else if (c.y + c.height > s.Y + height) s.Y = c.y + c.height - height;
+        }
+        else
+        {
+            if (c.x < s.X) s.X = c.x;
+            else if (c.x + c.width > s.X + width) s.X = c.x + c.width - width;
+        }
+        SetScrollPosition(s);
+    }
+
+    public void ScrollBy(float amount)
+    {
+        EnsureLayout();
+        scroll = Clamp(scroll + (vertical ? new Vector2(0, amount) : new Vector2(amount, 0)));
+    }
+
+    internal void ScrollByWheel(float wheel) { if (scrollable) ScrollBy(-wheel * WheelStep); }
+
+    internal override void OnClickInternal(UIEventContext c)
+    {
+        // The clicked item is the child of this list on the way up from the touched leaf.
+        for (var o = c.target; o != null && o != this; o = o.parent)
+            if (o.parent == this)
+            {
+                var l = PeekListener(UIEventNames.ClickItem);
+                if (l == null) return;
+                var ctx = UIEventContext.Get();
+                ctx.Reset(UIEventNames.ClickItem, this, o, o, null, c.position);
+                try { l.Call(ctx); } finally { UIEventContext.Return(ctx); }
+                return;
+            }
+    }
+
+    internal bool OnDragGesture(Vector2 total, Vector2 delta, float dt)
+    {
+        if (!scrollable) return false;
+        EnsureLayout();
+        bool canScroll = vertical ? contentSize.Y > height : contentSize.X > width;
+        if (!canScroll) return false;
+        if (!scrollingByDrag)
+        {
+            if (Math.Abs(vertical ? total.Y : total.X) < DragThreshold) return false;
+            scrollingByDrag = true;
+            velocity = Vector2.Zero;
+            UIRoot.inst.RemoveTickable(this);
+        }
+        var axis = vertical ? new Vector2(0, -delta.Y) : new Vector2(-delta.X, 0);
+        scroll = Clamp(scroll + axis);
+        if (dt > 0) velocity = Vector2.Lerp(velocity, axis / dt, 0.5f);
+        return true;
+    }
+
+    internal void OnDragGestureEnd()
+    {
+        scrollingByDrag = false;
+        if (velocity.LengthSquared() > 100) UIRoot.inst.AddTickable(this);
+    }
+
+    void IUITickable.Tick(float dt)
+    {
+        scroll = Clamp(scroll + velocity * dt);
+        velocity *= MathF.Exp(-5f * dt);
+        var c = Clamp(scroll + velocity * 0.001f);
+        bool atEdge = c == scroll && velocity.LengthSquared() > 0 && (scroll + velocity * 0.001f) != c;
+        if (velocity.LengthSquared() < 100 || atEdge) { velocity = Vector2.Zero; UIRoot.inst.RemoveTickable(this); }
+    }
+
+    public override void Dispose()
+    {
+        UIRoot.inst.RemoveTickable(this);
+        itemPool.Clear();
+        base.Dispose();
+    }
+}

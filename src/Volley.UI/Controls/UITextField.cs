@@ -1,0 +1,78 @@
+using System.Numerics;
+using Volley.Engine;
+
+namespace Volley.UI;
+
+/// <summary>
+/// A text run in one font. With auto-size the field's size follows the text as measured by
+/// <see cref="UIConfig.fontMetrics"/>, so layout works the same headless and on the desktop.
+/// </summary>
+public class UITextField : UIObject
+{
+    string _text = "";
+    string _font = "";
+    string _resolvedFont = UIFontRegistry.defaultFont;
+    float _fontSize = 24;
+    bool _bold;
+    TextAutoSize _autoSize;
+
+    public UITextField() { touchable = false; }
+
+    public string text
+    {
+        get => _text;
+        set { value ??= ""; if (value == _text) return; _text = value; Relayout(); }
+    }
+
+    /// <summary>Font by name or alias; unknown names draw in the default font.</summary>
+    public string font
+    {
+        get => _font;
+        set { _font = value ?? ""; _resolvedFont = UIFontRegistry.Resolve(_font); Relayout(); }
+    }
+
+    public string resolvedFont => _resolvedFont;
+    public float fontSize { get => _fontSize; set { _fontSize = value; Relayout(); } }
+    public Color color { get; set; } = Color.black;
+    public TextAlign align { get; set; }
+    public VerticalAlign verticalAlign { get; set; }
+    public bool bold { get => _bold; set { _bold = value; Relayout(); } }
+    public Color outlineColor { get; set; } = Color.black;
+    /// <summary>Outline width in design units; 0 draws none.</summary>
+    public float outlineWidth { get; set; }
+    public bool singleLine { get; set; }
+    public TextAutoSize autoSize { get => _autoSize; set { _autoSize = value; Relayout(); } }
+
+    /// <summary>Size of the text as measured now.</summary>
+    public Vector2 textSize => UIConfig.fontMetrics.Measure(_resolvedFont, _fontSize, _bold, _text);
+
+    void Relayout()
+    {
+        if (_autoSize == TextAutoSize.None) return;
+        var m = textSize;
+        if (_autoSize == TextAutoSize.Both) SetSize(m.X + outlineWidth * 2, m.Y);
+        else SetSize(width, m.Y);
+    }
+
+    internal override void DrawSelf(UIDrawList list, in UIDrawState state)
+    {
+        if (_text.Length == 0) return;
+        // Re-resolve cheaply: fonts may be registered after the field was built.
+        if (!UIFontRegistry.IsRegistered(_resolvedFont)) _resolvedFont = UIFontRegistry.Resolve(_font);
+        ref var c = ref list.Add(DrawCommandKind.Text);
+        list.SetCorners(ref c, state, 0, 0, width, height);
+        float k = Vector2.Distance(c.p0, c.p3) / Math.Max(height, 1e-4f);
+        if (height <= 0) k = state.toPixels.M22;
+        c.text = _text;
+        c.fontName = _resolvedFont;
+        c.fontSize = _fontSize * k;
+        c.bold = _bold;
+        c.color = UIDrawList.Tint(color, state);
+        c.outlineColor = UIDrawList.Tint(outlineColor, state);
+        c.outlineWidth = outlineWidth * k;
+        c.align = align;
+        c.verticalAlign = verticalAlign;
+        c.singleLine = singleLine;
+        c.grayed = state.grayed;
+    }
+}

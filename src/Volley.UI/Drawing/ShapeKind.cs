@@ -1,0 +1,3 @@
+namespace Volley.UI;
+
+public enum ShapeKind { None, Rect, RoundRect, Ellipse }

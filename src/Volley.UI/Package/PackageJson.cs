@@ -1,0 +1,33 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Volley.UI;
+
+/// <summary>Reads and writes package descriptions: UTF-8 JSON, fields in declaration order, nulls left out.</summary>
+public static class PackageJson
+{
+    static readonly JsonSerializerOptions options = new()
+    {
+        WriteIndented = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = false,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        NumberHandling = JsonNumberHandling.Strict,
+    };
+
+    public static byte[] Write(PackageDescription d)
+    {
+        var json = JsonSerializer.Serialize(d, options).Replace("\r\n", "\n") + "\n";
+        return new UTF8Encoding(false).GetBytes(json);
+    }
+
+    /// <summary>Parses description bytes; throws <see cref="JsonException"/> with the line and position of bad input.</summary>
+    public static PackageDescription Read(ReadOnlySpan<byte> utf8)
+    {
+        if (utf8.Length >= 3 && utf8[0] == 0xEF && utf8[1] == 0xBB && utf8[2] == 0xBF) utf8 = utf8[3..];
+        return JsonSerializer.Deserialize<PackageDescription>(utf8, options)
+               ?? throw new JsonException("the description is the JSON value null");
+    }
+}

@@ -1,0 +1,3 @@
+namespace Volley.UI;
+
+public enum TextAlign { Left, Center, Right }

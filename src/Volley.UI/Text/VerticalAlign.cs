@@ -1,0 +1,3 @@
+namespace Volley.UI;
+
+public enum VerticalAlign { Top, Middle, Bottom }

@@ -1,3 +1,0 @@
-namespace Volley.UI;
-
-internal static class Placeholder { }

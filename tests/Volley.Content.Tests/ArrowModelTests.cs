@@ -1,0 +1,86 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Volley.Content.Models;
+using Volley.Content.Weapons;
+using Volley.Engine;
+
+namespace Volley.Content.Tests;
+
+public class ArrowModelTests
+{
+    public static TheoryData<int> Numbers => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
+
+    static ArrowDesign Design(int n) => ArrowCatalog.All.Single(d => d.Number == n);
+
+    static Mesh Committed(int n)
+    {
+        var address = WeaponWriter.MeshAddress(Design(n));
+        return MeshFile.Read(RepoPaths.Read(address), address);
+    }
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void Mesh_reads_back_within_the_budget_and_the_crowd_size(int n)
+    {
+        var m = Committed(n);
+        Assert.InRange(m.triangleCount, 60, 400);
+        Assert.Equal(m.vertices.Length, m.colors.Length);
+        var b = m.bounds;
+        Assert.InRange(b.size.Z, 0.33f, 0.37f);
+        // 315 arrows share a disc of radius 0.85: about 0.09 across each.
+        float reach = m.vertices.Max(v => MathF.Sqrt(v.X * v.X + v.Y * v.Y));
+        Assert.True(reach <= 0.046f, $"arrow_{n} reaches {reach} from its axis");
+        Assert.True(m.vertices.Average(v => v.Z) < m.vertices.Max(v => v.Z), "tip must be at +z");
+    }
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void Every_piece_is_closed_and_faces_outward(int n)
+    {
+        var m = Committed(n);
+        // Flat shading gives each triangle its own vertices, so pieces are joined by position.
+        var key = new Dictionary<Vector3, int>();
+        int Id(Vector3 v) { if (!key.TryGetValue(v, out var k)) key[v] = k = key.Count; return k; }
+        var ids = m.triangles.Select(t => Id(m.vertices[t])).ToArray();
+        var edges = new Dictionary<(int, int), int>();
+        for (int t = 0; t < ids.Length; t += 3)
+            for (int e = 0; e < 3; e++)
+            {
+                var k = (ids[t + e], ids[t + (e + 1) % 3]);
+                edges[k] = edges.GetValueOrDefault(k) + 1;
+            }
+        foreach (var ((a, b), count) in edges)
+            Assert.True(edges.GetValueOrDefault((b, a)) == count, $"arrow_{n}: edge {a}->{b} has no matching opposite edge (hole or flipped face)");
+
+        // Split into pieces by shared positions; each closed piece must enclose a positive volume.
+        var parent = Enumerable.Range(0, key.Count).ToArray();
+        int Find(int x) => parent[x] == x ? x : parent[x] = Find(parent[x]);
+        for (int t = 0; t < ids.Length; t += 3) { parent[Find(ids[t + 1])] = Find(ids[t]); parent[Find(ids[t + 2])] = Find(ids[t]); }
+        var volume = new Dictionary<int, double>();
+        for (int t = 0; t < m.triangles.Length; t += 3)
+        {
+            Vector3 a = m.vertices[m.triangles[t]], b = m.vertices[m.triangles[t + 1]], c = m.vertices[m.triangles[t + 2]];
+            int piece = Find(ids[t]);
+            volume[piece] = volume.GetValueOrDefault(piece) + Vector3.Dot(a, Vector3.Cross(b, c)) / 6.0;
+            var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            Assert.True(Vector3.Dot(normal, m.normals[m.triangles[t]]) > 0.99f, $"arrow_{n}: triangle {t / 3} normal disagrees with its winding");
+        }
+        Assert.All(volume, kv => Assert.True(kv.Value > 0, $"arrow_{n}: a piece encloses volume {kv.Value} (inside out)"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void Prefab_is_named_for_its_row_and_points_at_an_existing_mesh(int n)
+    {
+        var prefab = JsonNode.Parse(RepoPaths.Read($"Assets/AddressableRes/weapon/arrow_{n}.prefab"))!;
+        var root = prefab["objects"]![0]!;
+        Assert.Equal($"arrow_{n}", (string?)root["name"]);
+        Assert.Equal(0, (int)root["parent"]!);
+        var renderer = root["components"]!.AsArray().Single(c => (string?)c!["type"] == "MeshRenderer")!;
+        var mesh = (string)renderer["fields"]!["mesh"]!["asset"]!;
+        Assert.True(RepoPaths.Exists(mesh), $"arrow_{n}.prefab names {mesh}, which is not in content/");
+        Assert.NotNull(renderer["fields"]!["sharedMaterial"]!["shader"]);
+        Assert.True(RepoPaths.Exists($"Assets/AddressableRes/icon/arrow_{n}.png") && RepoPaths.Exists($"Assets/AddressableRes/icon/arrow_{n}_outline.png"),
+            $"arrow_{n} icons missing");
+    }
+}

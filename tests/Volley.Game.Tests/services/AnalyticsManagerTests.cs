@@ -1,0 +1,68 @@
+using System.Text.Json;
+using Volley.Engine;
+
+namespace Volley.Game.Tests.services;
+
+public sealed class AnalyticsManagerTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("volley-analytics-").FullName;
+
+    public AnalyticsManagerTests() => ServiceFixtures.FreshWorld();
+
+    public void Dispose()
+    {
+        Analytics.Use(new RecordingAnalyticsTransport());
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public async Task The_four_events_land_in_analytics_jsonl_with_their_exact_names()
+    {
+        var hold = new ManualResetEventSlim(false);
+        Analytics.Use(new HeldFileTransport(folder, hold));
+        var manager = new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+        Assert.Same(manager, AnalyticsManager.instance);
+        Assert.Same(World.Current.PersistentScene, manager.gameObject.Scene);
+
+        // Sent while the check is still running: kept, then written in order.
+        manager.SendCompleteLevelEvent("12");
+        manager.SenFailLevelEvent("13");
+        Assert.False(manager.analyticsAvailable);
+        hold.Set();
+        await manager.dependencyCheck!;
+        Assert.True(manager.analyticsAvailable);
+        Assert.Same(AnalyticsApp.DefaultInstance, manager.app);
+        manager.SendArrowLevelUp("4");
+        manager.SendMoneyLevelUp("2");
+
+        var lines = File.ReadAllLines(Path.Combine(folder, FileAnalyticsTransport.FileName));
+        var got = lines.Select(l =>
+        {
+            var root = JsonDocument.Parse(l).RootElement;
+            var p = root.GetProperty("params").EnumerateObject().Single();
+            Assert.True(DateTime.TryParse(root.GetProperty("time").GetString(), out _));
+            return $"{root.GetProperty("event").GetString()} {p.Name}={p.Value.GetString()}";
+        });
+        Assert.Equal(new[] { "LevelSuccess Level=12", "LevelFail Level=13", "ArrowLevelUp ArrowLevelUp=4", "MoneyLevelUp MoneyLevelUp=2" }, got);
+    }
+
+    [Fact]
+    public async Task A_failed_check_clears_availability_and_logs_the_status()
+    {
+        Analytics.Use(new RecordingAnalyticsTransport { status = DependencyStatus.UnavailableOther });
+        using var log = new LogRecorder();
+        var manager = new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+        await manager.dependencyCheck!;
+        Assert.False(manager.analyticsAvailable);
+        Assert.Null(manager.app);
+        Assert.Contains(log.Lines, l => l.level == LogLevel.Error && l.line.Contains(nameof(DependencyStatus.UnavailableOther)));
+    }
+
+    /// <summary>The desktop's file transport, held back so the test can log before it is available.</summary>
+    sealed class HeldFileTransport(string folder, ManualResetEventSlim hold) : IAnalyticsTransport
+    {
+        readonly FileAnalyticsTransport file = new(folder);
+        public DependencyStatus Open() { hold.Wait(TimeSpan.FromSeconds(10)); return file.Open(); }
+        public void Write(in AnalyticsEvent e) => file.Write(e);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Volley.Engine;
+using Volley.UI;
+
+namespace Volley.UI.Tests;
+
+public class ButtonTests
+{
+    static void Tap(Vector2 p)
+    {
+        UIRoot.inst.HandleTouch(TouchPhase.Began, p);
+        UIRoot.inst.HandleTouch(TouchPhase.Ended, p);
+    }
+
+    static (UIComponent panel, UIButton toggle, UIButton ok) Setup()
+    {
+        TestPackage.AddFresh();
+        var panel = TestPackage.CreatePanel();
+        UIRoot.inst.AddChild(panel);
+        return (panel, (UIButton)panel.GetChild("toggle")!, (UIButton)panel.GetChild("okBtn")!);
+    }
+
+    [Fact]
+    public void Toggle_fires_changed_on_a_players_tap_but_not_when_code_sets_it()
+    {
+        var (_, toggle, _) = Setup();
+        var seen = new List<bool>();
+        toggle.onChanged.Add(c => seen.Add(((UIButton)c.sender!).selected));
+        toggle.selected = true;
+        toggle.selected = false;
+        Assert.Empty(seen);
+
+        Tap(new Vector2(150, 1230)); // toggle at (100, 1200) size 100x60
+        Tap(new Vector2(150, 1230));
+        Assert.Equal(new[] { true, false }, seen);
+    }
+
+    [Fact]
+    public void Click_needs_the_touch_to_end_on_the_button_and_plays_the_sound_when_on()
+    {
+        var (_, _, ok) = Setup();
+        var played = new List<(string, float)>();
+        UIConfig.playSound = (clip, v) => played.Add((clip.name, v));
+        UIConfig.buttonSound = new AudioClip("click", 1, 8000, new short[10]);
+        UIConfig.buttonSoundVolumeScale = 0.5f;
+        int clicks = 0;
+        ok.onClick.Set(() => clicks++);
+
+        Tap(new Vector2(150, 330));
+        Assert.Equal(1, clicks);
+        Assert.Equal(new[] { ("click", 0.5f) }, played);
+
+        UIRoot.inst.HandleTouch(TouchPhase.Began, new Vector2(150, 330));
+        Assert.True(ok.pressed);
+        UIRoot.inst.HandleTouch(TouchPhase.Moved, new Vector2(900, 1700));
+        UIRoot.inst.HandleTouch(TouchPhase.Ended, new Vector2(900, 1700));
+        Assert.False(ok.pressed);
+        Assert.Equal(1, clicks);
+
+        UIConfig.soundEnabled = false;
+        Tap(new Vector2(150, 330));
+        Assert.Equal(2, clicks);
+        Assert.Single(played);
+    }
+
+    [Fact]
+    public void Set_replaces_handlers_and_a_throwing_handler_does_not_stop_the_others()
+    {
+        var (_, _, ok) = Setup();
+        var calls = new List<string>();
+        ok.onClick.Add(() => calls.Add("old"));
+        ok.onClick.Set(() => calls.Add("new"));
+        ok.onClick.Add(() => throw new Exception("bad"));
+        ok.onClick.Add(() => calls.Add("after"));
+        Debug.ClearSinks();
+        try { Tap(new Vector2(150, 330)); }
+        finally { Debug.ResetSinks(); }
+        Assert.Equal(new[] { "new", "after" }, calls);
+    }
+
+    [Fact]
+    public void Handler_added_during_a_call_runs_from_the_next_call()
+    {
+        var (_, _, ok) = Setup();
+        int late = 0;
+        ok.onClick.Add(() => ok.onClick.Add(() => late++));
+        ok.onClick.Call();
+        Assert.Equal(0, late);
+        ok.onClick.Call();
+        Assert.Equal(1, late);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Volley.Engine;
+using Volley.UI;
+
+namespace Volley.UI.Tests;
+
+public class DrawListTests
+{
+    static UIDrawList Draw()
+    {
+        var list = new UIDrawList();
+        UIRoot.inst.BuildDrawList(list);
+        return list;
+    }
+
+    [Fact]
+    public void Commands_come_in_drawing_order_in_window_pixels()
+    {
+        TestPackage.AddFresh();
+        var root = UIRoot.inst;
+        root.SetWindowSize(540, 960);
+        var panel = TestPackage.CreatePanel();
+        root.AddChild(panel);
+        ((UIList)panel.GetChild("list")!).numItems = 2;
+        var list = Draw();
+        var kinds = list.commands.ToArray().Select(c => c.kind).ToArray();
+        // Nine-sliced background first (9 quads), then the geared title text.
+        Assert.All(kinds.Take(9), k => Assert.Equal(DrawCommandKind.Quad, k));
+        Assert.Equal(DrawCommandKind.Text, kinds[9]);
+        var title = list[9];
+        Assert.Equal("A0", title.text);
+        Assert.Equal(new Vector2(50, 50), title.p0); // (100, 100) at half scale
+        Assert.Equal(new Vector2(250, 80), title.p2);
+        Assert.Equal(20, title.fontSize); // 40 at half scale
+        Assert.Equal(UIFontRegistry.defaultFont, title.fontName);
+        // The list clips its items; the whole-screen background's corners stay at their pixel size.
+        Assert.Contains(DrawCommandKind.PushClip, kinds);
+        Assert.Equal(kinds.Count(k => k == DrawCommandKind.PushClip), kinds.Count(k => k == DrawCommandKind.PopClip));
+        Assert.Equal(new Vector2(4, 4), list[0].p2); // 8x8 corner drawn 4x4
+    }
+
+    [Fact]
+    public void Alpha_grey_and_hosted_model_reach_the_commands()
+    {
+        World.Reset();
+        var root = UIRoot.inst;
+        root.SetWindowSize(1080, 1920);
+        var g = new UIGraph { alpha = 0.5f, grayed = true };
+        g.DrawRoundRect(100, 50, Color.red, 10);
+        g.SetPosition(10, 20);
+        var model = new ModelWrapper(new GameObject("weapon"));
+        g.SetNativeObject(model);
+        root.AddChild(g);
+        var list = Draw();
+        Assert.Equal(2, list.count);
+        var shape = list[0];
+        Assert.Equal(ShapeKind.RoundRect, shape.shape);
+        Assert.Equal(0.5f, shape.color.a);
+        Assert.True(shape.grayed);
+        Assert.Equal(10, shape.radius);
+        var m = list[1];
+        Assert.Equal(DrawCommandKind.Model, m.kind);
+        Assert.Same(model, m.model);
+        Assert.Equal(new Vector2(10, 20), Vector2.Transform(Vector2.Zero, m.transform));
+
+        model.wrapTarget!.SetActive(false);
+        Assert.Equal(1, Draw().count);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0.5f, 1, 4f)]
+    [InlineData(FillMethod.Vertical, 0.25f, 1, 2f)]
+    [InlineData(FillMethod.Radial, 0.25f, 2, 0f)]
+    [InlineData(FillMethod.Radial, 0.3f, 3, 0f)]
+    [InlineData(FillMethod.None, 0.1f, 1, 8f)]
+    public void Fill_amount_cuts_the_image(FillMethod method, float amount, int quads, float firstSourceSize)
+    {
+        var pkg = TestPackage.AddFresh();
+        var img = new UIImage { sprite = pkg.GetItemByName("white")!.sprite, fillMethod = method, fillAmount = amount };
+        img.SetSize(80, 80);
+        UIRoot.inst.SetWindowSize(1080, 1920);
+        UIRoot.inst.AddChild(img);
+        var list = Draw();
+        Assert.Equal(quads, list.count);
+        if (method == FillMethod.Horizontal) Assert.Equal(firstSourceSize, list[0].source.width);
+        if (method == FillMethod.Vertical) Assert.Equal(firstSourceSize, list[0].source.height);
+        if (method == FillMethod.None) Assert.Equal(new Vector2(80, 80), list[0].p2);
+    }
+
+    [Fact]
+    public void Movie_clip_played_once_ends_on_its_last_frame_with_one_event()
+    {
+        TestPackage.AddFresh();
+        var clip = (UIMovieClip)TestPackage.CreatePanel().GetChild("clip")!;
+        Assert.False(clip.playing);
+        int ends = 0;
+        clip.onPlayEnd.Add(() => ends++);
+        clip.SetPlaySettings(0, -1, 1, -1);
+        for (int i = 0; i < 10; i++) UIRoot.inst.Update(0.1f);
+        Assert.Equal(1, ends);
+        Assert.False(clip.playing);
+        Assert.Equal(2, clip.frame);
+    }
+}

@@ -1,0 +1,85 @@
+using Volley.Engine;
+using Volley.UI;
+
+namespace Volley.UI.Tests;
+
+public class LoaderTests
+{
+    sealed class AddressLoader : UILoader
+    {
+        public readonly List<string?> asked = new();
+        public static Texture2D? answer;
+        public static bool fail;
+
+        protected override void LoadExternal()
+        {
+            if (!loadByAddress && url?.Contains("AddressableRes") != true) { base.LoadExternal(); return; }
+            loadByAddress = true;
+            asked.Add(url);
+            if (fail) OnExternalLoadFailed();
+            else if (answer != null) OnExternalLoadSuccess(answer);
+        }
+    }
+
+    static List<string> CaptureWarnings(out Debug.LogSink sink)
+    {
+        var lines = new List<string>();
+        sink = (lv, l) => { if (lv == LogLevel.Warning) lines.Add(l); };
+        Debug.AddSink(sink);
+        return lines;
+    }
+
+    [Fact]
+    public void Package_loaders_are_built_as_the_registered_class_and_ui_urls_stay_with_the_toolkit()
+    {
+        TestPackage.AddFresh();
+        UIObjectFactory.SetLoaderExtension(() => new AddressLoader());
+        var pic = Assert.IsType<AddressLoader>(TestPackage.CreatePanel().GetChild("pic"));
+        Assert.Empty(pic.asked);
+        Assert.Equal(LoaderState.Loaded, pic.state);
+        Assert.Equal(8, pic.sprite!.rect.width);
+    }
+
+    [Fact]
+    public void External_url_goes_through_the_overridable_step_and_succeeds_or_fails_once()
+    {
+        World.Reset();
+        var tex = new Texture2D(4, 4, new byte[64]);
+        var loader = new AddressLoader { name = "icon" };
+        AddressLoader.answer = tex; AddressLoader.fail = false;
+        loader.url = "Assets/AddressableRes/icon/a.png";
+        Assert.Equal(new[] { "Assets/AddressableRes/icon/a.png" }, loader.asked);
+        Assert.Equal(LoaderState.Loaded, loader.state);
+        Assert.Same(tex, loader.texture);
+
+        var lines = CaptureWarnings(out var sink);
+        try
+        {
+            AddressLoader.fail = true;
+            loader.url = "Assets/AddressableRes/icon/b.png";
+            Assert.Equal(LoaderState.Failed, loader.state);
+            Assert.Null(loader.texture);
+            Assert.Single(lines);
+            Assert.Contains("Assets/AddressableRes/icon/b.png", lines[0]);
+        }
+        finally { Debug.RemoveSink(sink); }
+
+        loader.url = " ";
+        Assert.Equal(LoaderState.Empty, loader.state);
+        Assert.Equal(2, loader.asked.Count);
+    }
+
+    [Fact]
+    public void Toolkit_external_step_finds_registered_textures_or_fails()
+    {
+        World.Reset();
+        UIPackage.RegisterTexture("Assets/Pics/a.png", new Texture2D(2, 2, new byte[16]));
+        var l = new UILoader();
+        l.url = "Assets/Pics/a.png";
+        Assert.Equal(LoaderState.Loaded, l.state);
+        Debug.ClearSinks();
+        try { l.url = "Assets/Pics/none.png"; }
+        finally { Debug.ResetSinks(); }
+        Assert.Equal(LoaderState.Failed, l.state);
+    }
+}

@@ -1,0 +1,91 @@
+using Volley.Engine;
+using Volley.UI;
+
+namespace Volley.UI.Tests;
+
+public class TransitionTests
+{
+    static (UIComponent panel, UITransition t0, UITransition t1, UIObject bg) Setup()
+    {
+        TestPackage.AddFresh();
+        var panel = TestPackage.CreatePanel();
+        return (panel, panel.GetTransition("t0")!, panel.GetTransitionAt(1), panel.GetChild("bg")!);
+    }
+
+    [Fact]
+    public void Plays_once_through_keyframes_then_completes()
+    {
+        var (_, t0, _, bg) = Setup();
+        int done = 0;
+        t0.Play(() => done++);
+        Assert.Equal(0, bg.alpha);
+        UIRoot.inst.Update(0.5f);
+        Assert.Equal(0.5f, bg.alpha, 3);
+        Assert.Equal(0, done);
+        UIRoot.inst.Update(0.6f);
+        Assert.Equal(1, bg.alpha);
+        Assert.Equal(1, done);
+        Assert.False(t0.playing);
+        Assert.Equal(0, UIRoot.inst.activeTickables);
+    }
+
+    [Fact]
+    public void Loops_after_its_delay_until_stopped_to_the_end_without_completion()
+    {
+        var (_, _, t1, bg) = Setup();
+        int done = 0;
+        t1.Play(-1, 0.5f, () => done++);
+        UIRoot.inst.Update(0.4f);
+        Assert.Equal(0, bg.x); // still waiting
+        for (int i = 0; i < 30; i++) UIRoot.inst.Update(0.1f); // many loops
+        Assert.True(t1.playing);
+        t1.Stop(true, false);
+        Assert.False(t1.playing);
+        Assert.Equal((100f, 50f), (bg.x, bg.y));
+        Assert.Equal(0, done);
+
+        t1.Play(1, 0, () => done++);
+        t1.Stop(true, true);
+        Assert.Equal(1, done);
+    }
+
+    [Fact]
+    public void Restarting_a_playing_transition_drops_the_old_completion()
+    {
+        var (_, t0, _, _) = Setup();
+        var calls = new List<string>();
+        t0.Play(() => calls.Add("first"));
+        t0.Play(() => calls.Add("second"));
+        UIRoot.inst.Update(2);
+        Assert.Equal(new[] { "second" }, calls);
+    }
+
+    [Fact]
+    public void Root_ticker_advances_transitions_in_the_engine_frame()
+    {
+        var (_, t0, _, bg) = Setup();
+        t0.Play();
+        var loop = new GameLoop();
+        loop.Run(30);
+        Assert.Equal(0.5f, bg.alpha, 1);
+    }
+
+    [Fact]
+    public void Completion_that_throws_is_logged_and_the_frame_goes_on()
+    {
+        var (_, t0, t1, _) = Setup();
+        var errors = new List<string>();
+        Debug.LogSink sink = (lv, l) => { if (lv == LogLevel.Error) errors.Add(l); };
+        Debug.AddSink(sink);
+        try
+        {
+            t0.Play(() => throw new InvalidOperationException("boom"));
+            t1.Play();
+            UIRoot.inst.Update(2);
+            Assert.False(t1.playing);
+            Assert.Single(errors);
+            Assert.Contains("transition 't0'", errors[0]);
+        }
+        finally { Debug.RemoveSink(sink); }
+    }
+}

@@ -1,0 +1,31 @@
+namespace Volley.Content.Audio;
+
+/// <summary>
+/// The game's sounds, synthesised: the UI button click and the level sounds. Peaks stay well
+/// under full scale so that overlapping plays do not clip.
+/// </summary>
+public sealed class SoundWriter : IContentWriter
+{
+    public const string Click = "Assets/FGUI/Res/Common_hhopg.wav";
+    public const string GateTap = "Assets/Audio/GateTap.wav";
+    public const string EnemyHit = "Assets/Audio/EnemyHit.wav";
+    public const string LevelComplete = "Assets/Audio/LevelComplete.wav";
+    public const string LevelFail = "Assets/Audio/LevelFail.wav";
+    public const string Coin = "Assets/Audio/Coin.wav";
+
+    public void Write(ContentOutput output)
+    {
+        foreach (var (address, samples) in All())
+            output.WriteBytes(address, WavWriter.Write(Synth.Rate, 1, samples));
+    }
+
+    public static IEnumerable<(string address, short[] samples)> All()
+    {
+        yield return (Click, SoundRecipes.Click());
+        yield return (GateTap, SoundRecipes.GateTap());
+        yield return (EnemyHit, SoundRecipes.BalloonPop());
+        yield return (LevelComplete, SoundRecipes.LevelComplete());
+        yield return (LevelFail, SoundRecipes.LevelFail());
+        yield return (Coin, SoundRecipes.Coin());
+    }
+}

@@ -1,0 +1,28 @@
+namespace Volley.Content.Drawing;
+
+/// <summary>The CRC-32 of PNG chunks (polynomial 0xEDB88320, reflected).</summary>
+public static class Crc32
+{
+    static readonly uint[] Table = Build();
+
+    static uint[] Build()
+    {
+        var t = new uint[256];
+        for (uint n = 0; n < 256; n++)
+        {
+            uint c = n;
+            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            t[n] = c;
+        }
+        return t;
+    }
+
+    /// <summary>Feeds <paramref name="data"/> into a running register; start at 0xFFFFFFFF and invert the result.</summary>
+    public static uint Update(uint crc, ReadOnlySpan<byte> data)
+    {
+        foreach (var b in data) crc = Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        return crc;
+    }
+
+    public static uint Compute(ReadOnlySpan<byte> data) => Update(0xFFFFFFFFu, data) ^ 0xFFFFFFFFu;
+}

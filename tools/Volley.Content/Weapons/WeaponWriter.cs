@@ -1,0 +1,40 @@
+using Volley.Content.Models;
+using Volley.Content.Raster;
+using Volley.Content.Scenes;
+using Volley.Engine;
+
+namespace Volley.Content.Weapons;
+
+/// <summary>
+/// The ten arrow models: a mesh file and a prefab each, and their two icons (the full-colour one
+/// for the weapon list, the silhouette for the next-arrow progress bar).
+/// </summary>
+public sealed class WeaponWriter : IContentWriter
+{
+    public const string WeaponFolder = "Assets/AddressableRes/weapon/";
+    public const string IconFolder = "Assets/AddressableRes/icon/";
+
+    public static string MeshAddress(ArrowDesign d) => $"{WeaponFolder}Meshes/{d.Name}.mesh";
+    public static string PrefabAddress(ArrowDesign d) => $"{WeaponFolder}{d.Name}.prefab";
+    public static string IconAddress(ArrowDesign d) => $"{IconFolder}{d.Name}.png";
+    public static string OutlineAddress(ArrowDesign d) => $"{IconFolder}{d.Name}_outline.png";
+
+    public void Write(ContentOutput output)
+    {
+        foreach (var d in ArrowCatalog.All)
+        {
+            var mesh = d.BuildMesh();
+            output.WriteBytes(MeshAddress(d), MeshFile.Write(mesh));
+            output.WriteBytes(PrefabAddress(d), Prefab(d).ToBytes());
+            output.WriteBytes(IconAddress(d), ArrowIconPainter.Icon(d, mesh).ToPng());
+            output.WriteBytes(OutlineAddress(d), ArrowIconPainter.Outline(d, mesh).ToPng());
+        }
+    }
+
+    public static SceneDocument Prefab(ArrowDesign d)
+    {
+        var doc = new SceneDocument();
+        doc.Add(d.Name).With("MeshRenderer", SceneJson.Renderer(MeshAddress(d), SceneJson.Material("lit", Color.white, d.Emission)));
+        return doc;
+    }
+}
