@@ -29,7 +29,7 @@ public static class PngEncoder
                 {
                     FilterRow(rgba, y, stride, f, trial);
                     long cost = 0;
-                    foreach (var b in trial) cost += Math.Abs((sbyte)b);
+                    foreach (var b in trial) cost += Math.Abs((int)(sbyte)b);
                     if (cost < bestCost) { bestCost = cost; best = f; }
                 }
             }

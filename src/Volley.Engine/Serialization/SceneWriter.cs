@@ -73,8 +73,7 @@ public static class SceneWriter
         w.WriteBoolean("active", go.activeSelf);
         w.WriteNumber("parent", tf.parent is { } p && ctx.ids.TryGetValue(p.gameObject, out var pid) ? pid : 0);
         w.WritePropertyName("position"); Floats(w, tf.localPosition.X, tf.localPosition.Y, tf.localPosition.Z);
-        var e = Mathf.ToEuler(tf.localRotation);
-        w.WritePropertyName("rotation"); Floats(w, e.X, e.Y, e.Z);
+        w.WritePropertyName("rotation"); Angles(w, tf.localRotation);
         w.WritePropertyName("scale"); Floats(w, tf.localScale.X, tf.localScale.Y, tf.localScale.Z);
         w.WriteStartArray("components");
         foreach (var c in go.Components)
@@ -102,6 +101,22 @@ public static class SceneWriter
         w.WriteStartArray();
         foreach (var v in values) Float(w, v);
         w.WriteEndArray();
+    }
+
+    /// <summary>
+    /// Euler degrees rounded to 1/10000 of a degree: float noise of the quaternion round trip
+    /// ("20.000004") would otherwise make a file read and written again differ from itself.
+    /// </summary>
+    static void Angles(Utf8JsonWriter w, Quaternion q)
+    {
+        var e = Mathf.ToEuler(q);
+        Floats(w, RoundAngle(e.X), RoundAngle(e.Y), RoundAngle(e.Z));
+    }
+
+    static float RoundAngle(float a)
+    {
+        var r = MathF.Round(a, 4);
+        return r >= 360f ? r - 360f : r;
     }
 
     static void Float(Utf8JsonWriter w, float v)
@@ -132,7 +147,7 @@ public static class SceneWriter
             case Vector2 v2: Floats(w, v2.X, v2.Y); return;
             case Vector3 v3: Floats(w, v3.X, v3.Y, v3.Z); return;
             case Vector4 v4: Floats(w, v4.X, v4.Y, v4.Z, v4.W); return;
-            case Quaternion q: var e = Mathf.ToEuler(q); Floats(w, e.X, e.Y, e.Z); return;
+            case Quaternion q: Angles(w, q); return;
             case Color c: Floats(w, c.r, c.g, c.b, c.a); return;
             case EngineEvent ev: Event(ev, ctx, field); return;
             case EngineObject eo: Reference(eo, type, ctx, field); return;

@@ -1,0 +1,129 @@
+using System.Numerics;
+
+namespace Volley.Engine.Tests;
+
+public class TransformTests : EngineTest
+{
+    static void Near(Vector3 expected, Vector3 actual, float eps = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
+
+    static void SameRotation(Quaternion a, Quaternion b) =>
+        Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))) > 0.99999f, $"expected {a}, got {b}");
+
+    [Fact]
+    public void Euler_follows_the_convention()
+    {
+        // Positive yaw turns +z toward +x, positive pitch tips +z downward, roll turns +x toward +y.
+        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, Mathf.Euler(0, 90, 0)));
+        Near(-Vector3.UnitY, Vector3.Transform(Vector3.UnitZ, Mathf.Euler(90, 0, 0)));
+        Near(Vector3.UnitY, Vector3.Transform(Vector3.UnitX, Mathf.Euler(0, 0, 90)));
+        // Roll first, then pitch, then yaw.
+        var composed = Mathf.Euler(0, 30, 0) * Mathf.Euler(20, 0, 0) * Mathf.Euler(0, 0, 10);
+        SameRotation(composed, Mathf.Euler(20, 30, 10));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(10, 20, 30)]
+    [InlineData(-36.7f, 90, 20.4f)]
+    [InlineData(80, 200, 300)]
+    [InlineData(-89, 45, 170)]
+    [InlineData(90, 30, 0)]
+    [InlineData(-90, 120, 0)]
+    [InlineData(0, 359, 1)]
+    public void ToEuler_inverts_Euler(float x, float y, float z)
+    {
+        var q = Mathf.Euler(x, y, z);
+        var e = Mathf.ToEuler(q);
+        SameRotation(q, Mathf.Euler(e));
+        foreach (var a in new[] { e.X, e.Y, e.Z }) Assert.InRange(a, 0f, 360f);
+    }
+
+    [Fact]
+    public void World_pose_goes_through_scaled_and_rotated_parents()
+    {
+        var parent = new GameObject("p").transform;
+        parent.localPosition = new Vector3(1, 2, 3);
+        parent.localRotation = Mathf.Euler(0, 90, 0);
+        parent.localScale = new Vector3(2, 2, 2);
+        var mid = new GameObject("m").transform;
+        mid.SetParent(parent, false);
+        mid.localRotation = Mathf.Euler(90, 0, 0);
+        var child = new GameObject("c").transform;
+        child.SetParent(mid, false);
+        child.localPosition = new Vector3(0, 0, 1);
+
+        // The matrix and the rotation property must agree: world rotation is the parent's after the child's.
+        Near(new Vector3(1, 0, 3), child.position);
+        SameRotation(Quaternion.CreateFromRotationMatrix(child.localToWorldMatrix with { M41 = 0, M42 = 0, M43 = 0 } * Matrix4x4.CreateScale(0.5f)), child.rotation);
+        Near(Vector3.Normalize(child.TransformPoint(Vector3.UnitZ) - child.position), child.forward);
+        Near(new Vector3(2, 2, 2), child.lossyScale);
+        Near(new Vector3(0, 0, 1), child.InverseTransformPoint(child.TransformPoint(new Vector3(0, 0, 1))));
+
+        child.position = new Vector3(5, 5, 5);
+        Near(new Vector3(5, 5, 5), child.position);
+        child.rotation = Mathf.Euler(10, 20, 30);
+        SameRotation(Mathf.Euler(10, 20, 30), child.rotation);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SetParent_keeps_the_world_pose_or_the_local_values(bool worldPositionStays)
+    {
+        var parent = new GameObject("p").transform;
+        parent.position = new Vector3(10, 0, 0);
+        parent.rotation = Mathf.Euler(0, 90, 0);
+        parent.localScale = new Vector3(2, 2, 2);
+        var t = new GameObject("t").transform;
+        t.position = new Vector3(1, 2, 3);
+        t.rotation = Mathf.Euler(0, 0, 45);
+
+        t.SetParent(parent, worldPositionStays);
+        if (worldPositionStays)
+        {
+            Near(new Vector3(1, 2, 3), t.position);
+            SameRotation(Mathf.Euler(0, 0, 45), t.rotation);
+            Near(Vector3.One, t.lossyScale);
+        }
+        else
+        {
+            Near(new Vector3(1, 2, 3), t.localPosition);
+            SameRotation(Mathf.Euler(0, 0, 45), t.localRotation);
+            Near(parent.TransformPoint(new Vector3(1, 2, 3)), t.position);
+        }
+        Assert.Same(parent, t.parent);
+        Assert.DoesNotContain(t.gameObject, World.Current.ActiveScene.GetRootGameObjects());
+    }
+
+    [Fact]
+    public void Moving_a_parent_moves_cached_children()
+    {
+        var parent = new GameObject("p").transform;
+        var child = new GameObject("c").transform;
+        child.SetParent(parent, false);
+        child.localPosition = Vector3.UnitX;
+        Near(Vector3.UnitX, child.position);
+        parent.position = new Vector3(0, 5, 0);
+        Near(new Vector3(1, 5, 0), child.position);
+    }
+
+    [Fact]
+    public void Rotate_turns_about_the_objects_own_axes()
+    {
+        var t = new GameObject("t").transform;
+        t.localRotation = Mathf.Euler(0, 90, 0);
+        t.Rotate(new Vector3(90, 0, 0));
+        // Pitching about its own x (which now points along -z) tips its forward (+x) downward.
+        Near(-Vector3.UnitY, t.forward);
+    }
+
+    [Fact]
+    public void Parenting_under_a_descendant_is_refused()
+    {
+        var a = new GameObject("a").transform;
+        var b = new GameObject("b").transform;
+        b.SetParent(a);
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+    }
+}
