@@ -4,7 +4,7 @@ namespace Volley.Game;
 public class UIKey
 {
     /// <summary>Name of the screen's component inside its UI package (for the game's keys also the package's own name).</summary>
-    public string key = null!;
+    public string? key;
     /// <summary>Id of the layer the screen's view is added to; null until set.</summary>
-    public string layerId = null!;
+    public string? layerId;
 }

@@ -14,4 +14,6 @@ public static class LayerManager
     public static void Init(object root, string[] layerIds) => impl.Init(root, layerIds);
 
     public static ILayer GetLayer(string key) => impl.GetLayer(key);
+
+    internal static void Reset() => __impl = null;
 }

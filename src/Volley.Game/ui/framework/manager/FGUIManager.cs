@@ -8,19 +8,18 @@ public class FGUIManager : IGUIManager
 {
     public readonly Dictionary<string, GUIProxy> instanceMap = new();
     public readonly Dictionary<string, GUIProxy> showedMap = new();
-    readonly List<UIKey> closing = new();
 
-    static string MapKey(FGUIKey k) => k.packageName + "_" + k.key;
-
-    static FGUIKey AsFGUIKey(UIKey info) =>
-        info as FGUIKey ?? throw new InvalidCastException($"screen key {info?.key} is not an FGUIKey");
+    static FGUIKey AsFGUIKey(UIKey info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        return info as FGUIKey ?? throw new InvalidCastException($"screen key '{info.key}' is a {info.GetType().Name}, not an FGUIKey");
+    }
 
     public void Call(UIKey info, bool open) => Call(info, open, null);
 
     public void Call(UIKey info, bool open, ProxyData? data)
     {
-        var key = AsFGUIKey(info);
-        var mapKey = MapKey(key);
+        var mapKey = AsFGUIKey(info).MapKey();
         if (open)
         {
             if (showedMap.ContainsKey(mapKey)) return;
@@ -45,14 +44,16 @@ public class FGUIManager : IGUIManager
         }
     }
 
-    public bool IsOpen(UIKey info) => showedMap.ContainsKey(MapKey(AsFGUIKey(info)));
+    public bool IsOpen(UIKey info) => showedMap.ContainsKey(AsFGUIKey(info).MapKey());
 
     public void CloseAll(List<UIKey> excludes)
     {
-        closing.Clear();
+        ArgumentNullException.ThrowIfNull(excludes);
+        // Collected first: closing removes entries from the map being walked. A fresh list keeps a
+        // screen that closes others from its OnHide safe too.
+        var closing = new List<UIKey>(showedMap.Count);
         foreach (var proxy in showedMap.Values)
             if (!excludes.Contains(proxy.info)) closing.Add(proxy.info);
-        foreach (var info in closing.ToArray()) Call(info, false, null);
-        closing.Clear();
+        for (int i = 0; i < closing.Count; i++) Call(closing[i], false, null);
     }
 }

@@ -16,4 +16,7 @@ public static class GUIManager
     public static void Call(UIKey info, bool open, ProxyData? data) => impl.Call(info, open, data);
     public static void CloseAll(List<UIKey> excludes) => impl.CloseAll(excludes);
     public static bool isOpen(UIKey info) => impl.IsOpen(info);
+
+    /// <summary>Forgets every screen (a fresh engine world starts without any).</summary>
+    internal static void Reset() => __impl = null;
 }

@@ -4,7 +4,8 @@ namespace Volley.Game;
 
 /// <summary>
 /// A mediator with data sources that must be ready before the screen shows, sub-views that get
-/// the same hooks, and the transitions played when the screen shows and hides.
+/// the same hooks, and the transitions played when the screen shows and hides. Look-ups are by
+/// exact class: a source registered as a derived class is not found under its base.
 /// </summary>
 public abstract class FGUIMediator : GUIMediator
 {
@@ -20,16 +21,24 @@ public abstract class FGUIMediator : GUIMediator
     public virtual void CreateDataBases() { }
     public virtual void CreateSubLogicViews() { }
 
-    protected void AddDataBase(DataBase dataBase) => _dataBases[dataBase.GetType()] = dataBase;
+    protected void AddDataBase(DataBase dataBase)
+    {
+        ArgumentNullException.ThrowIfNull(dataBase);
+        _dataBases[dataBase.GetType()] = dataBase;
+    }
 
     protected void RemoveDataBase<T>() where T : DataBase => _dataBases.Remove(typeof(T));
 
     public T GetDataBase<T>() where T : DataBase =>
         _dataBases.TryGetValue(typeof(T), out var d)
             ? (T)d
-            : throw new KeyNotFoundException($"no data source of type {typeof(T).Name} is registered with {GetType().Name}");
+            : throw new KeyNotFoundException($"no data source of class {typeof(T).Name} is registered with {GetType().Name}; register it in CreateDataBases");
 
-    protected void AddSubLogicView(SubLogicView view) => _subLogicViews[view.GetType()] = view;
+    protected void AddSubLogicView(SubLogicView view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        _subLogicViews[view.GetType()] = view;
+    }
 
     protected void RemoveSubLogicView<T>() where T : SubLogicView => _subLogicViews.Remove(typeof(T));
 

@@ -7,6 +7,7 @@ public class GUIProxy
     public bool _showing;
     public ProxyData? _data;
     public bool _inited;
+    /// <summary>The key the proxy was initialised with; set by <see cref="Init"/>.</summary>
     public UIKey info = null!;
 
     public virtual void Init(UIKey info) { this.info = info; }
