@@ -1,0 +1,24 @@
+namespace Volley.Engine.Tests;
+
+public class PlatformTests : EngineTest
+{
+    [Theory]
+    [InlineData("https://example.com/rate?id=1", true)]
+    [InlineData("http://example.com", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("not a url", false)]
+    public void OpenURL_opens_only_web_pages_through_the_replaceable_opener(string url, bool opens)
+    {
+        var before = Platform.webPageOpener;
+        var recorder = new RecordingWebPageOpener();
+        Platform.webPageOpener = recorder;
+        try
+        {
+            Assert.Equal(opens, Platform.OpenURL(url));
+            Assert.Equal(opens ? 1 : 0, recorder.Opened.Count);
+            if (!opens) Assert.Contains(Errors, e => e.Contains(url));
+        }
+        finally { Platform.webPageOpener = before; }
+    }
+}
