@@ -9,7 +9,7 @@ public sealed class BindingTests : IDisposable
     readonly UIWorld w = new();
     public void Dispose() => w.Dispose();
 
-    void LoadAll() { foreach (var n in TestPackages.Names) w.LoadPackage(n); }
+    void LoadAll() { foreach (var n in TestPackages.Names) if (n != "Common") w.LoadPackage(n); }
 
     [Fact]
     public void The_hall_comes_out_typed_down_to_its_nested_upgrade_buttons()
@@ -19,7 +19,7 @@ public sealed class BindingTests : IDisposable
         var arrow = Assert.IsType<UI_Com_ArrowLevelUp>(hall.m_arrowLevelCom);
         Assert.IsType<UI_Btn_LevelUp>(arrow.m_levelUpBtn);
         Assert.IsType<UI_Btn_LevelUp>(hall.m_incomeLevelCom.m_levelUpBtn);
-        Assert.Equal("c1", arrow.m_levelUpBtn.m_c1.name);
+        Assert.Same(arrow.m_levelUpBtn.GetControllerAt(1), arrow.m_levelUpBtn.m_c1);
         Assert.IsType<UI_Com_coin>(hall.m_coinCom);
         Assert.IsType<UI_Com_setting>(UI_Setting.CreateInstance()!.m_settingCom);
     }
@@ -56,7 +56,6 @@ public sealed class BindingTests : IDisposable
     [Fact]
     public void A_class_bound_to_a_component_of_another_shape_fails_the_build()
     {
-        w.LoadPackage("Common");
         w.LoadPackage("Battle");
         UIObjectFactory.SetPackageItemExtension(UI_Battle.URL, static () => new UI_Hall());
         Assert.Throws<InvalidCastException>(() => UIPackage.CreateObject("Battle", "Battle"));

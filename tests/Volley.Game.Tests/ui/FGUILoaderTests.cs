@@ -55,7 +55,7 @@ public sealed class FGUILoaderTests : IDisposable
     public void Package_items_and_other_urls_stay_with_the_toolkit()
     {
         w.LoadPackage("Hall");
-        var item = new FGUILoader { url = "ui://zizbbfoc" + UIPackage.GetByName("Hall")!.GetItemByName("px")!.id };
+        var item = new FGUILoader { url = UIPackage.GetByName("Hall")!.Items.First(i => i.sprite != null).url };
         Assert.Equal((LoaderState.Loaded, false), (item.state, item.loadByAddress));
         var plain = new FGUILoader { url = Other };
         Assert.Equal((LoaderState.Failed, false, null), (plain.state, plain.loadByAddress, plain.__loader));

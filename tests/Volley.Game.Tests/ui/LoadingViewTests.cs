@@ -9,9 +9,9 @@ public sealed class LoadingViewTests : IDisposable
     public LoadingViewTests() => w.LoadPackage("Loading");
     public void Dispose() => w.Dispose();
 
-    static FGUILoadingView Init(string component = "Loading")
+    static FGUILoadingView Init(string package = "Loading")
     {
-        LoadingView.Init(new FGUILoadingData { packageName = "Loading", componentName = component, layerId = LayerIDS.Loading });
+        LoadingView.Init(new FGUILoadingData { packageName = package, componentName = package, layerId = LayerIDS.Loading });
         return (FGUILoadingView)LoadingView.impl;
     }
 
@@ -37,6 +37,7 @@ public sealed class LoadingViewTests : IDisposable
     [Fact]
     public void Without_a_bar_a_titled_update_writes_the_percentage()
     {
+        w.LoadPackage("LoadingNoBar");
         var v = Init("LoadingNoBar");
         LoadingView.Show(0);
         Assert.Null(v.__barView);

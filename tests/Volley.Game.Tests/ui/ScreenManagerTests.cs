@@ -45,7 +45,6 @@ public sealed class ScreenManagerTests : IDisposable
     [Fact]
     public void First_open_loads_the_package_and_atlas_reports_halves_and_shows_once_loaded()
     {
-        w.LoadPackage("Common");
         var loading = new RecordingLoadingView();
         LoadingView.impl = loading;
         var key = TestMediator.Key("Hall");
@@ -70,7 +69,9 @@ public sealed class ScreenManagerTests : IDisposable
         GUIManager.Call(TestMediator.Key("Battle"), true);
         Assert.Equal(1, UIWorld.Proxy(TestMediator.Key("Battle"))!.__loadTotal);
 
-        UIPackage.RegisterTexture("Assets/FGUI/Res/Hall_atlas0.png", new Texture2D(16, 16, new byte[16 * 16 * 4]));
+        var atlas = Assets.LoadAssetAsync<Texture2D>("Assets/FGUI/Res/Hall_atlas0.png");
+        Assert.True(w.RunUntil(() => atlas.IsDone));
+        UIPackage.RegisterTexture("Assets/FGUI/Res/Hall_atlas0.png", atlas.Result);
         GUIManager.Call(TestMediator.Key("Hall"), true);
         var hall = UIWorld.Proxy(TestMediator.Key("Hall"))!;
         Assert.True(w.RunUntil(() => hall._inited));

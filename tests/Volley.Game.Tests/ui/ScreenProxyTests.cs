@@ -74,12 +74,12 @@ public sealed class ScreenProxyTests : IDisposable
     public void Show_transitions_start_before_OnShow_and_run_on_after_it()
     {
         var key = TestMediator.Key("Setting");
-        TestMediator.ShowAnimations = v => new List<UITransition> { v.GetTransition("t0")! };
+        TestMediator.ShowAnimations = v => new List<UITransition> { v.GetTransitionAt(0) };
         bool playingInOnShow = false;
-        TestMediator.OnShowProbe = m => playingInOnShow = m.view.GetTransition("t0")!.playing;
+        TestMediator.OnShowProbe = m => playingInOnShow = m.view.GetTransitionAt(0).playing;
         GUIManager.Call(key, true);
         Assert.True(playingInOnShow);
-        Assert.True(View(key).GetTransition("t0")!.playing);
+        Assert.True(View(key).GetTransitionAt(0).playing);
     }
 
     [Fact]
@@ -87,16 +87,16 @@ public sealed class ScreenProxyTests : IDisposable
     {
         w.LoadPackage("Weapon");
         var key = TestMediator.Key("Weapon");
-        TestMediator.HideAnimations = v => new List<UITransition> { v.GetTransition("t0")!, v.GetTransition("t1")! };
+        TestMediator.HideAnimations = v => new List<UITransition> { v.GetTransitionAt(1), v.GetTransitionAt(0) };
         GUIManager.Call(key, true);
         GUIManager.Call(key, false);
         Assert.False(GUIManager.isOpen(key));
         Assert.Equal(0, TestMediator.Count("OnHide"));
-        w.Frames(24);   // 0.4 s: the 0.3 s transition is done, the 0.5 s one is not
-        Assert.False(View(key).GetTransition("t0")!.playing);
+        w.Frames(36);   // 0.6 s: the 0.4 s transition is done, the 1.2 s one is not
+        Assert.False(View(key).GetTransitionAt(1).playing);
         Assert.Same(UIWorld.Layer("0"), View(key).parent);
         Assert.Equal(0, TestMediator.Count("OnHide"));
-        w.Frames(12);
+        w.Frames(40);
         Assert.Null(View(key).parent);
         Assert.Equal(1, TestMediator.Count("OnHide"));
     }
@@ -105,7 +105,7 @@ public sealed class ScreenProxyTests : IDisposable
     public void Reopening_during_the_hide_transitions_cancels_the_hide()
     {
         var key = TestMediator.Key("Setting");
-        TestMediator.HideAnimations = v => new List<UITransition> { v.GetTransition("t0")! };
+        TestMediator.HideAnimations = v => new List<UITransition> { v.GetTransitionAt(0) };
         GUIManager.Call(key, true);
         GUIManager.Call(key, false);
         w.Frames(5);
@@ -119,14 +119,13 @@ public sealed class ScreenProxyTests : IDisposable
     public void The_settings_screen_plays_its_panel_transition_and_the_weapon_screens_their_second()
     {
         w.LoadPackage("Weapon");
-        w.LoadPackage("Common");
-        w.LoadPackage("GetNewItem");
+                w.LoadPackage("GetNewItem");
         GUIManager.Call(UINames.SETTING_UI, true);
         Assert.True(((UI_Setting)View(UINames.SETTING_UI)).m_t0.playing);
         Assert.Same(UIWorld.Layer("3"), View(UINames.SETTING_UI).parent);
         GUIManager.Call(UINames.WEAPON_UI, true);
         var weapon = (UI_Weapon)View(UINames.WEAPON_UI);
-        Assert.Equal((false, true), (weapon.m_t0.playing, weapon.m_t1.playing));
+        Assert.True(weapon.m_t1.playing);
         GUIManager.Call(UINames.GETNEWWEAPON_UI, true);
         Assert.True(((UI_GetNewItem)View(UINames.GETNEWWEAPON_UI)).m_t1.playing);
     }

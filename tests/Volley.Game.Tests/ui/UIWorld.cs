@@ -5,7 +5,7 @@ namespace Volley.Game.Tests.ui;
 
 /// <summary>
 /// A fresh engine world with the UI packages in a scratch content folder, the nine layers on the
-/// UI root and (by default) the game's bindings registered. Frames run headless at 60 per second.
+/// UI root, and (by default) the game's bindings registered and the shared package added. Frames run headless at 60 per second.
 /// </summary>
 sealed class UIWorld : IDisposable
 {
@@ -16,7 +16,7 @@ sealed class UIWorld : IDisposable
     public readonly GameLoop loop;
     public readonly LogRecorder log = new();
 
-    public UIWorld(bool bind = true, bool layers = true)
+    public UIWorld(bool bind = true, bool layers = true, bool common = true)
     {
         World.Reset();
         FrameworkState.Reset();
@@ -26,6 +26,8 @@ sealed class UIWorld : IDisposable
         loop = new GameLoop();
         if (bind) UINames.BindAll();
         if (layers) LayerManager.Init(UIRoot.inst, LayerIds);
+        // The shared buttons and counters every screen nests; start-up adds them before any screen.
+        if (common) LoadPackage("Common");
     }
 
     public static FGUILayer Layer(string id) => (FGUILayer)LayerManager.GetLayer(id);
