@@ -140,6 +140,29 @@ public class AssetsTests : EngineTest
         Assert.NotSame(a.Result, c.Result);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_handle_released_from_its_own_callback_stops_and_the_loads_after_it_go_on(bool fromPerAsset)
+    {
+        var delivered = new List<string>();
+        AsyncOperationHandle<IList<TextAsset>>? first = null;
+        first = Assets.LoadAssetsAsync<TextAsset>(new[] { "Assets/Config/a.txt", "Assets/FGUI/Res/Loading_fui.bytes" }, t =>
+        {
+            delivered.Add(t.name);
+            if (fromPerAsset) Assets.Release(first!);
+        });
+        int completions = 0;
+        first.Completed += h => { completions++; Assets.Release(h); };
+        var second = Assets.LoadAssetAsync<TextAsset>("Assets/Config/a.txt");
+        loop.Run(3);
+        Assert.Equal(fromPerAsset ? new[] { "a" } : new[] { "a", "Loading_fui" }, delivered);
+        Assert.Equal(fromPerAsset ? 0 : 1, completions);
+        Assert.Equal(AsyncOperationStatus.Succeeded, second.Status);
+        Assert.Equal(0, Assets.PendingOperations);
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void InstantiateAsync_makes_a_live_copy_that_ReleaseInstance_takes_back()
     {
