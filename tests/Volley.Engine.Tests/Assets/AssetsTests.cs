@@ -105,6 +105,29 @@ public class AssetsTests : EngineTest
         Assert.Null(bad.Result);
     }
 
+    [Theory]
+    [InlineData("Assets/Audio/bad.wav", "RIFF....WAVE", "Assets/Audio/bad.wav", "no format chunk")]
+    [InlineData("Assets/Prefabs/bad.prefab", """{ "objects": [ { "id": 1, """, "Assets/Prefabs/bad.prefab", "invalid JSON")]
+    [InlineData("Assets/Prefabs/bad.prefab", """{ "objects": [ { "id": 1, "name": "Arrow", "components": [ { "type": "NoSuchThing" } ] } ] }""",
+        "Assets/Prefabs/bad.prefab", "'Arrow'", "unknown component type 'NoSuchThing'")]
+    [InlineData("Assets/Prefabs/bad.prefab", """{ "objects": [ { "id": 1, "name": "Arrow", "components": [ { "type": "Tagged", "fields": { "self": { "ref": 7 } } } ] } ] }""",
+        "Assets/Prefabs/bad.prefab", "'Arrow'", "Tagged.self", "id 7")]
+    public void A_file_that_does_not_decode_fails_its_load_and_the_program_goes_on(string address, string text, params string[] expected)
+    {
+        content.Write(address, text);
+        AsyncOperationHandle bad = address.EndsWith(".prefab")
+            ? Assets.InstantiateAsync(address)
+            : Assets.LoadAssetAsync<AudioClip>(address);
+        var good = Assets.LoadAssetAsync<TextAsset>("Assets/Config/a.txt");
+        loop.Run(3);
+        Assert.Equal(AsyncOperationStatus.Failed, bad.Status);
+        Assert.Null(bad.ResultObject);
+        foreach (var part in expected) Assert.Contains(part, bad.OperationException!.Message);
+        Assert.Contains(Errors, e => e.Contains(address));
+        Assert.Equal(AsyncOperationStatus.Succeeded, good.Status);
+        Assert.Empty(World.Current.ActiveScene.GetRootGameObjects());
+    }
+
     [Fact]
     public void A_texture_loads_alone_and_completion_handlers_all_run()
     {
