@@ -1,1 +1,32 @@
-Console.WriteLine("Volley desktop: not built yet");
+using Volley.Desktop;
+using Volley.Engine;
+
+DesktopOptions options;
+try
+{
+    options = OptionParser.Parse(args);
+}
+catch (OptionException e)
+{
+    Console.Error.WriteLine($"Volley: {e.Message}");
+    Console.Error.Write(OptionParser.Usage);
+    return 2;
+}
+if (options.ShowHelp)
+{
+    Console.Write(OptionParser.Usage);
+    return 0;
+}
+if (options.CheckPngPath != null) return PngCheck.Run(options.CheckPngPath, Console.Out);
+
+try
+{
+    DesktopOptions.Current = options;
+    ProgramSetup.Apply(options, Environment.CurrentDirectory, AppContext.BaseDirectory);
+    return options.Headless ? HeadlessRunner.Run(options) : DesktopApp.Run(options);
+}
+catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"Volley: {e.Message}");
+    return 1;
+}

@@ -1,0 +1,27 @@
+using Volley.Engine;
+
+namespace Volley.Desktop;
+
+/// <summary>Applies the command line to the engine before anything runs: settings, the data and content folders.</summary>
+public static class ProgramSetup
+{
+    public const string LevelSetting = "start.level";
+    public const string AutoplaySetting = "start.autoplay";
+
+    public static void Apply(DesktopOptions options, string workingDir, string programDir)
+    {
+        PlatformServices.LoadSettingsFile();
+        foreach (var kv in options.Settings) Settings.Set(kv.Key, kv.Value);
+        if (options.Level is int level) Settings.Set(LevelSetting, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (options.Autoplay) Settings.Set(AutoplaySetting, "true");
+
+        if (options.DataDir != null)
+        {
+            var data = Path.GetFullPath(options.DataDir, workingDir);
+            Directory.CreateDirectory(data);
+            Platform.persistentDataPath = data;
+        }
+        Platform.contentPath = ContentLocator.Resolve(options.ContentDir, workingDir, programDir);
+        PlatformServices.Install(windowed: !options.Headless);
+    }
+}

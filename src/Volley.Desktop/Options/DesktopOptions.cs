@@ -1,0 +1,40 @@
+namespace Volley.Desktop;
+
+/// <summary>
+/// What the command line asked for. The game's start-up reads <see cref="Current"/> (level,
+/// autoplay) once it is wired in; the same two values are also published as settings
+/// ("start.level", "start.autoplay") so layers below the desktop can see them.
+/// </summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    /// <summary>Frames run before a screenshot when only <c>--screenshot</c> is given.</summary>
+    public const int DefaultScreenshotFrames = 120;
+
+    /// <summary>The options of this run; set once by the program before the loop starts.</summary>
+    public static DesktopOptions Current { get; set; } = new();
+
+    public string? DataDir { get; set; }
+    public string? ContentDir { get; set; }
+    public int Width { get; set; } = DefaultWidth;
+    public int Height { get; set; } = DefaultHeight;
+    /// <summary>The level to start at, or null to continue from the stored progress.</summary>
+    public int? Level { get; set; }
+    public bool Autoplay { get; set; }
+    /// <summary>A scene address to start with instead of scene 0 of the build list, or <see cref="BuiltInScene"/>.</summary>
+    public string? Scene { get; set; }
+    public const string BuiltInScene = "builtin";
+    /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
+    public int? Frames { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public bool Headless { get; set; }
+    /// <summary>A PNG to check for more than one colour instead of running the program.</summary>
+    public string? CheckPngPath { get; set; }
+    public bool ShowHelp { get; set; }
+    /// <summary>"--set key=value" pairs, in command-line order.</summary>
+    public List<KeyValuePair<string, string>> Settings { get; } = new();
+
+    /// <summary>The frames to run: the given count, the screenshot default, or null for no limit.</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotPath != null ? DefaultScreenshotFrames : null);
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Raylib_cs;
+using Volley.Engine;
+
+namespace Volley.Desktop;
+
+/// <summary>
+/// Draws text labels as camera-facing quads in the scene: they hide behind nearer geometry but
+/// write no depth, the atlas is picked by the label's size on screen so it stays crisp, and an
+/// outline is laid down first by drawing the text shifted around a circle.
+/// </summary>
+public sealed class LabelRenderer : IDisposable
+{
+    static readonly Vector2[] OutlineRing = BuildRing(12);
+    readonly FontLibrary font;
+
+    public LabelRenderer(FontLibrary font) => this.font = font;
+
+    public void Draw(List<TextLabel> labels, in FrameView view)
+    {
+        if (labels.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < labels.Count; i++) DrawLabel(labels[i], view);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    void DrawLabel(TextLabel label, in FrameView view)
+    {
+        var text = label.nativeHandle as EncodedText;
+        if (text == null) { text = new EncodedText(); label.nativeHandle = text; }
+        if (text.version != label.version) text.Set(label.text ?? "", label.version);
+        if (text.length == 0) return;
+
+        var at = label.transform.position;
+        float depth = Vector3.Dot(at - view.eye, view.forward);
+        if (depth <= 0.05f) return;
+
+        // The label's size is the height of a capital; the em is larger by the font's cap ratio.
+        var probe = font.Get(32);
+        float em = label.size / MathF.Max(probe.capHeight, 0.1f);
+        var face = font.Get(em * view.PixelsPerUnit(depth));
+
+        var cps = text.Codepoints;
+        float width = face.Measure(cps, em);
+        var right = view.right;
+        var down = -view.up;
+        float ox = label.anchor switch { TextAnchor.Left => 0f, TextAnchor.Right => -width, _ => -width * 0.5f };
+        // Centre the capitals, not the line box, on the label's position.
+        float oy = -em * (face.capTop + 0.5f * face.capHeight);
+        var origin = at + right * ox + down * oy;
+
+        float outline = label.outlineWidth * label.size;
+        if (outline > 0 && label.outlineColor.a > 0)
+        {
+            var oc = SceneRenderer.ToRl(label.outlineColor);
+            foreach (var d in OutlineRing) face.Emit(cps, origin + right * (d.X * outline) + down * (d.Y * outline), right, down, em, oc);
+        }
+        face.Emit(cps, origin, right, down, em, SceneRenderer.ToRl(label.color));
+    }
+
+    static Vector2[] BuildRing(int n)
+    {
+        var ring = new Vector2[n];
+        for (int i = 0; i < n; i++) ring[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
+        return ring;
+    }
+
+    public void Dispose() { }
+}

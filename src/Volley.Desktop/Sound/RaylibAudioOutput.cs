@@ -1,0 +1,117 @@
+using Raylib_cs;
+using Volley.Engine;
+
+namespace Volley.Desktop;
+
+/// <summary>
+/// Plays the engine's clips on the sound device. Every device call is gated on the device being
+/// ready: a machine without one plays silently, says so once, and still hands out voice ids.
+/// </summary>
+public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    const int MaxVoices = 64;
+
+    struct Voice
+    {
+        public int id;
+        public ClipSounds? clip;
+        public int slot;
+        public bool loop;
+    }
+
+    readonly Voice[] voices = new Voice[MaxVoices];
+    readonly List<ClipSounds> loaded = new();
+    readonly bool ready;
+    int nextId;
+    int nextVoice;
+
+    RaylibAudioOutput(bool ready) => this.ready = ready;
+
+    public static RaylibAudioOutput Open()
+    {
+        Raylib.InitAudioDevice();
+        bool ready = Raylib.IsAudioDeviceReady();
+        if (!ready) Volley.Engine.Debug.LogWarning("no audio device: sounds will be silent");
+        return new RaylibAudioOutput(ready);
+    }
+
+    public bool IsAvailable => ready;
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        int id = ++nextId;
+        if (!ready) return id;
+        var sounds = Ensure(clip);
+        if (sounds == null) return id;
+        int slot = sounds.PickVoice();
+        var sound = sounds.sounds[slot];
+        // The voice this sound had is taken over.
+        for (int i = 0; i < voices.Length; i++)
+            if (voices[i].clip == sounds && voices[i].slot == slot) voices[i] = default;
+        Raylib.StopSound(sound);
+        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(sound);
+        ref var v = ref voices[nextVoice];
+        if (v.clip != null && v.loop) Raylib.StopSound(v.clip.sounds[v.slot]);
+        v = new Voice { id = id, clip = sounds, slot = slot, loop = loop };
+        nextVoice = (nextVoice + 1) % voices.Length;
+        return id;
+    }
+
+    public void Stop(int voice)
+    {
+        if (!ready) return;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            if (voices[i].id != voice || voices[i].clip == null) continue;
+            Raylib.StopSound(voices[i].clip!.sounds[voices[i].slot]);
+            voices[i] = default;
+        }
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (!ready) return;
+        for (int i = 0; i < voices.Length; i++)
+            if (voices[i].id == voice && voices[i].clip != null)
+                Raylib.SetSoundVolume(voices[i].clip!.sounds[voices[i].slot], Math.Clamp(volume, 0f, 1f));
+    }
+
+    /// <summary>Once per frame: restarts looping voices that reached their end.</summary>
+    public void Update()
+    {
+        if (!ready) return;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            ref var v = ref voices[i];
+            if (v.loop && v.clip != null && !Raylib.IsSoundPlaying(v.clip.sounds[v.slot])) Raylib.PlaySound(v.clip.sounds[v.slot]);
+        }
+    }
+
+    ClipSounds? Ensure(AudioClip clip)
+    {
+        if (clip.nativeHandle is ClipSounds cached) return cached;
+        ClipSounds? s;
+        try
+        {
+            s = ClipSounds.Load(clip);
+        }
+        catch (InvalidOperationException e)
+        {
+            Volley.Engine.Debug.LogError(e.Message);
+            s = null;
+        }
+        if (s == null) return null;
+        clip.nativeHandle = s;
+        loaded.Add(s);
+        return s;
+    }
+
+    public void Dispose()
+    {
+        if (!ready) return;
+        foreach (var s in loaded) s.Unload();
+        loaded.Clear();
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,25 @@
+namespace Volley.Desktop;
+
+/// <summary>
+/// A string decoded to codepoints, kept on the thing that shows it and decoded again only when
+/// its version changes, so drawing text every frame builds no strings and calls no string API.
+/// </summary>
+public sealed class EncodedText
+{
+    int[] codepoints = new int[16];
+    public int version = int.MinValue;
+    public int length;
+
+    public ReadOnlySpan<int> Codepoints => codepoints.AsSpan(0, length);
+
+    public void Set(string text, int newVersion)
+    {
+        version = newVersion;
+        length = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (length == codepoints.Length) Array.Resize(ref codepoints, length * 2);
+            codepoints[length++] = rune.Value;
+        }
+    }
+}

@@ -1,0 +1,67 @@
+namespace Volley.Desktop;
+
+/// <summary>
+/// Maps the font names the UI asks for (and their aliases) to the typefaces found on this
+/// machine. fontconfig is asked once, at start; any name it does not know draws with the default.
+/// </summary>
+public sealed class FontRegistry : IDisposable
+{
+    public const string DefaultName = "default";
+    readonly Dictionary<string, FontLibrary> byName = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<FontLibrary> owned = new();
+
+    public FontRegistry(FontLibrary defaultFont)
+    {
+        Default = defaultFont;
+        Add(DefaultName, defaultFont);
+    }
+
+    public FontLibrary Default { get; private set; }
+
+    /// <summary>Finds a bold sans-serif for UI and labels, a regular one, and a CJK one through fontconfig.</summary>
+    public static FontRegistry FromSystem()
+    {
+        string? bold = FontLocator.Find("sans:bold", out var whyBold);
+        string? regular = FontLocator.Find("sans", out _);
+        string? cjk = FontLocator.FindForLanguage("zh", out var whyCjk);
+        if (cjk != null && (cjk == bold || cjk == regular)) { cjk = null; whyCjk = "the main font covers it"; }
+        if (bold == null) Volley.Engine.Debug.LogWarning($"no bold TrueType font found ({whyBold}); drawing text with the built-in font");
+        else Volley.Engine.Debug.Log($"font: {Path.GetFileName(bold)}" + (cjk != null ? $", CJK from {Path.GetFileName(cjk)}" : " (no CJK font: " + whyCjk + ")"));
+        var main = new FontLibrary("sans-bold", bold ?? regular, cjk);
+        var registry = new FontRegistry(main);
+        registry.Add("sans-bold", main);
+        registry.Add("sans", regular != null && regular != bold ? new FontLibrary("sans", regular, cjk) : main);
+        return registry;
+    }
+
+    public void Add(string name, FontLibrary font)
+    {
+        byName[name] = font;
+        if (!owned.Contains(font)) owned.Add(font);
+    }
+
+    /// <summary>Makes <paramref name="alias"/> draw with whatever <paramref name="name"/> draws with.</summary>
+    public void Alias(string alias, string name) => byName[alias] = Resolve(name);
+
+    public void SetDefault(string name) => Default = Resolve(name);
+
+    /// <summary>The typeface for a UI font name, the bold one when asked for bold text of the regular face.</summary>
+    public FontLibrary Resolve(string? name, bool bold)
+    {
+        var f = Resolve(name);
+        return bold && f.name == "sans" && byName.TryGetValue("sans-bold", out var b) ? b : f;
+    }
+
+    /// <summary>The names the UI can ask for by name.</summary>
+    public IEnumerable<string> Names => byName.Keys;
+
+    /// <summary>The typeface for a UI font name; unknown or empty names get the default.</summary>
+    public FontLibrary Resolve(string? name) =>
+        !string.IsNullOrEmpty(name) && byName.TryGetValue(name, out var f) ? f : Default;
+
+    public void Dispose()
+    {
+        foreach (var f in owned) f.Dispose();
+        owned.Clear();
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Raylib_cs;
+using Volley.UI;
+
+namespace Volley.Desktop;
+
+/// <summary>
+/// Draws the UI root's draw list over the scene, in drawn pixels: textured quads from atlas
+/// textures uploaded once per version, text runs rasterised at their drawn size, shapes, nested
+/// scissor clips for lists, and hosted 3D objects drawn with their own depth at their place.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    readonly UIDrawList list = new();
+    readonly UiShapes shapes = new();
+    readonly UiText text;
+    readonly Shader gray;
+    readonly List<GpuTexture> textures = new();
+    UIRect[] clips = new UIRect[8];
+    int clipDepth;
+    int width, height;
+    float pixelScale;
+    Matrix4x4 savedProjection, savedModelView;
+
+    public UiRenderer(FontRegistry fonts)
+    {
+        text = new UiText(fonts);
+        gray = Raylib.LoadShaderFromMemory(GrayShaderSource.Vertex, GrayShaderSource.Fragment);
+        UIConfig.fontMetrics = new RaylibFontMetrics(fonts);
+        foreach (var name in fonts.Names) UIFontRegistry.RegisterFont(name);
+        UIFontRegistry.defaultFont = FontRegistry.DefaultName;
+    }
+
+    public int Commands => list.count;
+
+    /// <summary>Before the frame runs: tells the UI root the window's size, so touches map to the right place.</summary>
+    public void SyncWindow(int screenWidth, int screenHeight, int renderWidth)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return;
+        float scale = (float)renderWidth / screenWidth;
+        if (screenWidth == width && screenHeight == height && scale == pixelScale) return;
+        width = screenWidth; height = screenHeight; pixelScale = scale;
+        UIRoot.inst.SetWindowSize(screenWidth, screenHeight, scale > 0 ? scale : 1);
+    }
+
+    public void Draw(SceneRenderer scene, int renderWidth, int renderHeight)
+    {
+        UIRoot.inst.BuildDrawList(list);
+        if (list.count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        savedProjection = Rlgl.GetMatrixProjection();
+        savedModelView = Rlgl.GetMatrixModelview();
+        Begin(renderWidth, renderHeight);
+        bool grayed = false;
+        clipDepth = 0;
+        for (int i = 0; i < list.count; i++)
+        {
+            ref readonly var c = ref list[i];
+            bool wantGray = c.grayed && c.kind == DrawCommandKind.Quad;
+            if (wantGray != grayed)
+            {
+                if (wantGray) Raylib.BeginShaderMode(gray); else Raylib.EndShaderMode();
+                grayed = wantGray;
+            }
+            switch (c.kind)
+            {
+                case DrawCommandKind.Quad: DrawQuad(c); break;
+                case DrawCommandKind.Text: text.Draw(c); break;
+                case DrawCommandKind.Shape: Rlgl.SetTexture(Rlgl.GetTextureIdDefault()); shapes.Draw(c); break;
+                case DrawCommandKind.PushClip: PushClip(c.clip, renderHeight); break;
+                case DrawCommandKind.PopClip: PopClip(renderHeight); break;
+                case DrawCommandKind.Model:
+                    if (c.model?.wrapTarget is { } target)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        scene.DrawHosted(target, c, renderWidth, renderHeight, clipDepth > 0 ? clips[clipDepth - 1] : null);
+                        Begin(renderWidth, renderHeight);
+                        ApplyClip(renderHeight);
+                    }
+                    break;
+            }
+        }
+        if (grayed) Raylib.EndShaderMode();
+        End();
+    }
+
+    static void Begin(int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var ortho = new Matrix4x4(2f / w, 0, 0, 0, 0, -2f / h, 0, 0, 0, 0, -1, 0, -1, 1, 0, 1);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(ortho));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    void DrawQuad(in UIDrawCommand c)
+    {
+        if (c.texture == null) return;
+        GpuTexture gpu;
+        try { gpu = GpuTexture.Ensure(c.texture, textures); }
+        catch (InvalidOperationException e)
+        {
+            Volley.Engine.Debug.LogError(e.Message);
+            return;
+        }
+        var col = SceneRenderer.ToRl(c.color);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(gpu.id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Corner(c.p0, c.uv0); Corner(c.p1, c.uv1); Corner(c.p2, c.uv2); Corner(c.p3, c.uv3);
+        Rlgl.End();
+    }
+
+    static void Corner(Vector2 p, Vector2 uv)
+    {
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    void PushClip(UIRect r, int renderHeight)
+    {
+        if (clipDepth == clips.Length) Array.Resize(ref clips, clipDepth * 2);
+        clips[clipDepth++] = r;
+        ApplyClip(renderHeight);
+    }
+
+    void PopClip(int renderHeight)
+    {
+        if (clipDepth > 0) clipDepth--;
+        ApplyClip(renderHeight);
+    }
+
+    void ApplyClip(int renderHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (clipDepth == 0) { Rlgl.DisableScissorTest(); return; }
+        var r = clips[clipDepth - 1];
+        Rlgl.EnableScissorTest();
+        // GL counts scissor rows from the bottom of the framebuffer.
+        Rlgl.Scissor((int)MathF.Floor(r.x), (int)MathF.Floor(renderHeight - r.yMax), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures) t.Unload();
+        textures.Clear();
+        Raylib.UnloadShader(gray);
+    }
+}

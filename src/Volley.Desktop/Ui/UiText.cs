@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+using Volley.UI;
+
+namespace Volley.Desktop;
+
+/// <summary>
+/// Lays out and draws a UI text run inside its box: lines split at '\n' and, unless the run is
+/// single-line, wrapped at spaces to the box width; aligned both ways; outlined by drawing the
+/// run shifted around a circle first. The string is decoded into reused buffers as it is drawn.
+/// </summary>
+public sealed class UiText(FontRegistry fonts)
+{
+    static readonly Vector2[] Ring8 = Ring(8);
+    static readonly Vector2[] Ring16 = Ring(16);
+    int[] codepoints = new int[256];
+    (int start, int end)[] lines = new (int, int)[16];
+
+    public void Draw(in UIDrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.text) || c.fontSize <= 0.5f) return;
+        var ax = c.p1 - c.p0;
+        var ay = c.p3 - c.p0;
+        float w = ax.Length(), h = ay.Length();
+        var xAxis = w > 0 ? ax / w : Vector2.UnitX;
+        var yAxis = h > 0 ? ay / h : Vector2.UnitY;
+        var face = fonts.Resolve(c.fontName, c.bold).Get(c.fontSize);
+        float size = c.fontSize;
+
+        int n = Decode(c.text);
+        int lineCount = Layout(face, n, size, c.singleLine ? float.MaxValue : (w > 0 ? w : float.MaxValue));
+        float lineHeight = size * RaylibFontMetrics.LineHeight;
+        float total = lineCount * lineHeight;
+        float top = c.verticalAlign switch { VerticalAlign.Middle => (h - total) * 0.5f, VerticalAlign.Bottom => h - total, _ => 0f };
+        top += (lineHeight - size) * 0.5f;
+
+        var fill = SceneRenderer.ToRl(Grey(c.color, c.grayed));
+        var ring = UIConfig.enhancedOutline ? Ring16 : Ring8;
+        bool outlined = c.outlineWidth > 0 && c.outlineColor.a > 0;
+        var outline = SceneRenderer.ToRl(Grey(c.outlineColor, c.grayed));
+        for (int pass = outlined ? 0 : 1; pass < 2; pass++)
+        {
+            for (int l = 0; l < lineCount; l++)
+            {
+                var run = codepoints.AsSpan(lines[l].start, lines[l].end - lines[l].start);
+                float lw = face.Measure(run, size);
+                float left = c.align switch { TextAlign.Center => (w - lw) * 0.5f, TextAlign.Right => w - lw, _ => 0f };
+                var at = c.p0 + xAxis * left + yAxis * (top + l * lineHeight);
+                var origin = new Vector3(at, 0);
+                var x3 = new Vector3(xAxis, 0);
+                var y3 = new Vector3(yAxis, 0);
+                if (pass == 0)
+                    foreach (var d in ring) face.Emit(run, origin + new Vector3(d * c.outlineWidth, 0), x3, y3, size, outline);
+                else face.Emit(run, origin, x3, y3, size, fill);
+            }
+        }
+    }
+
+    int Decode(string text)
+    {
+        int n = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (n == codepoints.Length) Array.Resize(ref codepoints, n * 2);
+            codepoints[n++] = rune.Value;
+        }
+        return n;
+    }
+
+    int Layout(FontFace face, int n, float size, float maxWidth)
+    {
+        int count = 0, start = 0, lastSpace = -1;
+        float width = 0;
+        for (int i = 0; i < n; i++)
+        {
+            int cp = codepoints[i];
+            if (cp == '\n') { AddLine(ref count, start, i); start = i + 1; width = 0; lastSpace = -1; continue; }
+            float adv = face.Advance(cp, size);
+            if (width + adv > maxWidth && i > start)
+            {
+                int cut = lastSpace > start ? lastSpace : i;
+                AddLine(ref count, start, cut);
+                start = lastSpace > start ? lastSpace + 1 : i;
+                width = face.Measure(codepoints.AsSpan(start, i - start), size);
+                lastSpace = -1;
+            }
+            if (cp == ' ') lastSpace = i;
+            width += adv;
+        }
+        AddLine(ref count, start, n);
+        return count;
+    }
+
+    void AddLine(ref int count, int start, int end)
+    {
+        if (count == lines.Length) Array.Resize(ref lines, count * 2);
+        lines[count++] = (start, end);
+    }
+
+    static Volley.Engine.Color Grey(Volley.Engine.Color c, bool grayed)
+    {
+        if (!grayed) return c;
+        float l = c.r * 0.299f + c.g * 0.587f + c.b * 0.114f;
+        return new Volley.Engine.Color(l, l, l, c.a);
+    }
+
+    static Vector2[] Ring(int n)
+    {
+        var r = new Vector2[n];
+        for (int i = 0; i < n; i++) r[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
+        return r;
+    }
+}

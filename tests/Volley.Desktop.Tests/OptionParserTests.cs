@@ -1,0 +1,68 @@
+using Volley.Desktop;
+
+namespace Volley.Desktop.Tests;
+
+public class OptionParserTests
+{
+    [Fact]
+    public void No_flags_give_the_defaults()
+    {
+        var o = OptionParser.Parse([]);
+        Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.Null(o.Level);
+        Assert.False(o.Autoplay);
+        Assert.False(o.Headless);
+        Assert.Null(o.FrameLimit);
+        Assert.Null(o.DataDir);
+        Assert.Null(o.ContentDir);
+        Assert.Empty(o.Settings);
+    }
+
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var o = OptionParser.Parse([
+            "--data-dir", "d", "--content", "c", "--size", "800x600", "--level", "7", "--autoplay", "--scene", "builtin",
+            "--frames", "30", "--screenshot", "out/shot.png", "--set", "audio.volume=0.5", "--set=a.b=x=y",
+        ]);
+        Assert.Equal("d", o.DataDir);
+        Assert.Equal("c", o.ContentDir);
+        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.Equal(7, o.Level);
+        Assert.True(o.Autoplay);
+        Assert.Equal(DesktopOptions.BuiltInScene, o.Scene);
+        Assert.Equal(30, o.FrameLimit);
+        Assert.Equal("out/shot.png", o.ScreenshotPath);
+        Assert.Equal([new("audio.volume", "0.5"), new("a.b", "x=y")], o.Settings);
+    }
+
+    [Fact]
+    public void A_screenshot_without_a_frame_count_runs_the_default_frames()
+    {
+        Assert.Equal(DesktopOptions.DefaultScreenshotFrames, OptionParser.Parse(["--screenshot", "a.png"]).FrameLimit);
+        Assert.Equal(5, OptionParser.Parse(["--headless", "--frames", "5"]).FrameLimit);
+    }
+
+    [Theory]
+    [InlineData("unknown flag \"--fullscreen\"", "--fullscreen")]
+    [InlineData("unknown flag \"level\"", "level", "3")]
+    [InlineData("--level needs a value", "--level")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--autoplay")]
+    [InlineData("--level expects a whole number of at least 1, got \"0\"", "--level", "0")]
+    [InlineData("--frames expects a whole number of at least 1, got \"-3\"", "--frames", "-3")]
+    [InlineData("--frames expects a whole number of at least 1, got \"2.5\"", "--frames", "2.5")]
+    [InlineData("--size expects WIDTHxHEIGHT", "--size", "540")]
+    [InlineData("--size expects WIDTHxHEIGHT", "--size", "10x960")]
+    [InlineData("--size expects WIDTHxHEIGHT", "--size", "540x960x2")]
+    [InlineData("--set expects key=value, got \"volume\"", "--set", "volume")]
+    [InlineData("--set expects key=value, got \"=1\"", "--set", "=1")]
+    [InlineData("--autoplay takes no value", "--autoplay=yes")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
+    [InlineData("--content needs a non-empty value", "--content=")]
+    public void Bad_command_lines_name_the_flag_and_value(string message, params string[] args)
+    {
+        var e = Assert.Throws<OptionException>(() => OptionParser.Parse(args));
+        Assert.Contains(message, e.Message);
+    }
+}
