@@ -95,6 +95,7 @@ public sealed class DesktopApp : IDisposable
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         scene.Draw(World.Current, w, h);
         ui.Draw(scene, w, h);
+        AdOverlay.Draw(AdSdk.Current);
         // Flushes raylib's batch so the measured time includes handing the frame to the driver.
         Rlgl.DrawRenderBatchActive();
         stats?.EndDraw();

@@ -10,6 +10,7 @@ public static class ProgramSetup
 
     public static void Apply(DesktopOptions options, string workingDir, string programDir)
     {
+        PlatformServices.LoadSettingsFile();
         foreach (var kv in options.Settings) Settings.Set(kv.Key, kv.Value);
         if (options.Level is int level) Settings.Set(LevelSetting, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (options.Autoplay) Settings.Set(AutoplaySetting, "true");
@@ -21,5 +22,6 @@ public static class ProgramSetup
             Platform.persistentDataPath = data;
         }
         Platform.contentPath = ContentLocator.Resolve(options.ContentDir, workingDir, programDir);
+        PlatformServices.Install(windowed: !options.Headless);
     }
 }

@@ -15,6 +15,8 @@ public sealed class InputPump
         (KeyCode.F1, KeyboardKey.F1), (KeyCode.F2, KeyboardKey.F2), (KeyCode.F12, KeyboardKey.F12),
     ];
 
+    bool blockedUntilRelease;
+
     public void Poll()
     {
         var feed = Input.Feed;
@@ -23,6 +25,16 @@ public sealed class InputPump
         {
             var at = ReferenceScreen.FromWindow(Raylib.GetMousePosition(), height);
             bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+            // While a full-screen advert is up it takes the clicks; the game sees no touch.
+            var sdk = AdSdk.Current;
+            if (sdk.overlay.coversScreen || blockedUntilRelease)
+            {
+                if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+                    AdOverlay.HandleClick(sdk, AdOverlay.ScreenToDesign(Raylib.GetMousePosition(), Raylib.GetScreenWidth(), height));
+                blockedUntilRelease = down;
+                feed.SetPointer(at, false);
+                return;
+            }
             // A click that began and ended before this frame still reaches the game as one touch.
             if (!down && Raylib.IsMouseButtonPressed(MouseButton.Left)) feed.Tap(at);
             else feed.SetPointer(at, down);

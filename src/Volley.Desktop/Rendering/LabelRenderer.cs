@@ -32,7 +32,7 @@ public sealed class LabelRenderer : IDisposable
     {
         var text = label.nativeHandle as EncodedText;
         if (text == null) { text = new EncodedText(); label.nativeHandle = text; }
-        if (text.version != label.version) text.Set(label.text, label.version);
+        if (text.version != label.version) text.Set(label.text ?? "", label.version);
         if (text.length == 0) return;
 
         var at = label.transform.position;

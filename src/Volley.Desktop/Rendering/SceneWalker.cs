@@ -50,7 +50,7 @@ public sealed class SceneWalker
             switch (components[i])
             {
                 case MeshRenderer r when r.enabled && r.mesh is not null: renderers.Add(r); break;
-                case TextLabel l when l.enabled && l.text.Length > 0: labels.Add(l); break;
+                case TextLabel l when l.enabled && !string.IsNullOrEmpty(l.text): labels.Add(l); break;
             }
         }
         var tf = go.transform;

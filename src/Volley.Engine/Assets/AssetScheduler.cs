@@ -10,6 +10,7 @@ internal sealed class AssetScheduler : IFrameTicker
 
     readonly List<AssetWork> works = new();
     World? hookedTo;
+    bool stepping, endedWhileStepping;
 
     AssetScheduler() { World.WorldReset += () => { works.Clear(); hookedTo = null; }; }
 
@@ -27,7 +28,14 @@ internal sealed class AssetScheduler : IFrameTicker
 
     public void Cancel(AsyncOperationHandle handle)
     {
-        for (int i = works.Count - 1; i >= 0; i--) if (ReferenceEquals(works[i].Handle, handle)) works.RemoveAt(i);
+        for (int i = works.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(works[i].Handle, handle)) continue;
+            // A completion handler may release a handle while the list is being walked; removing
+            // it then would shift the work after it out of this frame's step, or out of the list.
+            if (stepping) { works[i].Ended = true; endedWhileStepping = true; }
+            else works.RemoveAt(i);
+        }
     }
 
     public void Tick(float deltaTime)
@@ -35,23 +43,34 @@ internal sealed class AssetScheduler : IFrameTicker
         if (works.Count == 0) return;
         int reads = Math.Max(1, Assets.MaxFileReadsPerFrame);
         int frame = Time.frameCount;
-        // Work added while stepping (a scene that loads a prefab) waits for the next frame.
-        int n = works.Count;
-        for (int i = 0; i < n && i < works.Count && reads > 0; i++)
+        stepping = true;
+        try
         {
-            var w = works[i];
-            if (w.StartFrame >= frame) continue;
-            bool done;
-            try { done = w.Step(ref reads); }
-            catch (Exception e)
+            // Work added while stepping (a scene that loads a prefab) waits for the next frame.
+            int n = works.Count;
+            for (int i = 0; i < n && reads > 0; i++)
             {
-                Debug.LogError($"{w.Handle.DebugName} broke: {e}");
-                done = true;
+                var w = works[i];
+                if (w.Ended || w.StartFrame >= frame) continue;
+                try
+                {
+                    if (w.Step(ref reads)) w.Ended = true;
+                }
+                catch (Exception e)
+                {
+                    Debug.LogError($"{w.Handle.DebugName} broke: {e}");
+                    w.Ended = true;
+                }
+                if (w.Ended) endedWhileStepping = true;
             }
-            if (done)
+        }
+        finally
+        {
+            stepping = false;
+            if (endedWhileStepping)
             {
-                works.RemoveAt(i);
-                i--; n--;
+                endedWhileStepping = false;
+                works.RemoveAll(static w => w.Ended);
             }
         }
     }

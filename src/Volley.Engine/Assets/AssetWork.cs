@@ -9,6 +9,9 @@ internal abstract class AssetWork
     /// <summary>Work starts in the frame after this one, so nothing is delivered inside the starting call.</summary>
     public int StartFrame { get; }
 
+    /// <summary>Finished or released while the scheduler was stepping; dropped when the step is over.</summary>
+    public bool Ended { get; set; }
+
     /// <summary>Does some of the work; <paramref name="reads"/> is what is left of this frame's file budget. True when finished.</summary>
     public abstract bool Step(ref int reads);
 

@@ -20,6 +20,8 @@ internal sealed class LoadAssetsWork<T> : AssetWork where T : class
     {
         while (next < addresses.Length && reads > 0)
         {
+            // A per-asset callback may give the handle back; a released operation delivers nothing more.
+            if (Handle.released) return true;
             var address = addresses[next];
             T typed;
             try
@@ -41,6 +43,7 @@ internal sealed class LoadAssetsWork<T> : AssetWork where T : class
                 catch (Exception e) { Debug.LogError($"per-asset callback of {Handle.DebugName} failed on '{address}': {e}"); }
             }
         }
+        if (Handle.released) return true;
         if (next < addresses.Length) return false;
         finish(Handle, result, null);
         return true;

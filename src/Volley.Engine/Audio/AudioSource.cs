@@ -59,7 +59,8 @@ public sealed class AudioSource : Behaviour
         var output = AudioOutput.Current;
         main = new Voice { output = output, id = output.Play(clip, Effective(1f), loop), end = Now + clip.length, scale = 1f, looping = loop };
         mainOn = true;
-        appliedVolume = Effective(1f);
+        // Voices already playing may still have an older volume; the next step brings them over.
+        if (oneShots.Count == 0) appliedVolume = Effective(1f);
         AudioTicker.Add(this);
     }
 
@@ -69,8 +70,9 @@ public sealed class AudioSource : Behaviour
         if (oneShot == null) { Debug.LogWarning($"AudioSource on '{name}': PlayOneShot without a clip"); return; }
         var output = AudioOutput.Current;
         float scale = Mathf.Clamp01(volumeScale);
+        bool alone = !mainOn && oneShots.Count == 0;
         oneShots.Add(new Voice { output = output, id = output.Play(oneShot, Effective(scale), false), end = Now + oneShot.length, scale = scale });
-        appliedVolume = Effective(1f);
+        if (alone) appliedVolume = Effective(1f);
         AudioTicker.Add(this);
     }
 

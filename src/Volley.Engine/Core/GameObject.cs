@@ -111,13 +111,16 @@ public sealed class GameObject : EngineObject
         // An object under an inactive parent is itself inactive, whatever its own switch says.
         if (includeInactive || isTemplate || activeInHierarchy) Collect(this, includeInactive, list);
         return list.ToArray();
+    }
 
-        static void Collect(GameObject go, bool inactive, List<T> into)
-        {
-            if (!inactive && !go.activeSelf) return;
-            foreach (var c in go.components) if (c is T t && !c.IsDestroyed) into.Add(t);
-            foreach (var child in go.transform.children) Collect(child.gameObject, inactive, into);
-        }
+    /// <summary>Adds the live components of this object and all its descendants, active or not, to <paramref name="into"/>.</summary>
+    internal void CollectInChildren<T>(List<T> into) where T : class => Collect(this, true, into);
+
+    static void Collect<T>(GameObject go, bool inactive, List<T> into) where T : class
+    {
+        if (!inactive && !go.activeSelf) return;
+        foreach (var c in go.components) if (c is T t && !c.IsDestroyed) into.Add(t);
+        foreach (var child in go.transform.children) Collect(child.gameObject, inactive, into);
     }
 
     /// <summary>First active object with this name in the open scenes, or null.</summary>

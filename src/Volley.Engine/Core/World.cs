@@ -32,6 +32,8 @@ public sealed class World
     readonly List<EngineObject> destroyNow = new();
     readonly Dictionary<FramePhase, List<(IFrameTicker ticker, int order)>> tickers = new();
     int batchDepth;
+    readonly List<List<Behaviour>> activeLists = new();
+    int activeDepth;
     readonly List<Component> batch = new();
     bool behavioursHaveHoles;
 
@@ -253,16 +255,29 @@ public sealed class World
     internal void ActiveChanged(GameObject go, bool becameActive)
     {
         if (batchDepth > 0) return;
-        var list = go.GetComponentsInChildren<Behaviour>(true);
-        foreach (var b in list)
+        // Pools switch copies on and off every frame, so the subtree is gathered into a reused
+        // list; one per nesting level, because an OnEnable may switch other objects.
+        if (activeDepth == activeLists.Count) activeLists.Add(new List<Behaviour>());
+        var list = activeLists[activeDepth++];
+        try
         {
-            if (becameActive) Wake(b);
-            else if (b.enabledCallbackDone && !b.gameObject.activeInHierarchy)
+            go.CollectInChildren(list);
+            for (int i = 0; i < list.Count; i++)
             {
-                b.enabledCallbackDone = false;
-                Routines.StopAll(b);
-                Call(b, static x => x.OnDisable(), "OnDisable");
+                var b = list[i];
+                if (becameActive) Wake(b);
+                else if (b.enabledCallbackDone && !b.gameObject.activeInHierarchy)
+                {
+                    b.enabledCallbackDone = false;
+                    Routines.StopAll(b);
+                    Call(b, static x => x.OnDisable(), "OnDisable");
+                }
             }
+        }
+        finally
+        {
+            list.Clear();
+            activeDepth--;
         }
     }
 

@@ -9,12 +9,15 @@ public sealed class MeshRenderer : Component
     public bool castShadows = true;
     Material? own;
 
-    /// <summary>This renderer's own copy of its material, made on first use; later changes touch only this object.</summary>
+    /// <summary>
+    /// This renderer's own copy of its material, made on first use; later changes touch only this
+    /// object. After <see cref="sharedMaterial"/> is set to another material, the next use copies that one.
+    /// </summary>
     public Material material
     {
         get
         {
-            if (own == null)
+            if (own == null || !ReferenceEquals(sharedMaterial, own))
             {
                 own = sharedMaterial != null ? new Material(sharedMaterial) : new Material();
                 own.name = (sharedMaterial?.name ?? "Material") + " (Instance)";
@@ -25,7 +28,7 @@ public sealed class MeshRenderer : Component
         set { own = value; sharedMaterial = value; }
     }
 
-    public bool HasOwnMaterial => own != null;
+    public bool HasOwnMaterial => own != null && ReferenceEquals(sharedMaterial, own);
 
     /// <summary>World-space bounds of the mesh, or an empty box at the object's position.</summary>
     public Bounds bounds => mesh == null ? new Bounds(transform.position, System.Numerics.Vector3.Zero) : mesh.bounds.Transformed(transform.localToWorldMatrix);

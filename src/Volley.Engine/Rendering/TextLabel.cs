@@ -8,7 +8,8 @@ public enum TextAnchor { Center, Left, Right }
 /// </summary>
 public sealed class TextLabel : Component
 {
-    string value = "";
+    /// <summary>What the label shows; a plain field so scene files can set it.</summary>
+    public string text = "";
     public Color color = Color.white;
     public Color outlineColor = new(0, 0, 0, 0.75f);
     public float outlineWidth = 0.08f;
@@ -16,13 +17,20 @@ public sealed class TextLabel : Component
     public TextAnchor anchor = TextAnchor.Center;
     public bool enabled = true;
 
-    /// <summary>Changes only when the text changes, so the desktop re-encodes the string only then.</summary>
-    public int version { get; private set; }
+    string? seen;
+    int changes;
 
-    public string text
+    /// <summary>
+    /// Grows when <see cref="text"/> is given a different string, so the desktop re-encodes the text
+    /// only then; comparing references keeps the check free of allocation.
+    /// </summary>
+    public int version
     {
-        get => value;
-        set { if (this.value != value) { this.value = value ?? ""; version++; } }
+        get
+        {
+            if (!ReferenceEquals(seen, text)) { seen = text; changes++; }
+            return changes;
+        }
     }
 
     public object? nativeHandle { get; set; }

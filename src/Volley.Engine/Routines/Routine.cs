@@ -16,6 +16,8 @@ public sealed class Routine
     internal int steppedFrame = -1;
     /// <summary>A routine that yielded this one and resumes as soon as it ends.</summary>
     internal Routine? waiter;
+    /// <summary>The routine running a nested iterator this one yielded; it belongs to this one and stops with it.</summary>
+    internal Routine? nested;
 
     public bool IsRunning { get; internal set; } = true;
 }

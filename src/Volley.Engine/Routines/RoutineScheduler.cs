@@ -45,6 +45,11 @@ public sealed class RoutineScheduler
         routine.IsRunning = false;
         active.Remove(routine);
         routine.owner?.routines.Remove(routine);
+        // A nested iterator is part of the routine that yielded it; a routine started on its own
+        // and yielded by handle keeps running.
+        var inner = routine.nested;
+        routine.nested = null;
+        if (inner != null) Stop(inner);
     }
 
     public void StopAll(Behaviour owner)
@@ -120,6 +125,7 @@ public sealed class RoutineScheduler
     void Advance(Routine r)
     {
         r.steppedFrame = Time.frameCount;
+        r.nested = null;
         bool more;
         try { more = r.body.MoveNext(); }
         catch (Exception e)
@@ -142,7 +148,7 @@ public sealed class RoutineScheduler
                 // A nested iterator runs as its own routine; this one waits for it to finish.
                 var child = Start(r.owner, nested);
                 r.waitingOn = child;
-                if (child.IsRunning) child.waiter = r;
+                if (child.IsRunning) { child.waiter = r; r.nested = child; }
                 break;
         }
     }

@@ -42,9 +42,10 @@ internal sealed class SceneLoader
         if (loads.Count == 0) return;
         int reads = Math.Max(1, Assets.MaxFileReadsPerFrame);
         int frame = Time.frameCount;
-        foreach (var l in loads)
+        // By index: a handler called when a scene has loaded may start another load.
+        for (int i = 0; i < loads.Count && reads > 0; i++)
         {
-            if (reads <= 0) break;
+            var l = loads[i];
             if (l.StartFrame >= frame || l.IsReady || l.IsFailed) continue;
             l.Step(ref reads);
         }

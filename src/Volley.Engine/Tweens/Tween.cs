@@ -12,6 +12,8 @@ public sealed class Tween
 
     internal Kind kind;
     internal int generation;
+    /// <summary>The frame the tween was made in; it steps from the frame after.</summary>
+    internal int madeInFrame;
     internal bool active, begun;
     internal float elapsed, delay, duration, speed;
     internal Ease ease;
@@ -67,20 +69,25 @@ public sealed class Tween
 
     internal void Apply(float t)
     {
-        float k = EaseCurves.Evaluate(ease, t);
+        // The last step lands exactly on the end value (the start, for a punch): a + (b - a) * 1
+        // in floats can miss b by a bit, and callers compare against the target.
+        float k = t >= 1f ? (ease == Ease.Punch ? 0f : 1f) : EaseCurves.Evaluate(ease, t);
         switch (kind)
         {
-            case Kind.Float: onUpdateF?.Invoke(fromF + (toF - fromF) * k); break;
-            case Kind.Vector: onUpdateV?.Invoke(fromV + (toV - fromV) * k); break;
+            case Kind.Float: onUpdateF?.Invoke(Lerp(fromF, toF, k)); break;
+            case Kind.Vector: onUpdateV?.Invoke(Lerp(fromV, toV, k)); break;
             case Kind.ScaleX:
             {
                 var s = scaleTarget!.localScale;
-                scaleTarget.localScale = new Vector3(fromF + (toF - fromF) * k, s.Y, s.Z);
+                scaleTarget.localScale = new Vector3(Lerp(fromF, toF, k), s.Y, s.Z);
                 break;
             }
-            case Kind.MoveTo: moveTarget!.TweenPosition = fromV + (toV - fromV) * k; break;
+            case Kind.MoveTo: moveTarget!.TweenPosition = Lerp(fromV, toV, k); break;
         }
     }
+
+    static float Lerp(float a, float b, float k) => k == 1f ? b : k == 0f ? a : a + (b - a) * k;
+    static Vector3 Lerp(Vector3 a, Vector3 b, float k) => k == 1f ? b : k == 0f ? a : a + (b - a) * k;
 
     internal void RunCompletion()
     {

@@ -41,6 +41,7 @@ internal sealed class TweenSystem : IFrameTicker
         var t = instance.pool.Count > 0 ? instance.pool.Pop() : new Tween();
         t.kind = kind;
         t.active = true;
+        t.madeInFrame = Time.frameCount;
         instance.running.Add(t);
         return t;
     }
@@ -80,12 +81,13 @@ internal sealed class TweenSystem : IFrameTicker
 
     public void Tick(float deltaTime)
     {
-        // Tweens started by a completion begin next frame.
+        // Tweens made in this frame (in an Update, or by a completion) step from the next one.
         int n = running.Count;
+        int frame = Time.frameCount;
         for (int i = 0; i < n; i++)
         {
             var t = running[i];
-            if (!t.active) continue;
+            if (!t.active || t.madeInFrame >= frame) continue;
             if (!t.TargetAlive()) { t.active = false; continue; }
             t.elapsed += deltaTime;
             if (t.elapsed < t.delay) continue;

@@ -49,6 +49,8 @@ public class AddressLoader
     public void Load(IList<string> urls, object? callBackData)
     {
         ArgumentNullException.ThrowIfNull(urls);
+        // Two loads on one loader would share the delivered count and the subscribers, so their
+        // reports would mix; a caller that needs two loads at once takes two loaders.
         if (__operation != null)
             throw new InvalidOperationException($"AddressLoader is still loading {__operation.DebugName}; one loader runs one load at a time");
         __urls = urls;

@@ -37,6 +37,10 @@ public static class ArchiveData
     public static int GetArrowLevel() => PrefStore.GetInt("ArrowLevel", 1);
     public static int GetMoneyLevel() => PrefStore.GetInt("MoneyLevel", 1);
 
+    // The level-ups report to analytics first and store after. Without an analytics manager (a
+    // scene started on its own, or a test) the upgrade the player paid for is still stored; only
+    // the report is missed, and the log says so.
+
     public static void SetArrowLevel()
     {
         int level = GetArrowLevel() + 1;

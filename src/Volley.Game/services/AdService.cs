@@ -158,6 +158,9 @@ public sealed class AdService : Behaviour
         }
         else if (kind == AdKind.RewardedVideo)
         {
+            // The flag was cleared when the show began; a show that never started may leave the
+            // video loaded, and the SDK raises no new availability for it, so ask it again.
+            if (__sdk != null) _rewardedVideoLoaded = __sdk.isRewardedVideoAvailable;
             var callBack = __rewardedCallBack;
             __rewardedCallBack = null;
             callBack?.Invoke(false);

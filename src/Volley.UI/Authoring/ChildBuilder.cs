@@ -18,6 +18,14 @@ public sealed class ChildBuilder
     public ChildBuilder Grayed(bool on) { description.grayed = on; return this; }
     public ChildBuilder Touchable(bool on) { description.touchable = on; return this; }
 
+    /// <summary>How the child follows its parent's size; the defaults (start, start) are left out of the file.</summary>
+    public ChildBuilder Anchor(ChildAnchor x, ChildAnchor y)
+    {
+        description.anchorX = x switch { ChildAnchor.Center => "center", ChildAnchor.End => "right", ChildAnchor.Stretch => "stretch", _ => null };
+        description.anchorY = y switch { ChildAnchor.Center => "middle", ChildAnchor.End => "bottom", ChildAnchor.Stretch => "stretch", _ => null };
+        return this;
+    }
+
     public ChildBuilder Fill(FillMethod method, float amount, int origin = 0)
     {
         var i = description.image ??= new ImageDescription();

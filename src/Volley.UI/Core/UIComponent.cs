@@ -27,6 +27,31 @@ public class UIComponent : UIObject
     /// <summary>Where children sit relative to the component's origin; lists scroll by moving it.</summary>
     public virtual Vector2 contentOffset => Vector2.Zero;
 
+    /// <summary>Moves and grows the anchored children by the change of this component's size.</summary>
+    internal void FollowSize(float dw, float dh)
+    {
+        for (int i = 0; i < children.Count; i++)
+        {
+            var ch = children[i];
+            if (ch.anchorX == ChildAnchor.Start && ch.anchorY == ChildAnchor.Start) continue;
+            float x = ch.x, y = ch.y, w = ch.width, h = ch.height;
+            switch (ch.anchorX)
+            {
+                case ChildAnchor.Center: x += dw * 0.5f; break;
+                case ChildAnchor.End: x += dw; break;
+                case ChildAnchor.Stretch: w += dw; break;
+            }
+            switch (ch.anchorY)
+            {
+                case ChildAnchor.Center: y += dh * 0.5f; break;
+                case ChildAnchor.End: y += dh; break;
+                case ChildAnchor.Stretch: h += dh; break;
+            }
+            ch.SetPosition(x, y);
+            if (w != ch.width || h != ch.height) ch.SetSize(w, h);
+        }
+    }
+
     // ---- children -------------------------------------------------------------------------------
 
     public UIObject AddChild(UIObject child) => AddChildAt(child, child.parent == this ? children.Count - 1 : children.Count);

@@ -53,11 +53,16 @@ public class UIObject
         float dw = width - _width, dh = height - _height;
         _width = width; _height = height;
         HandleSizeChanged();
+        if (this is UIComponent c) c.FollowSize(dw, dh);
         if (dependents == null) return;
         for (int i = 0; i < dependents.Count; i++) dependents[i].TargetResized(this, dw, dh);
     }
 
     protected virtual void HandleSizeChanged() { }
+
+    /// <summary>How this object moves or grows when its parent is resized.</summary>
+    public ChildAnchor anchorX { get; set; }
+    public ChildAnchor anchorY { get; set; }
 
     public float scaleX { get => _scaleX; set => _scaleX = value; }
     public float scaleY { get => _scaleY; set => _scaleY = value; }
@@ -328,6 +333,8 @@ public class UIObject
         _visible = d.visible;
         _grayed = d.grayed;
         _touchable = d.touchable;
+        anchorX = PackageEnums.AnchorX(d.anchorX);
+        anchorY = PackageEnums.AnchorY(d.anchorY);
     }
 
     public override string ToString() => $"{GetType().Name} '{name}'";

@@ -82,5 +82,15 @@ public static class PackageEnums
         _ => throw Bad("property", s),
     };
 
+    public static ChildAnchor AnchorX(string? s) => s switch
+    {
+        null or "left" => ChildAnchor.Start, "center" => ChildAnchor.Center, "right" => ChildAnchor.End, "stretch" => ChildAnchor.Stretch,
+        _ => throw Bad("anchorX", s),
+    };
+    public static ChildAnchor AnchorY(string? s) => s switch
+    {
+        null or "top" => ChildAnchor.Start, "middle" => ChildAnchor.Center, "bottom" => ChildAnchor.End, "stretch" => ChildAnchor.Stretch,
+        _ => throw Bad("anchorY", s),
+    };
     static FormatException Bad(string field, string value) => new($"{field} '{value}' is not a known value");
 }

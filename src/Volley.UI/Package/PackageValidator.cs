@@ -140,6 +140,7 @@ internal static class PackageValidator
                 if (item.kind != want) throw new UIPackageException($"src item '{ch.src}' is a {item.kind}, not a {want}");
             }
         }
+        PackageEnums.AnchorX(ch.anchorX); PackageEnums.AnchorY(ch.anchorY);
         if (ch.text != null)
         {
             PackageEnums.Align(ch.text.align); PackageEnums.VAlign(ch.text.valign); PackageEnums.AutoSize(ch.text.autoSize);

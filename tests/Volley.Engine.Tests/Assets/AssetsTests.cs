@@ -105,6 +105,29 @@ public class AssetsTests : EngineTest
         Assert.Null(bad.Result);
     }
 
+    [Theory]
+    [InlineData("Assets/Audio/bad.wav", "RIFF....WAVE", "Assets/Audio/bad.wav", "no format chunk")]
+    [InlineData("Assets/Prefabs/bad.prefab", """{ "objects": [ { "id": 1, """, "Assets/Prefabs/bad.prefab", "invalid JSON")]
+    [InlineData("Assets/Prefabs/bad.prefab", """{ "objects": [ { "id": 1, "name": "Arrow", "components": [ { "type": "NoSuchThing" } ] } ] }""",
+        "Assets/Prefabs/bad.prefab", "'Arrow'", "unknown component type 'NoSuchThing'")]
+    [InlineData("Assets/Prefabs/bad.prefab", """{ "objects": [ { "id": 1, "name": "Arrow", "components": [ { "type": "Tagged", "fields": { "self": { "ref": 7 } } } ] } ] }""",
+        "Assets/Prefabs/bad.prefab", "'Arrow'", "Tagged.self", "id 7")]
+    public void A_file_that_does_not_decode_fails_its_load_and_the_program_goes_on(string address, string text, params string[] expected)
+    {
+        content.Write(address, text);
+        AsyncOperationHandle bad = address.EndsWith(".prefab")
+            ? Assets.InstantiateAsync(address)
+            : Assets.LoadAssetAsync<AudioClip>(address);
+        var good = Assets.LoadAssetAsync<TextAsset>("Assets/Config/a.txt");
+        loop.Run(3);
+        Assert.Equal(AsyncOperationStatus.Failed, bad.Status);
+        Assert.Null(bad.ResultObject);
+        foreach (var part in expected) Assert.Contains(part, bad.OperationException!.Message);
+        Assert.Contains(Errors, e => e.Contains(address));
+        Assert.Equal(AsyncOperationStatus.Succeeded, good.Status);
+        Assert.Empty(World.Current.ActiveScene.GetRootGameObjects());
+    }
+
     [Fact]
     public void A_texture_loads_alone_and_completion_handlers_all_run()
     {
@@ -138,6 +161,29 @@ public class AssetsTests : EngineTest
         loop.Run(2);
         Assert.Equal(reads + 1, AssetCache.FilesRead);
         Assert.NotSame(a.Result, c.Result);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_handle_released_from_its_own_callback_stops_and_the_loads_after_it_go_on(bool fromPerAsset)
+    {
+        var delivered = new List<string>();
+        AsyncOperationHandle<IList<TextAsset>>? first = null;
+        first = Assets.LoadAssetsAsync<TextAsset>(new[] { "Assets/Config/a.txt", "Assets/FGUI/Res/Loading_fui.bytes" }, t =>
+        {
+            delivered.Add(t.name);
+            if (fromPerAsset) Assets.Release(first!);
+        });
+        int completions = 0;
+        first.Completed += h => { completions++; Assets.Release(h); };
+        var second = Assets.LoadAssetAsync<TextAsset>("Assets/Config/a.txt");
+        loop.Run(3);
+        Assert.Equal(fromPerAsset ? new[] { "a" } : new[] { "a", "Loading_fui" }, delivered);
+        Assert.Equal(fromPerAsset ? 0 : 1, completions);
+        Assert.Equal(AsyncOperationStatus.Succeeded, second.Status);
+        Assert.Equal(0, Assets.PendingOperations);
+        Assert.Empty(Errors);
     }
 
     [Fact]

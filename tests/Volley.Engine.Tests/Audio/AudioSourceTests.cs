@@ -83,6 +83,21 @@ public class AudioSourceTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void A_volume_change_reaches_the_playing_voice_when_a_new_sound_starts_in_the_same_frame(bool newIsOneShot)
+    {
+        source.clip = Clip("music", 5f);
+        source.loop = true;
+        if (newIsOneShot) source.Play(); else source.PlayOneShot(Clip("long", 5f));
+        loop.Step();
+        source.volume = 0.5f;
+        if (newIsOneShot) source.PlayOneShot(Clip("tap", 0.2f)); else source.Play();
+        loop.Step();
+        Assert.Contains("volume 1 0.5", device.calls);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void Disabling_or_destroying_the_source_silences_it(bool destroy)
     {
         source.clip = Clip("music", 5f);

@@ -82,6 +82,34 @@ public class LifecycleTests : EngineTest
     }
 
     [Fact]
+    public void A_callback_may_switch_another_object_while_a_subtree_is_being_switched()
+    {
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        var other = Make("other");
+        other.gameObject.SetActive(false);
+        Make("c1", parent).gameObject.AddComponent<Switcher>().target = other.gameObject;
+        Make("c2", parent);
+        Probe.Calls.Clear();
+
+        parent.SetActive(true);
+        parent.SetActive(false);
+
+        Assert.Equal(new[]
+        {
+            "c1.Awake", "c1.OnEnable", "other.OnEnable", "c2.Awake", "c2.OnEnable",
+            "c1.OnDisable", "other.OnDisable", "c2.OnDisable",
+        }, Probe.Calls);
+    }
+
+    sealed class Switcher : Behaviour
+    {
+        public GameObject? target;
+        protected internal override void OnEnable() => target!.SetActive(true);
+        protected internal override void OnDisable() => target!.SetActive(false);
+    }
+
+    [Fact]
     public void A_disabled_behaviour_is_awoken_but_starts_only_once_enabled()
     {
         var go = new GameObject("a");

@@ -76,6 +76,29 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void A_copy_of_a_template_bursts_with_the_template_settings_and_the_template_never_plays()
+    {
+        var template = GameObject.CreateTemplate("HitEffect");
+        var t = template.AddComponent<ParticleEffect>();
+        t.burstCount = 12; t.lifetime = 1f; t.speed = 3f; t.spread = 0f; t.gravity = 0f;
+        t.startColor = Color.red; t.startSize = 0.4f; t.endSize = 0.4f;
+
+        var copy = GameObject.Instantiate(template, new Vector3(0, 2, 0), Quaternion.Identity).GetComponent<ParticleEffect>()!;
+        Assert.Equal(12, copy.Particles.Length);
+        Assert.All(copy.Particles.ToArray(), p => Assert.Equal(Color.red, p.color));
+        loop.Run(30);
+        Assert.Equal(12, copy.Particles.Length);
+        foreach (var p in copy.Particles)
+        {
+            Assert.Equal(0.4f, p.size, 3);
+            Assert.InRange(p.position.Y, 2f + 0.5f * 0.75f * 3f - 0.1f, 2f + 0.5f * 1.25f * 3f + 0.1f);
+        }
+        Assert.Equal(0, t.Particles.Length);
+        Assert.DoesNotContain(t, ParticleEffect.active);
+        Assert.Contains(copy, ParticleEffect.active);
+    }
+
+    [Fact]
     public void Playing_again_adds_a_burst_and_a_disabled_effect_clears()
     {
         var fx = Effect(e => { e.burstCount = 10; e.lifetime = 2f; e.maxParticles = 15; });

@@ -29,4 +29,19 @@ public class MeshRendererTests
         Assert.True(a.HasOwnMaterial);
         Assert.False(b.HasOwnMaterial);
     }
+
+    [Fact]
+    public void Swapping_the_shared_material_gives_a_copy_of_the_new_one()
+    {
+        var r = new GameObject("a").AddComponent<MeshRenderer>();
+        r.sharedMaterial = new Material { name = "Plain", color = Color.white };
+        r.material.color = Color.red;
+        var highlight = new Material { name = "Highlight", shader = "glow" };
+        r.sharedMaterial = highlight;
+        Assert.False(r.HasOwnMaterial);
+        r.material.SetFloat("_Pulse", 1f);
+        Assert.Same(r.material, r.sharedMaterial);
+        Assert.Equal(("glow", 1f), (r.sharedMaterial!.shader, r.sharedMaterial.GetFloat("_Pulse")));
+        Assert.False(highlight.HasFloat("_Pulse"));
+    }
 }

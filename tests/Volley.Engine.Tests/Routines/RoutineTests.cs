@@ -155,6 +155,27 @@ public class RoutineTests : EngineTest
         Assert.Equal(3, ticks);
     }
 
+    [Theory]
+    [InlineData(false, 0)] // a nested iterator is part of the outer routine
+    [InlineData(true, 3)]  // a routine started on its own keeps going
+    public void Stopping_a_routine_stops_the_nested_iterator_it_waits_on(bool startedOnItsOwn, int ticksAfterStop)
+    {
+        int ticks = 0;
+        IEnumerator Inner() { while (true) { ticks++; yield return null; } }
+        IEnumerator Outer()
+        {
+            if (startedOnItsOwn) yield return host.StartRoutine(Inner());
+            else yield return Inner();
+        }
+        var outer = host.StartRoutine(Outer());
+        loop.Run(2);
+        host.StopRoutine(outer);
+        ticks = 0;
+        loop.Run(3);
+        Assert.Equal(ticksAfterStop, ticks);
+        Assert.False(outer.IsRunning);
+    }
+
     [Fact]
     public void A_routine_that_throws_is_logged_and_stopped()
     {

@@ -148,6 +148,20 @@ public class SceneManagerTests : EngineTest
     }
 
     [Fact]
+    public void A_handler_of_a_loaded_scene_may_start_the_next_load()
+    {
+        var h = Assets.LoadSceneAsync("Assets/Scenes/Level1.scene", LoadSceneMode.Additive, activateOnLoad: false);
+        AsyncOperation? next = null;
+        h.Completed += _ => next = SceneManager.LoadSceneAsync("Assets/Scenes/Level2.scene", LoadSceneMode.Additive);
+        var other = SceneManager.LoadSceneAsync("Assets/Scenes/Boot.scene", LoadSceneMode.Additive);
+        Assert.True(loop.RunUntil(() => h.IsDone && other.progress >= 0.9f, 20));
+        h.Result.ActivateAsync();
+        Assert.True(loop.RunUntil(() => other.isDone && next!.isDone, 20));
+        Assert.Empty(Errors);
+        Assert.Equal(4, SceneManager.sceneCount);
+    }
+
+    [Fact]
     public void A_scene_that_needs_a_missing_asset_fails_through_the_asset_handle()
     {
         content.Write("Assets/Scenes/NoArt.scene", """

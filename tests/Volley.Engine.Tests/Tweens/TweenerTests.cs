@@ -80,6 +80,46 @@ public class TweenerTests
         Assert.True(done);
     }
 
+    [Theory]
+    [InlineData(3f, 0.1f, Ease.OutQuad)]
+    [InlineData(0.7f, 0.1f, Ease.Linear)]
+    [InlineData(-2.2f, 7.9f, Ease.OutBounce)]
+    [InlineData(1.3f, 0.35f, Ease.Punch)] // a punch settles back exactly where it started
+    public void Every_kind_of_tween_ends_on_the_exact_value(float from, float to, Ease ease)
+    {
+        float end = ease == Ease.Punch ? from : to;
+        float value = float.NaN;
+        Vector3 vector = default;
+        var scaled = new GameObject("scaled");
+        scaled.transform.localScale = new Vector3(from, 1, 1);
+        var moved = new GameObject("moved");
+        moved.transform.position = new Vector3(from);
+        Tweener.Value(from, to, 0.1f, v => value = v, ease);
+        Tweener.Value(new Vector3(from), new Vector3(to), 0.1f, v => vector = v, ease);
+        Tweener.ScaleX(scaled.transform, to, 0.1f, ease);
+        Tweener.MoveTo(moved.transform, new MoveToOptions(new Vector3(to), 0.1f) { easeType = ease });
+        loop.Run(10);
+        Assert.Equal((end, new Vector3(end), end, new Vector3(end)),
+            (value, vector, scaled.transform.localScale.X, moved.transform.position));
+    }
+
+    [Fact]
+    public void A_tween_made_in_an_Update_steps_from_the_next_frame()
+    {
+        var seen = new List<(int frame, float value)>();
+        var starter = new GameObject("starter").AddComponent<UpdateAction>();
+        starter.action = () => Tweener.Value(0f, 1f, 1f, v => seen.Add((Time.frameCount, v)));
+        loop.Run(3);
+        Assert.Equal(2, seen[0].frame);
+        Assert.Equal(1f / 60f, seen[0].value, 4);
+    }
+
+    sealed class UpdateAction : Behaviour
+    {
+        public Action? action;
+        protected internal override void Update() { action?.Invoke(); action = null; }
+    }
+
     [Fact]
     public void Kill_stops_without_completion_and_Complete_jumps_to_the_end()
     {

@@ -63,9 +63,18 @@ public sealed class AddressLoaderTests : IDisposable
         loader.loaderErrorHandler.Add(msg => trace.Add($"error {msg}"));
         loader.Load(Pair(), "token");
         Assert.Empty(trace); // deliveries come in later frames, never inside the call
+        // A second load while the first runs would mix its reports into the first one's.
+        var busy = Assert.Throws<InvalidOperationException>(() => loader.Load(Pair(), "other"));
+        Assert.Contains("Assets/FGUI/Res/Loading_fui.bytes", busy.Message);
         Assert.True(loop.RunUntil(() => trace.Any(t => t.StartsWith("complete")), 60));
         loop.Run(3);
         Assert.Equal(new[] { "progress 1", "progress 2", "complete Loading_atlas0,Loading_fui token" }, trace);
+
+        // Once it has ended, the same loader takes the next load and counts from 1 again.
+        trace.Clear();
+        loader.Load(new List<string> { "Assets/FGUI/Res/Loading_fui.bytes" }, "again");
+        Assert.True(loop.RunUntil(() => trace.Any(t => t.StartsWith("complete")), 60));
+        Assert.Equal(new[] { "progress 1", "complete Loading_fui again" }, trace);
     }
 
     [Fact]

@@ -80,9 +80,10 @@ public class UtilGeometryTests
     [InlineData(12f, 0f, 1f, false)]      // beyond the radii
     public void CheckFan2Circle(float x, float y, float r, bool expected)
     {
-        // The fan sits away from the origin so a test that forgets the centre fails.
+        // The fan sits away from the origin so a test that forgets the centre fails, and its
+        // direction is not a unit vector so one that scales the edges by it fails too.
         var offset = new Vector2(10, -20);
-        Assert.Equal(expected, Util.CheckFan2Circle(offset, new Vector2(1, 0), 10f, 90f, offset + new Vector2(x, y), r));
+        Assert.Equal(expected, Util.CheckFan2Circle(offset, new Vector2(2, 0), 10f, 90f, offset + new Vector2(x, y), r));
         Assert.Equal(new Vector2(7.0711f, 7.0711f), Round(Util.leftVec));
         Assert.Equal(new Vector2(7.0711f, -7.0711f), Round(Util.rightVec));
     }

@@ -165,8 +165,10 @@ public sealed class ArchiveDataTests : IDisposable
     {
         using var log = new LogRecorder();
         ArchiveData.SetArrowLevel();
-        Assert.Equal(2, ArchiveData.GetArrowLevel());
+        ArchiveData.SetMoneyLevel();
+        Assert.Equal((2, 2), (ArchiveData.GetArrowLevel(), ArchiveData.GetMoneyLevel()));
         Assert.Contains(log.Lines, l => l.level == LogLevel.Warning && l.line.Contains("arrow level 2"));
+        Assert.Contains(log.Lines, l => l.level == LogLevel.Warning && l.line.Contains("income level 2"));
     }
 
     [Fact]

@@ -67,6 +67,8 @@ public abstract partial class DictPacker<K, V> : DictList<V>, IStreamConsumer
         long countAt = stream.Position;
         int count = br.ReadInt32();
         long left = stream.Length - stream.Position;
+        // Checked before the arrays are made: a damaged count must not reserve gigabytes, and the
+        // message says which table and where, so the broken file is found at start-up.
         if (count < 0 || count > left / MinEntrySize)
             throw Corrupt($"record count {count} at offset {countAt} does not fit the {left} bytes after it");
 
@@ -95,6 +97,8 @@ public abstract partial class DictPacker<K, V> : DictList<V>, IStreamConsumer
         int bodyLength = br.ReadInt32();
         long body = stream.Position;
         long left = stream.Length - body;
+        // A negative length would seek back into this entry (and loop on it), and one past the end
+        // would only fail much later, when the record is first read; both are refused here.
         if (bodyLength < 0 || bodyLength > left)
             throw Corrupt($"record {i}: body length {bodyLength} at offset {lengthAt} does not fit the {left} bytes after it");
         offset[i] = body;

@@ -105,6 +105,7 @@ public static partial class Util
     public static bool CheckFan2Circle(Vector2 fanCenter, Vector2 fanDir, float fanRadius, float degree, Vector2 circleCenter, float radius)
     {
         if (Vector2.Distance(fanCenter, circleCenter) > fanRadius + radius) return false;
+        // Only the direction of fanDir counts, so the edges are fanRadius long whatever its length.
         var dir = fanDir.LengthSquared() > 0 ? Vector2.Normalize(fanDir) : fanDir;
         leftVec = Turn(dir, degree / 2) * fanRadius;
         rightVec = Turn(dir, -degree / 2) * fanRadius;

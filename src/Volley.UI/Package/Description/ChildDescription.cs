@@ -23,6 +23,10 @@ public sealed class ChildDescription
     public bool visible { get; set; } = true;
     public bool grayed { get; set; }
     public bool touchable { get; set; } = true;
+    /// <summary>"left" (or absent), "center", "right" or "stretch": how the child follows the parent's width.</summary>
+    public string? anchorX { get; set; }
+    /// <summary>"top" (or absent), "middle", "bottom" or "stretch": how the child follows the parent's height.</summary>
+    public string? anchorY { get; set; }
     public TextDescription? text { get; set; }
     public ImageDescription? image { get; set; }
     public GraphDescription? graph { get; set; }

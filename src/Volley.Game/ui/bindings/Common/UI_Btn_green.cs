@@ -1,0 +1,25 @@
+using Volley.UI;
+
+namespace Volley.Game;
+
+/// <summary>The green claim button. Fields are bound by position when the toolkit builds it.</summary>
+public class UI_Btn_green : UIButton
+{
+    public UIImage m_bg = null!;
+    public UITransition m_t0 = null!;
+    public const string URL = "ui://zn3qehbfmjfsc";
+
+    /// <summary>A new "Btn_green" of the "Common" package; null when the package lacks it.</summary>
+    public static UI_Btn_green? CreateInstance()
+    {
+        var created = UIPackage.CreateObject("Common", "Btn_green");
+        return created == null ? null : (UI_Btn_green)created;
+    }
+
+    protected override void OnConstruct(ComponentDescription description)
+    {
+        base.OnConstruct(description);
+        m_bg = (UIImage)GetChildAt(0);
+        m_t0 = GetTransitionAt(0);
+    }
+}

@@ -1,0 +1,13 @@
+using Volley.UI;
+
+namespace Volley.Game;
+
+/// <summary>Makes the toolkit build the "Weapon" package's items as their typed classes.</summary>
+public static class WeaponBinder
+{
+    public static void BindAll()
+    {
+        UIObjectFactory.SetPackageItemExtension(UI_weaponItemCom.URL, static () => new UI_weaponItemCom());
+        UIObjectFactory.SetPackageItemExtension(UI_Weapon.URL, static () => new UI_Weapon());
+    }
+}

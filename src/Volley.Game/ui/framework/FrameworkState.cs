@@ -1,0 +1,16 @@
+namespace Volley.Game;
+
+/// <summary>Forgets the framework's process-wide state, for a fresh engine world (tests).</summary>
+internal static class FrameworkState
+{
+    internal static void Reset()
+    {
+        GUIManager.Reset();
+        LayerManager.Reset();
+        LoadingView.Reset();
+        NoticeManager.Reset();
+        FGUINoticeManager.Reset();
+        TooltipManager.Reset();
+        FGUIDragDropManager.Reset();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Volley.Game;
+
+/// <summary>Something that shows a tooltip; the data tells which view and what it shows.</summary>
+public interface ITooltip
+{
+    object? tooltipData { get; set; }
+}

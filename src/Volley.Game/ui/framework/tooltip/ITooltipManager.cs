@@ -1,0 +1,9 @@
+namespace Volley.Game;
+
+/// <summary>Shows tooltips; an application supplies its own implementation.</summary>
+public interface ITooltipManager
+{
+    void RegisterTooltipView(Type dataType, Type viewType);
+    void AddTooltip(ITooltip tooltip);
+    void RemoveTooltip(ITooltip tooltip);
+}

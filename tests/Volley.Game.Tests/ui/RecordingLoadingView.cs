@@ -1,0 +1,14 @@
+using System.Collections;
+
+namespace Volley.Game.Tests.ui;
+
+/// <summary>A loading view that only writes down what it was told.</summary>
+sealed class RecordingLoadingView : ILoadingView
+{
+    public readonly List<string> Calls = new();
+    public void Init(object data) => Calls.Add("Init");
+    public void Show(int type) => Calls.Add("Show " + type);
+    public void UpdateProgress(double progress, string? msg, string? title) => Calls.Add("Update " + progress);
+    public void Hide(Action? callback) => Calls.Add("Hide");
+    public IEnumerator LoadScene(string sceneName, Action? callback) { yield break; }
+}

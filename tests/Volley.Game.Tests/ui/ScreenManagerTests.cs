@@ -1,0 +1,190 @@
+using Volley.Engine;
+using Volley.UI;
+
+namespace Volley.Game.Tests.ui;
+
+public sealed class ScreenManagerTests : IDisposable
+{
+    readonly UIWorld w = new();
+    public void Dispose() => w.Dispose();
+
+    [Fact]
+    public void New_keys_and_show_data_start_empty()
+    {
+        var k = new FGUIKey();
+        Assert.Equal(0.8f, k.modalAlpha);
+        Assert.False(k.modal || k.modalClose || k.needShowLoading);
+        Assert.Null(k.packageName); Assert.Null(k.images); Assert.Null(k.mediatorClass); Assert.Null(k.layerId); Assert.Null(k.key);
+        var d = new ProxyData();
+        Assert.Equal((0, 0), (d.mainIndex, d.backType));
+    }
+
+    public static TheoryData<string, string, string[], Type, string> GameKeys => new()
+    {
+        { "HALL_UI", "Hall", new[] { "Assets/FGUI/Res/Hall_atlas0.png" }, typeof(HallMediator), "0" },
+        { "WEAPON_UI", "Weapon", new[] { "Assets/FGUI/Res/Weapon_atlas0.png" }, typeof(WeaponMediator), "0" },
+        { "BATTLE_UI", "Battle", Array.Empty<string>(), typeof(BattleMediator), "0" },
+        { "GAMEOVER_UI", "GameOver", new[] { "Assets/FGUI/Res/GameOver_atlas0.png" }, typeof(GameOverMediator), "0" },
+        { "GETNEWWEAPON_UI", "GetNewItem", new[] { "Assets/FGUI/Res/GetNewItem_atlas0.png", "Assets/FGUI/Res/GetNewItem_atlas_mjfs3.png" }, typeof(GetNewItemMediator), "0" },
+        { "SETTING_UI", "Setting", new[] { "Assets/FGUI/Res/Setting_atlas0.png" }, typeof(SettingMediator), "3" },
+    };
+
+    [Theory, MemberData(nameof(GameKeys))]
+    public void The_six_screen_keys(string field, string name, string[] images, Type mediator, string layer)
+    {
+        var k = (FGUIKey)typeof(UINames).GetField(field)!.GetValue(null)!;
+        Assert.Equal(name, k.key);
+        Assert.Equal("Assets/FGUI/Res/" + name, k.packageName);
+        Assert.Equal(images, k.images);
+        Assert.Equal(mediator, k.mediatorClass);
+        Assert.Equal(layer, k.layerId);
+        Assert.False(k.modal || k.modalClose || k.needShowLoading);
+        Assert.Equal(0.8f, k.modalAlpha);
+    }
+
+    [Fact]
+    public void First_open_loads_the_package_and_atlas_reports_halves_and_shows_once_loaded()
+    {
+        var loading = new RecordingLoadingView();
+        LoadingView.impl = loading;
+        var key = TestMediator.Key("Hall");
+        GUIManager.Call(key, true, new ProxyData { mainIndex = 7 });
+        var proxy = UIWorld.Proxy(key)!;
+        Assert.True(GUIManager.isOpen(key));
+        Assert.False(proxy._inited);
+        Assert.Equal(2, proxy.__loadTotal);
+        GUIManager.Call(key, true, new ProxyData { mainIndex = 9 });   // ignored: already open
+
+        Assert.True(w.RunUntil(() => proxy._inited));
+        Assert.Equal(new[] { "Update 0.5", "Update 1", "Hide" }, loading.Calls);
+        Assert.Equal(new[] { "CreateDataBases", "CreateSubLogicViews", "OnInit", "OnShow 7" }, TestMediator.Trace);
+        Assert.Same(UIWorld.Layer("0"), ((UIObject)proxy._view!).parent);
+        var assets = proxy.__loader!.Result.Select(a => a.address);
+        Assert.Equal(new[] { "Assets/FGUI/Res/Hall_fui.bytes", "Assets/FGUI/Res/Hall_atlas0.png" }, assets);
+    }
+
+    [Fact]
+    public void A_screen_without_images_loads_only_its_description_and_a_known_atlas_is_not_loaded_again()
+    {
+        GUIManager.Call(TestMediator.Key("Battle"), true);
+        Assert.Equal(1, UIWorld.Proxy(TestMediator.Key("Battle"))!.__loadTotal);
+
+        var atlas = Assets.LoadAssetAsync<Texture2D>("Assets/FGUI/Res/Hall_atlas0.png");
+        Assert.True(w.RunUntil(() => atlas.IsDone));
+        UIPackage.RegisterTexture("Assets/FGUI/Res/Hall_atlas0.png", atlas.Result);
+        GUIManager.Call(TestMediator.Key("Hall"), true);
+        var hall = UIWorld.Proxy(TestMediator.Key("Hall"))!;
+        Assert.True(w.RunUntil(() => hall._inited));
+        Assert.Equal(new[] { "Assets/FGUI/Res/Hall_fui.bytes" }, hall.__loader!.Result.Select(a => a.address));
+    }
+
+    [Fact]
+    public void A_screen_whose_assets_are_loaded_is_built_and_shown_inside_the_call()
+    {
+        w.LoadPackage("Setting");
+        var key = TestMediator.Key("Setting", layer: "3");
+        GUIManager.Call(key, true);
+        var proxy = UIWorld.Proxy(key)!;
+        Assert.Null(proxy.__loader);
+        Assert.Same(UIWorld.Layer("3"), ((UIObject)proxy._view!).parent);
+        Assert.Equal("OnShow null", TestMediator.Trace[^1]);
+    }
+
+    [Fact]
+    public void Open_close_open_builds_once_and_reuses_the_view()
+    {
+        w.LoadPackage("Setting");
+        var key = TestMediator.Key("Setting");
+        GUIManager.Call(key, true);
+        var proxy = UIWorld.Proxy(key)!;
+        var view = proxy._view;
+        GUIManager.Call(key, false);
+        Assert.Null(((UIObject)view!).parent);
+        Assert.False(GUIManager.isOpen(key));
+        GUIManager.Call(new FGUIKey { packageName = key.packageName, key = key.key, layerId = "0", mediatorClass = typeof(TestMediator) }, true);
+        Assert.Same(proxy, UIWorld.Proxy(key));
+        Assert.Same(view, proxy._view);
+        Assert.Equal((1, 2, 1), (TestMediator.Count("OnInit"), TestMediator.Trace.Count(t => t.StartsWith("OnShow")), TestMediator.Count("OnHide")));
+    }
+
+    [Fact]
+    public void Closing_a_screen_never_opened_or_already_closed_does_nothing_and_ShowSelf_reopens_without_data()
+    {
+        GUIManager.Call(UINames.SETTING_UI, false);
+        Assert.Empty(((FGUIManager)GUIManager.impl).instanceMap);
+        w.LoadPackage("Setting");
+        var key = TestMediator.Key("Setting");
+        GUIManager.Call(key, true, new ProxyData { mainIndex = 1 });
+        var m = TestMediator.Last!;
+        m.HideSelf();
+        m.HideSelf();
+        GUIManager.Call(key, false);
+        Assert.Equal(1, TestMediator.Count("OnHide"));
+        m.ShowSelf();
+        Assert.Equal("OnShow null", TestMediator.Trace[^1]);
+        Assert.Null(m._data);
+    }
+
+    [Fact]
+    public void CloseAll_keeps_the_excluded_screens_open_and_an_empty_list_closes_everything()
+    {
+        foreach (var p in new[] { "Hall", "Battle", "Setting" }) w.LoadPackage(p);
+        var hall = TestMediator.Key("Hall"); var battle = TestMediator.Key("Battle"); var setting = TestMediator.Key("Setting");
+        foreach (var k in new[] { hall, battle, setting }) GUIManager.Call(k, true);
+        GUIManager.CloseAll(new List<UIKey> { hall });
+        Assert.Equal((true, false, false), (GUIManager.isOpen(hall), GUIManager.isOpen(battle), GUIManager.isOpen(setting)));
+        GUIManager.CloseAll(new List<UIKey>());
+        Assert.False(GUIManager.isOpen(hall));
+        Assert.Equal(3, TestMediator.Count("OnHide"));
+    }
+
+    [Fact]
+    public void Closed_while_loading_the_screen_is_built_but_not_shown()
+    {
+        var key = TestMediator.Key("Battle");
+        GUIManager.Call(key, true);
+        GUIManager.Call(key, false);
+        var proxy = UIWorld.Proxy(key)!;
+        Assert.True(w.RunUntil(() => proxy._inited));
+        w.Frames(2);
+        Assert.Equal(new[] { "CreateDataBases", "CreateSubLogicViews", "OnInit" }, TestMediator.Trace);
+        Assert.Null(((UIObject)proxy._view!).parent);
+        GUIManager.Call(key, true);
+        Assert.Equal("OnShow null", TestMediator.Trace[^1]);
+    }
+
+    [Fact]
+    public void A_failed_load_is_reported_and_leaves_the_screen_open_but_unbuilt()
+    {
+        var key = TestMediator.Key("Battle");
+        key.packageName = "Assets/FGUI/Res/Missing";
+        GUIManager.Call(key, true);
+        var proxy = UIWorld.Proxy(key)!;
+        Assert.True(w.RunUntil(() => proxy.__loader!.IsDone));
+        w.Frames(1);
+        Assert.False(proxy._inited);
+        Assert.True(GUIManager.isOpen(key));
+        Assert.Contains(w.log.Lines, l => l.level == LogLevel.Error && l.line.Contains("加载Assets/FGUI/Res/Missing出错"));
+    }
+
+    [Fact]
+    public void A_missing_component_or_layer_fails_with_the_framework_messages()
+    {
+        w.LoadPackage("Setting");
+        var missing = TestMediator.Key("Setting", "Nope");
+        Assert.Equal("创建UI失败：Assets/FGUI/Res/Setting", Assert.Throws<InvalidOperationException>(() => GUIManager.Call(missing, true)).Message);
+        var noLayer = TestMediator.Key("Setting", layer: "9");
+        Assert.Equal("不存在：9层", Assert.Throws<InvalidOperationException>(() => GUIManager.Call(noLayer, true)).Message);
+        Assert.True(GUIManager.isOpen(noLayer));
+    }
+
+    [Fact]
+    public void A_key_that_names_no_mediator_is_refused_before_anything_loads()
+    {
+        var key = TestMediator.Key("Battle");
+        key.mediatorClass = typeof(string);
+        var e = Assert.Throws<ArgumentException>(() => GUIManager.Call(key, true));
+        Assert.Contains("System.String", e.Message);
+        Assert.Equal(0, Assets.PendingOperations);
+    }
+}

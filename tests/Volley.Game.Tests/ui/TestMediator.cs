@@ -1,0 +1,52 @@
+using Volley.UI;
+
+namespace Volley.Game.Tests.ui;
+
+/// <summary>A mediator that writes its hooks into a trace and takes its transitions and data sources from the test.</summary>
+class TestMediator : FGUIMediator
+{
+    public static readonly List<string> Trace = new();
+    public static Func<UIComponent, List<UITransition>?>? ShowAnimations;
+    public static Func<UIComponent, List<UITransition>?>? HideAnimations;
+    public static Func<DataBase[]>? DataBases;
+    public static Action<TestMediator>? OnShowProbe;
+    public static TestMediator? Last;
+
+    public static void Reset()
+    {
+        Trace.Clear();
+        ShowAnimations = HideAnimations = null;
+        DataBases = null;
+        OnShowProbe = null;
+        Last = null;
+    }
+
+    public UIComponent view => (UIComponent)__view;
+
+    public override void CreateDataBases()
+    {
+        Last = this;
+        Trace.Add("CreateDataBases");
+        if (DataBases != null) foreach (var d in DataBases()) AddDataBase(d);
+    }
+
+    public override void CreateSubLogicViews() => Trace.Add("CreateSubLogicViews");
+    public override void OnInit() => Trace.Add("OnInit");
+    public override void OnShow() { Trace.Add("OnShow " + (_data?.mainIndex.ToString() ?? "null")); OnShowProbe?.Invoke(this); }
+    public override void OnHide() => Trace.Add("OnHide");
+    public override void OnDestroyView() => Trace.Add("Destroy");
+    public override List<UITransition>? GetShowAnimation() => ShowAnimations?.Invoke(view);
+    public override List<UITransition>? GetHideAnimations() => HideAnimations?.Invoke(view);
+
+    public static int Count(string entry) => Trace.Count(t => t == entry);
+
+    /// <summary>A key for a real package with this mediator.</summary>
+    public static FGUIKey Key(string package, string? component = null, string layer = "0") => new()
+    {
+        key = component ?? package,
+        packageName = TestPackages.Res + package,
+        images = TestPackages.Addresses(package).Skip(1).ToArray(),
+        mediatorClass = typeof(TestMediator),
+        layerId = layer,
+    };
+}

@@ -1,0 +1,50 @@
+using Volley.UI;
+using Volley.UI.Authoring;
+
+namespace Volley.Game.Tests.ui;
+
+/// <summary>
+/// The game's committed UI packages (content/Assets/FGUI/Res), copied into a scratch content
+/// folder, plus one test-only variant of the loading view without a progress bar.
+/// </summary>
+static class TestPackages
+{
+    public const string Res = "Assets/FGUI/Res/";
+
+    public static readonly string[] Names = { "Common", "Hall", "Battle", "GameOver", "GetNewItem", "Setting", "Weapon", "Loading" };
+
+    static readonly Lazy<string> repoRes = new(() =>
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Volley.sln"))) return Path.Combine(dir.FullName, "content", "Assets", "FGUI", "Res");
+        throw new DirectoryNotFoundException("no Volley.sln above " + AppContext.BaseDirectory);
+    });
+
+    /// <summary>The loading view's children by name, without a bar: the title then shows the percentage itself.</summary>
+    static byte[] LoadingNoBar()
+    {
+        var p = new PackageBuilder("tstload0", "LoadingNoBar");
+        var c = p.Component("LoadingNoBar", 1080, 1920);
+        c.Graph("bg", 0, 0, 1080, 1920, ShapeKind.Rect);
+        c.Text("Progresstxt", 0, 900, 1080, 80, "");
+        c.Text("tips", 0, 1000, 1080, 80, "");
+        return p.ToBytes();
+    }
+
+    /// <summary>The addresses of a package's files: the description first, then its atlases.</summary>
+    public static List<string> Addresses(string name)
+    {
+        var list = new List<string> { Res + name + "_fui.bytes" };
+        var atlases = Directory.GetFiles(repoRes.Value, name + "_atlas*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal);
+        foreach (var a in atlases) list.Add(Res + a);
+        return list;
+    }
+
+    public static void WriteAll(string contentRoot)
+    {
+        var target = Path.Combine(contentRoot, "Assets", "FGUI", "Res");
+        Directory.CreateDirectory(target);
+        foreach (var f in Directory.GetFiles(repoRes.Value)) File.Copy(f, Path.Combine(target, Path.GetFileName(f)));
+        File.WriteAllBytes(Path.Combine(target, "LoadingNoBar_fui.bytes"), LoadingNoBar());
+    }
+}

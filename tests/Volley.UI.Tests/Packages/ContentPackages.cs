@@ -1,0 +1,52 @@
+using Volley.Engine;
+
+namespace Volley.UI.Tests.Packages;
+
+/// <summary>Adds UI packages to the toolkit from the repository's committed content/ folder.</summary>
+static class ContentPackages
+{
+    public const string Folder = "Assets/FGUI/Res/";
+
+    public static string ContentRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Volley.sln"))) return Path.Combine(dir.FullName, "content");
+            throw new InvalidOperationException($"no Volley.sln above {AppContext.BaseDirectory}");
+        }
+    }
+
+    public static string PathOf(string address) => Path.Combine(ContentRoot, address.Replace('/', Path.DirectorySeparatorChar));
+
+    /// <summary>Resets the world and adds the named packages, in order, with every atlas their descriptions list.</summary>
+    public static void Load(params string[] names)
+    {
+        World.Reset();
+        foreach (var name in names) Add(name);
+    }
+
+    // Decoding the big atlases is the slow part of these tests, and textures are never changed.
+    static readonly Dictionary<string, Texture2D> decoded = new(StringComparer.Ordinal);
+
+    static Texture2D Texture(string address)
+    {
+        if (!decoded.TryGetValue(address, out var t)) decoded[address] = t = PngDecoder.Decode(File.ReadAllBytes(PathOf(address)), address);
+        return t;
+    }
+
+    public static UIPackage Add(string name)
+    {
+        var address = Folder + name;
+        var bytes = File.ReadAllBytes(PathOf(address + "_fui.bytes"));
+        var atlases = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
+        foreach (var a in PackageJson.Read(bytes).atlases)
+        {
+            var tex = Texture(Folder + a.file);
+            if (tex.width != a.width || tex.height != a.height)
+                throw new InvalidDataException($"{name}: atlas {a.file} is {tex.width}x{tex.height} but the description says {a.width}x{a.height}");
+            atlases[Folder + a.file] = tex;
+        }
+        return UIPackage.AddPackage(bytes, address, atlases);
+    }
+}

@@ -1,0 +1,21 @@
+using Volley.UI.Authoring;
+
+namespace Volley.Content.UI;
+
+/// <summary>
+/// The "Battle" package: the level number and the coin counter over the running level. It has
+/// no atlas of its own; the counter is Common's.
+/// </summary>
+public sealed class BattlePackageWriter : IContentWriter
+{
+    public const string PackageId = "6ibmmz4p";
+
+    public void Write(ContentOutput output)
+    {
+        var p = new PackageBuilder(PackageId, "Battle");
+        var view = p.Component("Battle", UiStyle.ScreenWidth, UiStyle.ScreenHeight, "msxd0");
+        view.Label("m_level", 240, 70, 600, 110, "LEVEL 1", UiStyle.HeadingSize).Touchable(false).Middle();
+        view.Component("m_coinCom", CommonItems.Url(CommonItems.ComCoin), UiStyle.ScreenWidth - 380, 76, 340, 100).Touchable(false).RightSide();
+        output.WriteBytes(UiPaths.Folder + p.descriptionFile, p.ToBytes());
+    }
+}
