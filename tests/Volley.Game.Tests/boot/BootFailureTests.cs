@@ -11,7 +11,7 @@ public sealed class BootFailureTests : IDisposable
 
     void CopyContent()
     {
-        var from = BootContent.Root;
+        var from = Tables.ContentTables.ContentRoot();
         foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
             Directory.CreateDirectory(Path.Combine(content, Path.GetRelativePath(from, dir)));
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
@@ -54,6 +54,8 @@ public sealed class BootFailureTests : IDisposable
         {
             var shown = Assert.Single(world.view.messages);
             Assert.Contains(address, shown);
+            Assert.Equal(shown, world.view.TipsText);
+            Assert.True(world.view.OnScreen, "the loading view went away");
         }
         // Nothing retries: the chain stays where it stopped.
         int steps = world.view.progress.Count;

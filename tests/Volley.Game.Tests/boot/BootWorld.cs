@@ -4,7 +4,7 @@ using Volley.UI;
 namespace Volley.Game.Tests.boot;
 
 /// <summary>
-/// A fresh headless world over the boot content, with the game's start-up statics reset and the
+/// A fresh headless world over the content/ folder, with the game's start-up statics reset and the
 /// advert and analytics services recording instead of reaching out. <see cref="Start"/> loads
 /// scene 0, as the program does; the loading view is watched from the moment it exists.
 /// </summary>
@@ -23,10 +23,10 @@ sealed class BootWorld : IDisposable
         AddressLoader.ResetPool();
         DictManager.Reload();
         DictManager.configs.Clear();
-        FrameworkReset.All();
+        FrameworkState.Reset();
         AdSdk.Current = new RecordingAdSdk();
         Analytics.Use(new RecordingAnalyticsTransport());
-        Platform.contentPath = content ?? BootContent.Root;
+        Platform.contentPath = content ?? Tables.ContentTables.ContentRoot();
     }
 
     public void Start()
@@ -70,7 +70,7 @@ sealed class BootWorld : IDisposable
     {
         log.Dispose();
         Main.ResetStatics();
-        FrameworkReset.All();
+        FrameworkState.Reset();
         World.Reset();
         Platform.contentPath = oldContent;
         UIConfig.buttonSound = null;

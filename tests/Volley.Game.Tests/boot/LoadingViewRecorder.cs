@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Volley.Game.Tests.boot;
 
 /// <summary>Stands in front of the real loading view, passing every call on and noting what it was told.</summary>
@@ -11,6 +13,12 @@ sealed class LoadingViewRecorder : ILoadingView
     public int hides;
 
     public void Wrap(ILoadingView real) => inner = real;
+
+    /// <summary>What the real view's tips field shows.</summary>
+    public string? TipsText => (inner as FGUILoadingView)?.__tipsView?.text;
+
+    /// <summary>Whether the real view is on its layer.</summary>
+    public bool OnScreen => (inner as FGUILoadingView)?.__view?.parent != null;
 
     public void Init(object data) => inner?.Init(data);
 
@@ -28,4 +36,7 @@ sealed class LoadingViewRecorder : ILoadingView
         hides++;
         inner?.Hide(callback);
     }
+
+    public IEnumerator LoadScene(string sceneName, Action? callback) =>
+        inner?.LoadScene(sceneName, callback) ?? throw new InvalidOperationException("no loading view to load a scene behind");
 }

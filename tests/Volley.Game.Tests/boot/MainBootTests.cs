@@ -20,6 +20,7 @@ public sealed class MainBootTests : IDisposable
         Assert.Equal(expected, world.view.progress.Select(p => p.progress).ToList());
         Assert.All(world.view.progress, p => Assert.False(p.levelLoadStarted, "a progress step came after the level load began"));
         Assert.Equal(1, world.view.hides);
+        Assert.False(world.view.OnScreen, "the loading view is still up over the hall");
 
         world.Run(2);
         Assert.Equal(1, BootWorld.ActiveBuildIndex);
