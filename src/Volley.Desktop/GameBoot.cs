@@ -1,14 +1,16 @@
 using System.Diagnostics;
 using Volley.Engine;
 using Volley.Game;
+using Volley.UI;
 
 namespace Volley.Desktop;
 
 /// <summary>
 /// Hooks the game's start-up into the program. "--level N" reaches the entry of the start-up
-/// scene before it wakes; when the hall screen opens, the time since the process started is
-/// logged, and with the setting "boot.exitWhenHall" ("--set boot.exitWhenHall=true") the run
-/// ends there, so start-up can be timed from outside.
+/// scene before it wakes. Once start-up has asked for the hall screen, the first frame whose end
+/// finds the hall's view on its layer logs the time since the process started; with the setting
+/// "boot.exitWhenHall" ("--set boot.exitWhenHall=true") the run ends there, so start-up can be
+/// timed from outside.
 /// </summary>
 public static class GameBoot
 {
@@ -17,14 +19,32 @@ public static class GameBoot
     public static void Install(DesktopOptions options)
     {
         Main.debugLevelOverride = options.Level;
-        Main.BootCompleted -= OnHallShown;
-        Main.BootCompleted += OnHallShown;
+        Main.BootCompleted -= OnBootCompleted;
+        Main.BootCompleted += OnBootCompleted;
     }
 
-    static void OnHallShown()
+    static void OnBootCompleted() => World.Current.AddTicker(FramePhase.EndOfFrame, new HallWatch(), 2000);
+
+    static bool HallOnScreen()
     {
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Volley.Engine.Debug.Log($"boot: hall shown {sinceStart.TotalMilliseconds:0} ms after the process started");
-        if (Settings.GetBool(ExitWhenHallSetting)) DesktopApp.RequestQuit();
+        var hall = UINames.HALL_UI;
+        return GUIManager.impl is FGUIManager manager
+            && manager.showedMap.TryGetValue(hall.packageName + "_" + hall.key, out var proxy)
+            && proxy._view is UIObject { parent: not null };
+    }
+
+    // It stays registered once done: removing a ticker while the phase runs would skip the next one.
+    sealed class HallWatch : IFrameTicker
+    {
+        bool done;
+
+        public void Tick(float deltaTime)
+        {
+            if (done || !HallOnScreen()) return;
+            done = true;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Volley.Engine.Debug.Log($"boot: hall shown {sinceStart.TotalMilliseconds:0} ms after the process started");
+            if (Settings.GetBool(ExitWhenHallSetting)) DesktopApp.RequestQuit();
+        }
     }
 }
