@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Volley.Content.Drawing;
@@ -81,7 +82,17 @@ public sealed class LevelSceneWriter : IContentWriter
         doc.Add("Finish").At(new Vector3(0, 0, length)).With("MeshRenderer", Lit(FinishMesh));
         var board = doc.Add("FinishBoard");
         for (int s = 0; s < StepCount; s++)
-            doc.Add($"Step {s + 1}", board).At(new Vector3(0, 0, LevelLayout.StepZ(level, s))).With("MeshRenderer", Lit(StepMesh(s), 0.05f));
+        {
+            var step = doc.Add($"Step {s + 1}", board).At(new Vector3(0, 0, LevelLayout.StepZ(level, s))).With("MeshRenderer", Lit(StepMesh(s), 0.05f));
+            doc.Add("Label", step).At(new Vector3(0, (s + 1) * LevelLayout.StepRise + 0.3f, 0.2f)).With("TextLabel", new JsonObject
+            {
+                ["text"] = "x" + FinalScoreTable.Multiple(s).ToString("0.0", CultureInfo.InvariantCulture),
+                ["color"] = SceneJson.Colour(Color.white),
+                ["outlineColor"] = SceneJson.Colour(Palette.Ink),
+                ["outlineWidth"] = SceneJson.Number(0.08f),
+                ["size"] = SceneJson.Number(0.32f),
+            });
+        }
         return doc;
     }
 
