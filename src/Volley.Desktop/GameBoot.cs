@@ -19,9 +19,13 @@ public static class GameBoot
     public static void Install(DesktopOptions options)
     {
         Main.debugLevelOverride = options.Level;
+        screen = options.Screen;
+        World.Current.AddTicker(FramePhase.Input, new ScreenKeys());
         Main.BootCompleted -= OnBootCompleted;
         Main.BootCompleted += OnBootCompleted;
     }
+
+    static string? screen;
 
     static void OnBootCompleted() => World.Current.AddTicker(FramePhase.EndOfFrame, new HallWatch(), 2000);
 
@@ -44,6 +48,12 @@ public static class GameBoot
             done = true;
             var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Volley.Engine.Debug.Log($"boot: hall shown {sinceStart.TotalMilliseconds:0} ms after the process started");
+            if (screen != null && screen != "Hall")
+            {
+                // The settings pop up over the hall; every other screen takes its place.
+                if (screen != "Setting") GUIManager.Call(UINames.HALL_UI, false);
+                ScreenKeys.Toggle(screen);
+            }
             if (Settings.GetBool(ExitWhenHallSetting)) DesktopApp.RequestQuit();
         }
     }

@@ -22,7 +22,7 @@ public class OptionParserTests
     public void Every_flag_is_read()
     {
         var o = OptionParser.Parse([
-            "--data-dir", "d", "--content", "c", "--size", "800x600", "--level", "7", "--autoplay", "--scene", "builtin",
+            "--data-dir", "d", "--content", "c", "--size", "800x600", "--level", "7", "--autoplay", "--scene", "builtin", "--screen", "Weapon",
             "--frames", "30", "--screenshot", "out/shot.png", "--set", "audio.volume=0.5", "--set=a.b=x=y",
         ]);
         Assert.Equal("d", o.DataDir);
@@ -31,6 +31,7 @@ public class OptionParserTests
         Assert.Equal(7, o.Level);
         Assert.True(o.Autoplay);
         Assert.Equal(DesktopOptions.BuiltInScene, o.Scene);
+        Assert.Equal("Weapon", o.Screen);
         Assert.Equal(30, o.FrameLimit);
         Assert.Equal("out/shot.png", o.ScreenshotPath);
         Assert.Equal([new("audio.volume", "0.5"), new("a.b", "x=y")], o.Settings);
@@ -60,6 +61,7 @@ public class OptionParserTests
     [InlineData("--autoplay takes no value", "--autoplay=yes")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--content needs a non-empty value", "--content=")]
+    [InlineData("--screen expects one of Hall, Battle, GameOver, Weapon, GetNewItem, Setting, got \"hall\"", "--screen", "hall")]
     public void Bad_command_lines_name_the_flag_and_value(string message, params string[] args)
     {
         var e = Assert.Throws<OptionException>(() => OptionParser.Parse(args));

@@ -25,6 +25,8 @@ public sealed class DesktopOptions
     /// <summary>A scene address to start with instead of scene 0 of the build list, or <see cref="BuiltInScene"/>.</summary>
     public string? Scene { get; set; }
     public const string BuiltInScene = "builtin";
+    /// <summary>A screen to open once the hall is up ("Weapon", "Setting" ...), for looking at it and for screenshots.</summary>
+    public string? Screen { get; set; }
     /// <summary>Frames to run before exiting, or null to run until the window closes.</summary>
     public int? Frames { get; set; }
     public string? ScreenshotPath { get; set; }

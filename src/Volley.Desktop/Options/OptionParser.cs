@@ -17,6 +17,8 @@ public static class OptionParser
         "  --autoplay           a bot steers the crowd\n" +
         "  --scene ADDRESS      start with this scene (\"Assets/...\") instead of scene 0 of the build list;\n" +
         "                       \"builtin\" shows the built-in sample scene\n" +
+        "  --screen NAME        once the hall is up, open this screen (Hall, Battle, GameOver, Weapon,\n" +
+        "                       GetNewItem, Setting); F1 to F6 open and close them in the window\n" +
         "  --frames N           run N frames, then exit\n" +
         "  --screenshot FILE    save a PNG of the last frame to FILE, then exit (after --frames, default 120)\n" +
         "  --headless           no window: run the loop with a fixed step\n" +
@@ -60,6 +62,7 @@ public static class OptionParser
                 case "--level": o.Level = ParseCount(flag, Value()); break;
                 case "--autoplay": NoValue(); o.Autoplay = true; break;
                 case "--scene": o.Scene = NonEmpty(flag, Value()); break;
+                case "--screen": o.Screen = ScreenName(flag, Value()); break;
                 case "--frames": o.Frames = ParseCount(flag, Value()); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(flag, Value()); break;
                 case "--headless": NoValue(); o.Headless = true; break;
@@ -73,6 +76,11 @@ public static class OptionParser
             throw new OptionException("--screenshot needs a window; it cannot be combined with --headless");
         return o;
     }
+
+    static string ScreenName(string flag, string value) =>
+        Array.IndexOf(ScreenKeys.Names, value) >= 0
+            ? value
+            : throw new OptionException($"{flag} expects one of {string.Join(", ", ScreenKeys.Names)}, got \"{value}\"");
 
     static string NonEmpty(string flag, string value) =>
         value.Length == 0 ? throw new OptionException($"{flag} needs a non-empty value") : value;

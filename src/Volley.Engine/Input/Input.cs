@@ -4,7 +4,7 @@ namespace Volley.Engine;
 
 public enum TouchPhase { Began = 0, Moved = 1, Stationary = 2, Ended = 3, Canceled = 4 }
 
-public enum KeyCode { None, Escape, Space, Return, A, B, C, D, S, W, Left, Right, Up, Down, F1, F2, F12 }
+public enum KeyCode { None, Escape, Space, Return, A, B, C, D, S, W, Left, Right, Up, Down, F1, F2, F12, F3, F4, F5, F6 }
 
 /// <summary>One finger on the screen. Positions are pixels of the 1920-tall reference screen, origin top-left, y down.</summary>
 public struct Touch

@@ -14,7 +14,9 @@ public sealed class BattlePackageWriter : IContentWriter
     {
         var p = new PackageBuilder(PackageId, "Battle");
         var view = p.Component("Battle", UiStyle.ScreenWidth, UiStyle.ScreenHeight, "msxd0");
-        view.Label("m_level", 240, 70, 600, 110, "LEVEL 1", UiStyle.HeadingSize).Touchable(false).Middle();
+        // Where the hall shows its level plate, so the number stays put when the run starts; the
+        // coin counter keeps the top right corner to itself.
+        view.Label("m_level", UiStyle.ScreenWidth / 2 - 300, 250, 600, 120, "LEVEL 1", UiStyle.HeadingSize).Touchable(false).Middle();
         view.Component("m_coinCom", CommonItems.Url(CommonItems.ComCoin), UiStyle.ScreenWidth - 380, 76, 340, 100).Touchable(false).RightSide();
         output.WriteBytes(UiPaths.Folder + p.descriptionFile, p.ToBytes());
     }
