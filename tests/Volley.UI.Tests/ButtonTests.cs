@@ -63,6 +63,40 @@ public class ButtonTests
         Assert.Single(played);
     }
 
+    [Theory]
+    [InlineData("removed")]   // the screen closed while the finger was down
+    [InlineData("scrolled")]  // a list took the gesture
+    public void Press_is_released_when_the_touch_cannot_click(string how)
+    {
+        var (panel, _, ok) = Setup();
+        var root = UIRoot.inst;
+        int clicks = 0;
+        ok.onClick.Add(() => clicks++);
+        if (how == "removed")
+        {
+            root.HandleTouch(TouchPhase.Began, new Vector2(150, 330));
+            Assert.True(ok.pressed);
+            panel.RemoveFromParent();
+            root.HandleTouch(TouchPhase.Ended, new Vector2(150, 330));
+        }
+        else
+        {
+            var list = (UIList)panel.GetChild("list")!; // at (0, 500), 300x400
+            list.numItems = 10;
+            var host = (UIButton)UIPackage.CreateObject("Test", "Btn")!;
+            ok = host;
+            ok.onClick.Add(() => clicks++);
+            ((UIComponent)list.GetChildAt(0)).AddChild(host); // a button inside the first item
+            root.HandleTouch(TouchPhase.Began, new Vector2(50, 540));
+            Assert.True(ok.pressed);
+            root.HandleTouch(TouchPhase.Moved, new Vector2(50, 440));
+            Assert.False(ok.pressed);
+            root.HandleTouch(TouchPhase.Ended, new Vector2(50, 440));
+        }
+        Assert.False(ok.pressed);
+        Assert.Equal(0, clicks);
+    }
+
     [Fact]
     public void Set_replaces_handlers_and_a_throwing_handler_does_not_stop_the_others()
     {
