@@ -87,18 +87,32 @@ public class DrawListTests
         if (method == FillMethod.None) Assert.Equal(new Vector2(80, 80), list[0].p2);
     }
 
-    [Fact]
-    public void Movie_clip_played_once_ends_on_its_last_frame_with_one_event()
+    // A three-frame clip, 0.1 s a frame, advanced in steps of 0.1 s.
+    [Theory]
+    [InlineData(3, 0, -1, 1, -1, 3, 2)]  // once through, rests on the last frame
+    [InlineData(3, 1, 1, 2, 0, 2, 0)]    // frame 1 shown twice, then rests on frame 0
+    [InlineData(3, 0, 1, 2, -1, 4, 1)]   // frames 0..1 twice
+    [InlineData(1, 0, -1, 1, -1, 1, 0)]  // a single frame still ends
+    public void Movie_clip_plays_its_range_the_given_times_then_rests_with_one_event(
+        int frames, int start, int end, int times, int endAt, int stepsToEnd, int restFrame)
     {
-        TestPackage.AddFresh();
+        var pkg = TestPackage.AddFresh();
         var clip = (UIMovieClip)TestPackage.CreatePanel().GetChild("clip")!;
         Assert.False(clip.playing);
+        var item = pkg.GetItemByName("spark")!;
+        clip.SetFrames(item.clipFrames![..frames], 0.1f);
         int ends = 0;
         clip.onPlayEnd.Add(() => ends++);
-        clip.SetPlaySettings(0, -1, 1, -1);
-        for (int i = 0; i < 10; i++) UIRoot.inst.Update(0.1f);
+        clip.SetPlaySettings(start, end, times, endAt);
+        Assert.Equal(start, clip.frame);
+        // A little over a frame each step, so rounding never decides the step a frame changes on.
+        for (int i = 0; i < stepsToEnd - 1; i++) UIRoot.inst.Update(0.1001f);
+        Assert.Equal(0, ends);
+        UIRoot.inst.Update(0.1001f);
         Assert.Equal(1, ends);
         Assert.False(clip.playing);
-        Assert.Equal(2, clip.frame);
+        Assert.Equal(restFrame, clip.frame);
+        for (int i = 0; i < 5; i++) UIRoot.inst.Update(0.1f);
+        Assert.Equal(1, ends);
     }
 }
