@@ -18,6 +18,8 @@ public class UIProgressBar : UIComponent, IUITickable
     // running tween does not make a new string every frame.
     double shownA = double.NaN, shownB = double.NaN;
     ProgressTitleType shownType;
+    // "0%" .. "100%", made once: a percent title changes nearly every frame of a tween.
+    static readonly string?[] percentTexts = new string?[101];
 
     int IUITickable.tickSlot { get; set; } = -1;
 
@@ -121,7 +123,7 @@ public class UIProgressBar : UIComponent, IUITickable
         titleField.text = _titleType switch
         {
             ProgressTitleType.ValueAndMax => a.ToString(inv) + "/" + b.ToString(inv),
-            ProgressTitleType.Percent => a.ToString(inv) + "%",
+            ProgressTitleType.Percent => percentTexts[(int)a] ??= a.ToString(inv) + "%",
             _ => a.ToString(inv),
         };
     }
