@@ -87,18 +87,78 @@ public class DrawListTests
         if (method == FillMethod.None) Assert.Equal(new Vector2(80, 80), list[0].p2);
     }
 
-    [Fact]
-    public void Movie_clip_played_once_ends_on_its_last_frame_with_one_event()
+    // A three-frame clip, 0.1 s a frame, advanced in steps of 0.1 s.
+    [Theory]
+    [InlineData(3, 0, -1, 1, -1, 3, 2)]  // once through, rests on the last frame
+    [InlineData(3, 1, 1, 2, 0, 2, 0)]    // frame 1 shown twice, then rests on frame 0
+    [InlineData(3, 0, 1, 2, -1, 4, 1)]   // frames 0..1 twice
+    [InlineData(1, 0, -1, 1, -1, 1, 0)]  // a single frame still ends
+    public void Movie_clip_plays_its_range_the_given_times_then_rests_with_one_event(
+        int frames, int start, int end, int times, int endAt, int stepsToEnd, int restFrame)
     {
-        TestPackage.AddFresh();
+        var pkg = TestPackage.AddFresh();
         var clip = (UIMovieClip)TestPackage.CreatePanel().GetChild("clip")!;
         Assert.False(clip.playing);
+        var item = pkg.GetItemByName("spark")!;
+        clip.SetFrames(item.clipFrames![..frames], 0.1f);
         int ends = 0;
         clip.onPlayEnd.Add(() => ends++);
-        clip.SetPlaySettings(0, -1, 1, -1);
-        for (int i = 0; i < 10; i++) UIRoot.inst.Update(0.1f);
+        clip.SetPlaySettings(start, end, times, endAt);
+        Assert.Equal(start, clip.frame);
+        // A little over a frame each step, so rounding never decides the step a frame changes on.
+        for (int i = 0; i < stepsToEnd - 1; i++) UIRoot.inst.Update(0.1001f);
+        Assert.Equal(0, ends);
+        UIRoot.inst.Update(0.1001f);
         Assert.Equal(1, ends);
         Assert.False(clip.playing);
-        Assert.Equal(2, clip.frame);
+        Assert.Equal(restFrame, clip.frame);
+        for (int i = 0; i < 5; i++) UIRoot.inst.Update(0.1f);
+        Assert.Equal(1, ends);
+    }
+
+    [Fact]
+    public void Text_and_image_settings_reach_their_commands_scaled_to_pixels()
+    {
+        var pkg = TestPackage.AddFresh();
+        var root = UIRoot.inst;
+        root.SetWindowSize(540, 960); // half scale
+        var layer = new UIComponent { alpha = 0.5f };
+        var img = new UIImage { sprite = pkg.GetItemByName("white")!.sprite, color = new Color(1, 0.5f, 0, 0.8f) };
+        img.SetSize(80, 80);
+        var t = new UITextField
+        {
+            text = "LEVEL", fontSize = 60, bold = true, color = Color.red, align = TextAlign.Right,
+            verticalAlign = VerticalAlign.Bottom, outlineColor = Color.blue, outlineWidth = 4, singleLine = true,
+        };
+        t.SetSize(400, 100);
+        layer.AddChild(img); layer.AddChild(t);
+        root.AddChild(layer);
+        var list = Draw();
+        Assert.Equal(2, list.count);
+        var q = list[0];
+        Assert.Equal(new Color(1, 0.5f, 0, 0.4f), q.color); // the layer's alpha multiplies the tint's
+        Assert.Equal(new Vector2(0, 0), q.uv0);
+        Assert.Equal(new Vector2(8f / 64, 8f / 64), q.uv2);
+        var c = list[1];
+        Assert.Equal(("LEVEL", 30f, true, TextAlign.Right, VerticalAlign.Bottom, true), (c.text, c.fontSize, c.bold, c.align, c.verticalAlign, c.singleLine));
+        Assert.Equal(new Color(1, 0, 0, 0.5f), c.color);
+        Assert.Equal(new Color(0, 0, 1, 0.5f), c.outlineColor);
+        Assert.Equal(2, c.outlineWidth);
+    }
+
+    [Theory]
+    [InlineData(LoaderFill.None, 0, 0, 8, 8)]
+    [InlineData(LoaderFill.Scale, 0, 0, 200, 100)]
+    [InlineData(LoaderFill.Fit, 50, 0, 150, 100)]   // square picture centred in a wide place
+    public void Loader_places_its_picture_by_its_fill(LoaderFill fill, float x0, float y0, float x1, float y1)
+    {
+        TestPackage.AddFresh();
+        UIRoot.inst.SetWindowSize(1080, 1920);
+        var l = new UILoader { fill = fill, url = TestPackage.Url("white") };
+        l.SetSize(200, 100);
+        UIRoot.inst.AddChild(l);
+        var list = Draw();
+        Assert.Equal(1, list.count);
+        Assert.Equal((new Vector2(x0, y0), new Vector2(x1, y1)), (list[0].p0, list[0].p2));
     }
 }

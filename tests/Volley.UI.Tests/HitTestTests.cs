@@ -72,10 +72,13 @@ public class HitTestTests
         UIRoot.inst.onTouchBegin.Add(() => seen.Add("root"));
         a.onTouchBegin.Add(() => seen.Add("a"));
         b.onTouchMove.Add(() => seen.Add("move"));
+        top.onTouchEnd.Add(() => seen.Add("end"));
+        a.onTouchEnd.Add(() => seen.Add("a:end"));
         UIRoot.inst.HandleTouch(TouchPhase.Began, new Vector2(600, 600));
-        // The move goes to the objects the touch began on, wherever the finger is now.
+        // Move and end go to the objects the touch began on, wherever the finger is now.
         UIRoot.inst.HandleTouch(TouchPhase.Moved, new Vector2(50, 50));
-        Assert.Equal(new[] { "top", "b:top", "move" }, seen);
+        UIRoot.inst.HandleTouch(TouchPhase.Ended, new Vector2(50, 50));
+        Assert.Equal(new[] { "top", "b:top", "move", "end" }, seen);
         Assert.Same(top, UIRoot.inst.focus);
     }
 }

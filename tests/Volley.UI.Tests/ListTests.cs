@@ -41,6 +41,26 @@ public class ListTests
     }
 
     [Fact]
+    public void Renderer_that_throws_on_one_item_is_logged_and_the_others_are_rendered()
+    {
+        var list = Setup();
+        var errors = new List<string>();
+        Debug.LogSink sink = (lv, l) => { if (lv == LogLevel.Error) errors.Add(l); };
+        Debug.AddSink(sink);
+        try
+        {
+            list.itemRenderer = (i, item) => item.data = i == 1 ? throw new InvalidOperationException("no record") : i;
+            list.numItems = 3;
+        }
+        finally { Debug.RemoveSink(sink); }
+        Assert.Equal(new object?[] { 0, null, 2 }, list.Children.Select(c => c.data));
+        Assert.Single(errors);
+        Assert.Contains("item 1", errors[0]);
+        Assert.Contains("no record", errors[0]);
+        Assert.Equal(new[] { 0f, 100, 200 }, list.Children.Select(c => c.y));
+    }
+
+    [Fact]
     public void Click_on_an_item_carries_the_item_and_its_data()
     {
         var list = Setup();

@@ -82,4 +82,55 @@ public class LoaderTests
         finally { Debug.ResetSinks(); }
         Assert.Equal(LoaderState.Failed, l.state);
     }
+
+    /// <summary>Keeps its external loads pending until the test finishes them.</summary>
+    sealed class PendingLoader : UILoader
+    {
+        public bool throwOnLoad;
+        protected override void LoadExternal()
+        {
+            if (throwOnLoad) throw new IOException("disk gone");
+        }
+        public void Finish(Texture2D? t) { if (t != null) OnExternalLoadSuccess(t); else OnExternalLoadFailed(); }
+    }
+
+    [Fact]
+    public void External_step_that_throws_leaves_the_loader_failed_with_one_line()
+    {
+        World.Reset();
+        var lines = new List<string>();
+        Debug.LogSink sink = (lv, l) => { if (lv >= LogLevel.Warning) lines.Add(l); };
+        Debug.AddSink(sink);
+        try
+        {
+            var l = new PendingLoader { name = "pic", throwOnLoad = true };
+            l.url = "Assets/Pics/a.png";
+            Assert.Equal(LoaderState.Failed, l.state);
+            Assert.Single(lines);
+            Assert.Contains("Assets/Pics/a.png", lines[0]);
+            Assert.Contains("disk gone", lines[0]);
+        }
+        finally { Debug.RemoveSink(sink); }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Late_end_of_a_load_no_longer_wanted_changes_nothing(bool succeeds)
+    {
+        var pkg = TestPackage.AddFresh();
+        var lines = CaptureWarnings(out var sink);
+        try
+        {
+            var l = new PendingLoader { name = "pic" };
+            l.url = "Assets/Pics/a.png";
+            Assert.Equal(LoaderState.Loading, l.state);
+            l.url = TestPackage.Url("white"); // the game moved on to a package image
+            l.Finish(succeeds ? new Texture2D(2, 2, new byte[16]) : null);
+            Assert.Equal(LoaderState.Loaded, l.state);
+            Assert.Same(pkg.GetItem("white")!.sprite, l.sprite);
+            Assert.Empty(lines);
+        }
+        finally { Debug.RemoveSink(sink); }
+    }
 }

@@ -60,6 +60,14 @@ public class PackageTests
         { "duplicate item id", d => d.sprites[1].id = "white", "item id 'white'" },
         { "bad colour", d => Comp(d, "Panel").children[1].text!.color = "red", "'red' is not a colour" },
         { "component src is an image", d => Comp(d, "Panel").children[6].src = "white", "is a Image, not a Component" },
+        { "unknown button mode", d => Comp(d, "Toggle").button!.mode = "latch", "component 'Toggle' (tog00): mode 'latch'" },
+        { "unknown progress title type", d => Comp(d, "Bar").progressBar!.titleType = "ratio", "component 'Bar' (bar00): titleType 'ratio'" },
+        { "ease given as a number", d => Comp(d, "Panel").transitions[1].tracks[0].keys[0].ease = "2", "ease '2' is not known" },
+        { "colour with a trailing space", d => Comp(d, "Panel").children[1].text!.color = "#FFFFF ", "'#FFFFF ' is not a colour" },
+        { "auto-play times below -1", d => { var t = Comp(d, "Panel").transitions[0]; t.autoPlay = true; t.autoPlayTimes = -3; }, "transition 't0': autoPlayTimes" },
+        { "component nests itself", d => Comp(d, "Inner").children.Add(new ChildDescription { type = "component", id = "n9", name = "loop", src = "inner" }), "component 'Inner' (inner) contains itself" },
+        { "null list entry", d => d.components.Add(null!), "components" },
+        { "null clip frame", d => d.movieClips[0].frames[0] = null!, "movie clip 'spark' (spark)" },
     };
 
     static ComponentDescription Comp(PackageDescription d, string name) => d.components.First(c => c.name == name);
@@ -83,6 +91,8 @@ public class PackageTests
     [InlineData("{\"format\":1,\"id\":\"tst0pkg1\",\"name\":\"Test\",\"surprise\":1}", "surprise")]
     [InlineData("{\"format\":2,\"id\":\"tst0pkg1\",\"name\":\"Test\"}", "format 2")]
     [InlineData("{\"format\":1,\"id\":\"short\",\"name\":\"Test\"}", "package id 'short'")]
+    [InlineData("{\"format\":1,\"id\":\"tst0pkg1\",\"name\":\"Test\",\"sprites\":null}", "sprites")]
+    [InlineData("{\"format\":1,\"id\":\"tst0pkg1\",\"name\":\"Test\",\"components\":[{\"id\":\"c0\",\"name\":\"C\",\"children\":null}]}", "children")]
     public void Unreadable_description_fails_with_the_address(string json, string expected)
     {
         World.Reset();

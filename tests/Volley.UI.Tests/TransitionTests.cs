@@ -1,5 +1,6 @@
 using Volley.Engine;
 using Volley.UI;
+using Volley.UI.Authoring;
 
 namespace Volley.UI.Tests;
 
@@ -87,5 +88,40 @@ public class TransitionTests
             Assert.Contains("transition 't0'", errors[0]);
         }
         finally { Debug.RemoveSink(sink); }
+    }
+
+    // Keys at 0 and 1 s on a 100 x 100 child; halfway a quadOut ease is three quarters there.
+    [Theory]
+    [InlineData(TransitionProperty.Position, 0, 0, 100, 40, 75, 30)]
+    [InlineData(TransitionProperty.Scale, 1, 1, 2, 3, 1.75f, 2.5f)]
+    [InlineData(TransitionProperty.Alpha, 1, 0, 0, 0, 0.25f, 0)]
+    [InlineData(TransitionProperty.Rotation, 0, 0, 180, 0, 135, 0)]
+    public void Each_property_eases_between_its_keys_and_ends_on_the_last(TransitionProperty property,
+        float a0, float b0, float a1, float b1, float halfA, float halfB)
+    {
+        World.Reset();
+        var p = new PackageBuilder(TestPackage.Id, "Test");
+        var c = p.Component("Anim", 400, 400, id: "anim0");
+        var box = c.Graph("box", 0, 0, 100, 100);
+        c.Transition("t").Key(box, property, 0, a0, b0, UIEase.QuadOut).Key(box, property, 1, a1, b1);
+        UIPackage.AddPackage(p.ToBytes(), "Assets/UI/Test", null);
+        var anim = (UIComponent)UIPackage.CreateObject("Test", "Anim")!;
+        var target = anim.GetChild("box")!;
+        (float, float) Read() => property switch
+        {
+            TransitionProperty.Position => (target.x, target.y),
+            TransitionProperty.Scale => (target.scaleX, target.scaleY),
+            TransitionProperty.Alpha => (target.alpha, 0),
+            _ => (target.rotation, 0),
+        };
+        var t = anim.GetTransition("t")!;
+        Assert.Equal(1, t.totalDuration);
+        t.Play();
+        Assert.Equal((a0, b0), Read());
+        UIRoot.inst.Update(0.5f);
+        var (ha, hb) = Read();
+        Assert.True(Math.Abs(ha - halfA) < 1e-4 && Math.Abs(hb - halfB) < 1e-4, $"{property} halfway is ({ha}, {hb}), not ({halfA}, {halfB})");
+        UIRoot.inst.Update(0.6f);
+        Assert.Equal((a1, b1), Read());
     }
 }

@@ -31,6 +31,9 @@ public static class UIEaseMath
     {
         ease = UIEase.Linear;
         if (string.IsNullOrEmpty(name)) return true;
-        return Enum.TryParse(name, ignoreCase: true, out ease) && Enum.IsDefined(ease);
+        // Only the written names: the enum parser would also take numbers, other casing and lists.
+        foreach (var e in Enum.GetValues<UIEase>())
+            if (ToName(e) == name) { ease = e; return true; }
+        return false;
     }
 }

@@ -55,12 +55,19 @@ public class UIList : UIComponent, IUITickable
             try
             {
                 var r = itemRenderer;
-                if (r != null) for (int i = 0; i < value && i < numChildren; i++) r(i, GetChildAt(i));
+                if (r != null) for (int i = 0; i < value && i < numChildren; i++) Render(r, i);
             }
             finally { rendering = false; }
             layoutDirty = true;
             EnsureLayout();
         }
+    }
+
+    void Render(ListItemRenderer r, int index)
+    {
+        // One bad record must not leave the rest of the list empty.
+        try { r(index, GetChildAt(index)); }
+        catch (Exception e) { Volley.Engine.Debug.LogError($"list '{name}': rendering item {index} failed: {e}"); }
     }
 
     public UIObject? GetFromPool(string? url = null)

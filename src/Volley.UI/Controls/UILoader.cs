@@ -57,7 +57,13 @@ public class UILoader : UIObject
             return;
         }
         state = LoaderState.Loading;
-        LoadExternal();
+        try { LoadExternal(); }
+        catch (Exception e)
+        {
+            if (state != LoaderState.Loading) return;
+            state = LoaderState.Failed;
+            Debug.LogWarning($"loader '{name}': could not load {_url}: {e.Message}");
+        }
     }
 
     /// <summary>
@@ -71,17 +77,18 @@ public class UILoader : UIObject
         else OnExternalLoadFailed();
     }
 
-    /// <summary>An external load finished with this texture.</summary>
+    /// <summary>An external load finished with this texture (ignored once the loader no longer waits for one).</summary>
     protected void OnExternalLoadSuccess(Texture2D texture)
     {
-        if (isDisposed) return;
+        // A load that ends after the URL moved to a package item, or to nothing, is not wanted any more.
+        if (isDisposed || state != LoaderState.Loading) return;
         SetContent(UISprite.Whole(texture));
     }
 
     /// <summary>An external load failed: the loader shows nothing and says so once.</summary>
     protected void OnExternalLoadFailed()
     {
-        if (isDisposed) return;
+        if (isDisposed || state != LoaderState.Loading) return;
         sprite = null;
         state = LoaderState.Failed;
         Debug.LogWarning($"loader '{name}': could not load {_url}");

@@ -58,7 +58,8 @@ public class UIMovieClip : UIObject, IUITickable
 
     void SyncTicking()
     {
-        if (_playing && frames.Length > 1) UIRoot.inst.AddTickable(this);
+        // A single frame has nothing to animate, but a counted play of it must still end.
+        if (_playing && frames.Length > 0 && (frames.Length > 1 || timesLeft > 0)) UIRoot.inst.AddTickable(this);
         else UIRoot.inst.RemoveTickable(this);
     }
 

@@ -14,10 +14,17 @@ public class UIProgressBar : UIComponent, IUITickable
     float barFullWidth, barFullHeight;
     UIObject? bar;
     UITextField? titleField;
+    // The numbers the title shows now: a tween rewrites the title only when they change, so a
+    // running tween does not make a new string every frame.
+    double shownA = double.NaN, shownB = double.NaN;
+    ProgressTitleType shownType;
+    // "0%" .. "100%", made once: a percent title changes nearly every frame of a tween.
+    static readonly string?[] percentTexts = new string?[101];
 
     int IUITickable.tickSlot { get; set; } = -1;
 
-    public ProgressTitleType titleType { get; set; }
+    public ProgressTitleType titleType { get => _titleType; set { _titleType = value; Refresh(); } }
+    ProgressTitleType _titleType;
     public bool vertical { get; set; }
     public bool isTweening { get; private set; }
 
@@ -61,17 +68,18 @@ public class UIProgressBar : UIComponent, IUITickable
 
     internal override void SetupKind(ComponentDescription d)
     {
-        bar = GetChild(vertical ? "bar_v" : "bar") ?? GetChild("bar") ?? GetChild("bar_v");
-        titleField = GetChild("title") as UITextField;
-        if (bar != null) { barFullWidth = bar.width; barFullHeight = bar.height; }
         var p = d.progressBar;
         if (p != null)
         {
             vertical = p.vertical;
-            titleType = PackageEnums.TitleType(p.titleType);
+            _titleType = PackageEnums.TitleType(p.titleType);
             _max = p.max;
             _value = p.value;
         }
+        // The direction decides which bar child is the bar, so it is read first.
+        bar = GetChild(vertical ? "bar_v" : "bar") ?? GetChild("bar") ?? GetChild("bar_v");
+        titleField = GetChild("title") as UITextField;
+        if (bar != null) { barFullWidth = bar.width; barFullHeight = bar.height; }
         Refresh();
     }
 
@@ -90,7 +98,7 @@ public class UIProgressBar : UIComponent, IUITickable
         Refresh();
     }
 
-    public void SetTitleField(UITextField field) { titleField = field; Refresh(); }
+    public void SetTitleField(UITextField field) { titleField = field; shownA = double.NaN; Refresh(); }
 
     void Refresh()
     {
@@ -102,13 +110,21 @@ public class UIProgressBar : UIComponent, IUITickable
             else bar.width = (float)(barFullWidth * p);
         }
         if (titleField == null) return;
-        var inv = CultureInfo.InvariantCulture;
-        titleField.text = titleType switch
+        var (a, b) = _titleType switch
         {
-            ProgressTitleType.ValueAndMax => Math.Round(_value).ToString(inv) + "/" + Math.Round(_max).ToString(inv),
-            ProgressTitleType.Value => Math.Round(_value).ToString(inv),
-            ProgressTitleType.Max => Math.Round(_max).ToString(inv),
-            _ => Math.Round(p * 100).ToString(inv) + "%",
+            ProgressTitleType.ValueAndMax => (Math.Round(_value), Math.Round(_max)),
+            ProgressTitleType.Value => (Math.Round(_value), 0),
+            ProgressTitleType.Max => (Math.Round(_max), 0),
+            _ => (Math.Round(p * 100), 0d),
+        };
+        if (a == shownA && b == shownB && _titleType == shownType) return;
+        shownA = a; shownB = b; shownType = _titleType;
+        var inv = CultureInfo.InvariantCulture;
+        titleField.text = _titleType switch
+        {
+            ProgressTitleType.ValueAndMax => a.ToString(inv) + "/" + b.ToString(inv),
+            ProgressTitleType.Percent => percentTexts[(int)a] ??= a.ToString(inv) + "%",
+            _ => a.ToString(inv),
         };
     }
 

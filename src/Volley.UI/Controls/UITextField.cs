@@ -12,6 +12,7 @@ public class UITextField : UIObject
     string _text = "";
     string _font = "";
     string _resolvedFont = UIFontRegistry.defaultFont;
+    int resolvedAt = -1;
     float _fontSize = 24;
     bool _bold;
     TextAutoSize _autoSize;
@@ -28,10 +29,19 @@ public class UITextField : UIObject
     public string font
     {
         get => _font;
-        set { _font = value ?? ""; _resolvedFont = UIFontRegistry.Resolve(_font); Relayout(); }
+        set { _font = value ?? ""; resolvedAt = -1; Relayout(); }
     }
 
-    public string resolvedFont => _resolvedFont;
+    /// <summary>The registered font this field draws in now.</summary>
+    public string resolvedFont
+    {
+        get
+        {
+            // Fonts may be registered (or aliased) after the field was built.
+            if (resolvedAt != UIFontRegistry.version) { _resolvedFont = UIFontRegistry.Resolve(_font); resolvedAt = UIFontRegistry.version; }
+            return _resolvedFont;
+        }
+    }
     public float fontSize { get => _fontSize; set { _fontSize = value; Relayout(); } }
     public Color color { get; set; } = Color.black;
     public TextAlign align { get; set; }
@@ -44,7 +54,7 @@ public class UITextField : UIObject
     public TextAutoSize autoSize { get => _autoSize; set { _autoSize = value; Relayout(); } }
 
     /// <summary>Size of the text as measured now.</summary>
-    public Vector2 textSize => UIConfig.fontMetrics.Measure(_resolvedFont, _fontSize, _bold, _text);
+    public Vector2 textSize => UIConfig.fontMetrics.Measure(resolvedFont, _fontSize, _bold, _text);
 
     void Relayout()
     {
@@ -57,14 +67,12 @@ public class UITextField : UIObject
     internal override void DrawSelf(UIDrawList list, in UIDrawState state)
     {
         if (_text.Length == 0) return;
-        // Re-resolve cheaply: fonts may be registered after the field was built.
-        if (!UIFontRegistry.IsRegistered(_resolvedFont)) _resolvedFont = UIFontRegistry.Resolve(_font);
         ref var c = ref list.Add(DrawCommandKind.Text);
         list.SetCorners(ref c, state, 0, 0, width, height);
         float k = Vector2.Distance(c.p0, c.p3) / Math.Max(height, 1e-4f);
         if (height <= 0) k = state.toPixels.M22;
         c.text = _text;
-        c.fontName = _resolvedFont;
+        c.fontName = resolvedFont;
         c.fontSize = _fontSize * k;
         c.bold = _bold;
         c.color = UIDrawList.Tint(color, state);

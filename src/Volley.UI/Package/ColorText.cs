@@ -10,6 +10,8 @@ public static class ColorText
     {
         c = Color.white;
         if (s == null || s.Length is not (7 or 9) || s[0] != '#') return false;
+        // The number parser would also take spaces and signs; a colour is hex digits only.
+        for (int i = 1; i < s.Length; i++) if (!char.IsAsciiHexDigit(s[i])) return false;
         if (!uint.TryParse(s.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v)) return false;
         if (s.Length == 7) v = (v << 8) | 0xFF;
         c = Color.FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);

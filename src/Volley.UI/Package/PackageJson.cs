@@ -15,6 +15,8 @@ public static class PackageJson
         AllowTrailingCommas = false,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         NumberHandling = JsonNumberHandling.Strict,
+        // A "null" where the file format has a list or a word is an authoring slip, not "nothing".
+        RespectNullableAnnotations = true,
     };
 
     public static byte[] Write(PackageDescription d)

@@ -18,6 +18,11 @@ internal static class PackageValidator
         if (string.IsNullOrEmpty(d.name)) Fail("the package has no name");
         if (d.id == null || d.id.Length != 8) Fail($"package id '{d.id}' must be 8 characters");
 
+        NoNulls(d.atlases, "atlases", Fail);
+        NoNulls(d.sprites, "sprites", Fail);
+        NoNulls(d.movieClips, "movieClips", Fail);
+        NoNulls(d.components, "components", Fail);
+
         var atlases = new Dictionary<int, Texture2D>();
         foreach (var a in d.atlases)
         {
@@ -55,6 +60,7 @@ internal static class PackageValidator
         {
             Id(m.id, $"movie clip '{m.name}'");
             if (m.interval <= 0) Fail($"movie clip '{m.name}' ({m.id}) interval {m.interval} must be positive");
+            NoNulls(m.frames, $"movie clip '{m.name}' ({m.id}) frames", Fail);
             var frames = new UISprite[m.frames.Count];
             for (int i = 0; i < frames.Length; i++)
                 frames[i] = pkg.GetItem(m.frames[i])?.sprite ?? throw new UIPackageException($"{where}: movie clip '{m.name}' ({m.id}) frame {i} names missing sprite '{m.frames[i]}'");
@@ -69,17 +75,69 @@ internal static class PackageValidator
             pkg.AddItem(new PackageItem(pkg, c.id, c.name, PackageItemKind.Component) { component = c });
         }
         foreach (var c in d.components) CheckComponent(pkg, c, $"{where}: component '{c.name}' ({c.id})");
+        CheckNesting(pkg, where);
+    }
+
+    /// <summary>Lists of the file may hold a JSON null where an entry belongs; say which list.</summary>
+    static void NoNulls<T>(List<T> list, string what, Action<string> fail) where T : class?
+    {
+        for (int i = 0; i < list.Count; i++) if (list[i] == null) fail($"{what} entry {i} is null");
+    }
+
+    /// <summary>The item id of <paramref name="src"/> when it names an item of this package, else null.</summary>
+    static string? LocalId(UIPackage pkg, string src)
+    {
+        if (!src.StartsWith(UIPackage.UrlPrefix, StringComparison.Ordinal)) return src;
+        return src.Length > UIPackage.UrlPrefix.Length + 8 && src.Substring(UIPackage.UrlPrefix.Length, 8) == pkg.id
+            ? src[(UIPackage.UrlPrefix.Length + 8)..]
+            : null;
+    }
+
+    /// <summary>
+    /// A component that contains itself, directly or through others of this package, could never
+    /// be built; refuse it now rather than when a screen is first created.
+    /// </summary>
+    static void CheckNesting(UIPackage pkg, string where)
+    {
+        var done = new HashSet<string>();
+        var path = new List<ComponentDescription>();
+        foreach (var c in pkg.description.components) Visit(c);
+
+        void Visit(ComponentDescription c)
+        {
+            if (done.Contains(c.id)) return;
+            int at = path.IndexOf(c);
+            if (at >= 0)
+            {
+                var through = path.Skip(at + 1).Select(x => $"'{x.name}'").ToList();
+                throw new UIPackageException($"{where}: component '{c.name}' ({c.id}) contains itself"
+                    + (through.Count == 0 ? "" : " through " + string.Join(", ", through)));
+            }
+            path.Add(c);
+            foreach (var ch in c.children)
+            {
+                if (ch.type != "component" || ch.src == null) continue;
+                var id = LocalId(pkg, ch.src);
+                if (id != null && pkg.GetItem(id)?.component is { } inner) Visit(inner);
+            }
+            path.RemoveAt(path.Count - 1);
+            done.Add(c.id);
+        }
     }
 
     static void CheckComponent(UIPackage pkg, ComponentDescription c, string where)
     {
         void Fail(string what) => throw new UIPackageException($"{where}: {what}");
+        NoNulls(c.children, "children", Fail);
+        NoNulls(c.controllers, "controllers", Fail);
+        NoNulls(c.transitions, "transitions", Fail);
         if (Array.IndexOf(PackageEnums.ComponentKinds, c.kind) < 0) Fail($"kind '{c.kind}' is not one of {string.Join(", ", PackageEnums.ComponentKinds)}");
         if (c.width < 0 || c.height < 0) Fail($"size {c.width}x{c.height} is negative");
         var ctrlPages = new Dictionary<string, int>();
         foreach (var k in c.controllers)
         {
             if (string.IsNullOrEmpty(k.name) || ctrlPages.ContainsKey(k.name)) Fail($"controller name '{k.name}' is empty or used twice");
+            NoNulls(k.pages, $"controller '{k.name}' pages", Fail);
             if (k.pages.Count == 0) Fail($"controller '{k.name}' has no pages");
             if (k.selected < 0 || k.selected >= k.pages.Count) Fail($"controller '{k.name}' selects page {k.selected} of {k.pages.Count}");
             ctrlPages[k.name] = k.pages.Count;
@@ -100,9 +158,11 @@ internal static class PackageValidator
         {
             string tw = $"{where} transition '{t.name}'";
             if (string.IsNullOrEmpty(t.name)) throw new UIPackageException($"{tw}: no name");
-            if (t.autoPlay && t.autoPlayTimes == 0) throw new UIPackageException($"{tw}: autoPlayTimes must be positive or -1");
+            if (t.autoPlay && (t.autoPlayTimes == 0 || t.autoPlayTimes < -1)) throw new UIPackageException($"{tw}: autoPlayTimes {t.autoPlayTimes} must be positive or -1");
+            NoNulls(t.tracks, $"transition '{t.name}' tracks", Fail);
             foreach (var tr in t.tracks)
             {
+                NoNulls(tr.keys, $"transition '{t.name}' track on '{tr.target}' keys", Fail);
                 if (!childIds.Contains(tr.target)) throw new UIPackageException($"{tw}: target child '{tr.target}' does not exist");
                 TransitionProperty prop;
                 try { prop = PackageEnums.Property(tr.property); }
@@ -119,8 +179,12 @@ internal static class PackageValidator
                 }
             }
         }
-        if (c.button != null) { PackageEnums.ButtonMode(c.button.mode); PackageEnums.DownEffect(c.button.downEffect); }
-        if (c.progressBar != null) PackageEnums.TitleType(c.progressBar.titleType);
+        try
+        {
+            if (c.button != null) { PackageEnums.ButtonMode(c.button.mode); PackageEnums.DownEffect(c.button.downEffect); }
+            if (c.progressBar != null) PackageEnums.TitleType(c.progressBar.titleType);
+        }
+        catch (FormatException e) { Fail(e.Message); }
     }
 
     static void CheckChild(UIPackage pkg, ChildDescription ch, Dictionary<string, int> ctrlPages)
@@ -130,9 +194,7 @@ internal static class PackageValidator
         if (want != null)
         {
             if (string.IsNullOrEmpty(ch.src)) throw new UIPackageException($"{ch.type} child needs src");
-            var local = !ch.src.StartsWith(UIPackage.UrlPrefix, StringComparison.Ordinal)
-                ? ch.src
-                : ch.src.Length > UIPackage.UrlPrefix.Length + 8 && ch.src.Substring(UIPackage.UrlPrefix.Length, 8) == pkg.id ? ch.src[(UIPackage.UrlPrefix.Length + 8)..] : null;
+            var local = LocalId(pkg, ch.src);
             // Items of other packages are found when the object is created; those may load later.
             if (local != null)
             {
@@ -158,6 +220,7 @@ internal static class PackageValidator
                 throw new UIPackageException($"list defaultItem '{ch.list.defaultItem}' is not a ui:// URL");
         }
         if (ch.gears == null) return;
+        for (int i = 0; i < ch.gears.Count; i++) if (ch.gears[i] == null) throw new UIPackageException($"gears entry {i} is null");
         var seen = new HashSet<(string, int)>();
         foreach (var g in ch.gears)
         {

@@ -68,7 +68,12 @@ public sealed class UIPackage
         try { d = PackageJson.Read(descriptionBytes); }
         catch (Exception e) { throw new UIPackageException($"UI package at {Show(address)}: the description is not valid: {e.Message}", e); }
         var pkg = new UIPackage(d, address);
-        PackageValidator.Build(pkg, atlas => FindAtlas(address, atlas, atlases));
+        try { PackageValidator.Build(pkg, atlas => FindAtlas(address, atlas, atlases)); }
+        catch (Exception e) when (e is not UIPackageException)
+        {
+            // The checks should have named the fault; if one slipped past them, still say which package.
+            throw new UIPackageException($"UI package '{d.name}' ({Show(address)}): the description could not be used: {e.Message}", e);
+        }
         if (byId.ContainsKey(pkg.id)) throw new UIPackageException($"UI package '{pkg.name}' ({Show(address)}): a package with id {pkg.id} is already added");
         if (byName.ContainsKey(pkg.name)) throw new UIPackageException($"UI package '{pkg.name}' ({Show(address)}): a package of that name is already added");
         packages.Add(pkg);

@@ -11,6 +11,8 @@ public sealed partial class UIRoot
     UIObject? _focus;
     Vector2 beganAt, lastAt;
     bool clickCancelled;
+    /// <summary>The objects under the touch were told it ended early (a scroll took it).</summary>
+    bool pressReleased;
 
     /// <summary>The pointer in root design units (the same frame as the engine's touch positions).</summary>
     public Vector2 touchPosition { get; private set; }
@@ -65,8 +67,12 @@ public sealed partial class UIRoot
     /// <summary>A wheel turn over the pointer scrolls the nearest scrolling list.</summary>
     public void HandleWheel(Vector2 position, float delta)
     {
-        for (var o = HitTestAt(position); o != null; o = o.parent)
-            if (o is UIList l && l.scrollable) { l.ScrollByWheel(delta); return; }
+        try
+        {
+            for (var o = HitTestAt(position); o != null; o = o.parent)
+                if (o is UIList l && l.scrollable) { l.ScrollByWheel(delta); return; }
+        }
+        catch (Exception e) { Debug.LogError($"UI wheel {delta} at {position} failed: {e}"); }
     }
 
     void TouchBegan(Vector2 p)
@@ -75,6 +81,7 @@ public sealed partial class UIRoot
         isTouching = true;
         touchPosition = beganAt = lastAt = p;
         clickCancelled = false;
+        pressReleased = false;
         gestureOwner = null;
         var hit = HitTestAt(p);
         touchTarget = began = hit;
@@ -126,6 +133,7 @@ public sealed partial class UIRoot
             // A scroll took the gesture: the press is released and the touch will not click.
             gestureOwner = l;
             clickCancelled = true;
+            pressReleased = true;
             var c = UIEventContext.Get();
             try
             {
@@ -154,10 +162,12 @@ public sealed partial class UIRoot
         var c = UIEventContext.Get();
         try
         {
-            if (!clickCancelled)
+            // Even a touch that can no longer click releases what it pressed (a button that left
+            // the screen mid-touch must not come back looking pressed).
+            if (!pressReleased)
             {
                 c.Reset(UIEventNames.TouchEnd, start, start, null, null, p);
-                for (int i = 0; i < chain.Count; i++) chain[i].OnTouchEndInternal(c, Contains(chain[i], endHit));
+                for (int i = 0; i < chain.Count; i++) chain[i].OnTouchEndInternal(c, !clickCancelled && Contains(chain[i], endHit));
             }
             c.Reset(UIEventNames.TouchEnd, start, start, null, null, p);
             Bubble(UIEventNames.TouchEnd, c);
