@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using Volley.Content.Drawing;
+using Volley.Engine;
+using PngEncoder = Volley.Content.Drawing.PngEncoder;
 
 namespace Volley.Content.Tests;
 

@@ -1,7 +1,7 @@
 namespace Volley.Engine;
 
 /// <summary>The CRC-32 of PNG chunks (polynomial 0xEDB88320).</summary>
-internal static class Crc32
+public static class Crc32
 {
     static readonly uint[] Table = MakeTable();
 
@@ -17,10 +17,12 @@ internal static class Crc32
         return t;
     }
 
-    public static uint Compute(ReadOnlySpan<byte> data)
+    /// <summary>Feeds <paramref name="data"/> into a running register; start at 0xFFFFFFFF and invert the result.</summary>
+    public static uint Update(uint crc, ReadOnlySpan<byte> data)
     {
-        uint c = 0xFFFFFFFFu;
-        foreach (var b in data) c = Table[(c ^ b) & 0xFF] ^ (c >> 8);
-        return c ^ 0xFFFFFFFFu;
+        foreach (var b in data) crc = Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        return crc;
     }
+
+    public static uint Compute(ReadOnlySpan<byte> data) => Update(0xFFFFFFFFu, data) ^ 0xFFFFFFFFu;
 }
