@@ -56,6 +56,9 @@ public class Main : EventBehaviour
         {
             var language = new LanguageInitiator();
             language.loaderCompleteHandler.Add(__languageCompleteHandler);
+            // The sound and UI steps run outside the sequencer, yet their errors are heard as
+            // well: otherwise a missing sound or loading package would stop start-up on a blank
+            // window without a word.
             language.loaderErrorHandler.Add(__engineErrorHandler);
             language.startup(null);
             language.StartLoad();
@@ -141,8 +144,10 @@ public class Main : EventBehaviour
         int maxLevel = ArchiveData.maxLevel;
         if (!DebugLoad)
         {
-            // Only the debug start rewrites the stored numbers: a normal start must keep the
-            // player's shown level as it is.
+            // Only the debug start rewrites the stored numbers. Level is 1 unless the scene sets
+            // it, so storing it here would put a returning player's shown level back to 1 on every
+            // launch, and with it the next level, the weapons on offer and the reported results.
+            // A stored level outside the build list (a hand-edited or older save) is wrapped.
             int stored = ArchiveData.GetLevelNo();
             if (stored >= 1 && stored <= maxLevel) return stored;
             int fixedLevel = Wrap(stored, maxLevel);

@@ -33,6 +33,9 @@ public sealed class BootFailureTests : IDisposable
         { "Assets/FGUI/Res/Common_atlas0.png", false, true },
         { "Assets/FGUI/Res/Common_fui.bytes", false, true },
         { "Assets/Config/Dict/WeaponInfo.bytes", true, true },
+        { "Assets/Config/Dict/WeaponInfo.bytes", false, true },
+        { "Assets/Config/Dict/FinalScoreInfo.bytes", false, true },
+        { "Assets/AddressableRes/weapon/arrow_7.prefab", false, true },
         { "Assets/AddressableRes/weapon/arrow_7.prefab", true, true },
         { "Assets/Scenes/Level01.scene", true, true },
     };

@@ -10,6 +10,27 @@ public sealed class EntryPiecesTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
+    public static TheoryData<Type, string[]> Addresses => new()
+    {
+        { typeof(LanguageInitiator), new[] { "Assets/FGUI/Res/Common_hhopg.wav" } },
+        { typeof(GUIInitiator), new[] { "Assets/FGUI/Res/Loading_atlas0.png", "Assets/FGUI/Res/Loading_fui.bytes" } },
+        { typeof(PreloadingInitiator), new[] { "Assets/FGUI/Res/Common_atlas0.png", "Assets/FGUI/Res/Common_fui.bytes" } },
+        { typeof(ConfigInitiator), new[] { "Assets/Config/Dict/WeaponInfo.bytes", "Assets/Config/Dict/FinalScoreInfo.bytes" } },
+        { typeof(FlyWeaponInitiator), Enumerable.Range(1, 10).Select(n => $"Assets/AddressableRes/weapon/arrow_{n}.prefab").ToArray() },
+    };
+
+    /// <summary>The addresses are what the content is built under; their order is the order the loading view counts them in.</summary>
+    [Theory]
+    [MemberData(nameof(Addresses))]
+    public void Each_initiator_lists_its_addresses_in_order_and_is_named_after_its_class(Type type, string[] expected)
+    {
+        var initiator = (BaseInitiator)Activator.CreateInstance(type)!;
+        initiator.startup(null);
+        Assert.Equal(expected, initiator.assets);
+        Assert.Equal(expected.Length, initiator.assetCount);
+        Assert.Equal(type.Name, initiator.getName());
+    }
+
     [Theory]
     [InlineData("Assets/FGUI/Res/Common_hhopg.wav", true)]
     [InlineData("Assets/Audio/Coin.wav", false)]

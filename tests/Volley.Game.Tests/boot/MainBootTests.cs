@@ -39,6 +39,23 @@ public sealed class MainBootTests : IDisposable
     }
 
     [Fact]
+    public void Activation_is_allowed_one_end_of_frame_after_the_level_load_reads_0_9()
+    {
+        world.Start();
+        var frames = new List<(float progress, bool allowed)>();
+        Assert.True(world.RunUntil(() =>
+        {
+            if (Main.instance?.levelLoad is { } load) frames.Add((load.progress, load.allowSceneActivation));
+            return GUIManager.isOpen(UINames.HALL_UI);
+        }), "the hall did not open");
+
+        int held = frames.FindIndex(f => f.progress >= 0.9f);
+        Assert.True(held >= 0, "the level load never read 0.9");
+        Assert.False(frames[held].allowed, "activation was allowed before the routine had read 0.9");
+        Assert.True(frames[held + 1].allowed, $"activation was not allowed at the next end of frame: {string.Join(", ", frames)}");
+    }
+
+    [Fact]
     public void Each_arrow_model_is_registered_with_its_weapon_id_and_pooled_under_ArrowPool_in_load_order()
     {
         world.Start();
@@ -61,32 +78,41 @@ public sealed class MainBootTests : IDisposable
         Assert.Equal(10, pools.Count(p => !p.IsDestroyed));
     }
 
-    public static TheoryData<int?, int?, int?, int, int> Levels => new()
+    public static TheoryData<int?, int?, int?, int, int, bool> Levels => new()
     {
-        // debug level, stored "levelno", stored "Showlevelno" -> scene opened, shown level afterwards
-        { null, null, null, 1, 1 },
-        { null, 7, 45, 7, 45 },
-        { 45, null, null, 15, 45 },
-        { 30, null, null, 30, 30 },
-        { 90, null, null, 30, 90 },
-        { 61, 3, 3, 1, 61 },
+        // debug level, stored "levelno", stored "Showlevelno" -> scene opened, shown level afterwards, a warning was logged
+        { null, null, null, 1, 1, false },
+        // A normal start keeps the shown level: the entry's Level is 1 unless set, and storing it
+        // would send a returning player back to level 1 on every launch.
+        { null, 7, 45, 7, 45, false },
+        { 45, null, null, 15, 45, false },
+        { 30, null, null, 30, 30, false },
+        { 90, null, null, 30, 90, false },
+        { 61, 3, 3, 1, 61, false },
+        // Out of range: a stored level outside the build list is wrapped, a debug level below 1 is 1.
+        { null, 0, 12, 1, 12, true },
+        { null, 31, 31, 1, 31, true },
+        { null, 60, 90, 30, 90, true },
+        { null, -4, 9, 1, 9, true },
+        { 0, 5, 5, 1, 1, true },
     };
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_level_scene_is_the_stored_level_or_the_debug_level_wrapped(int? debug, int? stored, int? shown, int opened, int shownAfter)
+    public void The_level_scene_is_the_stored_level_or_the_debug_level_wrapped(int? debug, int? stored, int? shown, int opened, int shownAfter, bool warns)
     {
         if (stored is int s) ArchiveData.SetLevelNo(s);
         if (shown is int sh) ArchiveData.SetShowLevelNo(sh);
         Main.debugLevelOverride = debug;
 
         world.Start();
-        Assert.True(world.RunToHall());
+        Assert.True(world.RunToHall(), $"the hall did not open (debug {debug}, stored {stored})");
         world.Run(2);
 
         Assert.Equal(opened, BootWorld.ActiveBuildIndex);
         Assert.Equal(opened, ArchiveData.GetLevelNo());
         Assert.Equal(shownAfter, ArchiveData.GetShowLevelNo());
+        Assert.Equal(warns, world.log.Lines.Any(l => l.level == LogLevel.Warning && l.line.Contains("level") && l.line.Contains("starting at")));
     }
 
     [Fact]
