@@ -1,6 +1,5 @@
 using Volley.Content.Drawing;
 using Volley.Engine;
-using PngEncoder = Volley.Content.Drawing.PngEncoder;
 
 namespace Volley.Content.Tests;
 

@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using Volley.Content.Drawing;
 using Volley.Engine;
-using PngEncoder = Volley.Content.Drawing.PngEncoder;
 
 namespace Volley.Content.Tests;
 
@@ -53,11 +52,17 @@ static class PngTestDecoder
                 int a = i >= 4 ? o[y * stride + i - 4] : 0, b = y > 0 ? o[(y - 1) * stride + i] : 0, c = i >= 4 && y > 0 ? o[(y - 1) * stride + i - 4] : 0;
                 o[y * stride + i] = (byte)(f switch
                 {
-                    0 => x, 1 => x + a, 2 => x + b, 3 => x + (a + b) / 2, 4 => x + PngEncoder.Paeth(a, b, c),
+                    0 => x, 1 => x + a, 2 => x + b, 3 => x + (a + b) / 2, 4 => x + Paeth(a, b, c),
                     _ => throw new InvalidDataException($"filter {f} on row {y}"),
                 });
             }
         }
         return (width, height, o);
+    }
+
+    static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 }

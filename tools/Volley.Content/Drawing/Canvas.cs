@@ -173,7 +173,7 @@ public sealed class Canvas
         return bytes;
     }
 
-    public byte[] ToPng() => PngEncoder.Encode(Width, Height, ToRgba8());
+    public byte[] ToPng() => Volley.Engine.PngEncoder.Encode(Width, Height, ToRgba8());
 
     static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 }
