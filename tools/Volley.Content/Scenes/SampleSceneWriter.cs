@@ -9,8 +9,8 @@ namespace Volley.Content.Scenes;
 
 /// <summary>
 /// A small lit level to look at: the track with its curbs and finish line, meadow, trees and rocks
-/// beside it, a crowd of arrows, a helping and a hurting gate with their labels, the sun and a
-/// camera behind and above the crowd.
+/// beside it, a crowd of arrows, a helping and a hurting gate with their labels, a particle burst,
+/// the sun and a camera behind and above the crowd.
 /// </summary>
 public sealed class SampleSceneWriter : IContentWriter
 {
@@ -83,6 +83,24 @@ public sealed class SampleSceneWriter : IContentWriter
             }
         doc.Add("Count", crowd).At(new Vector3(0, 0.36f, -0.1f))
             .With("TextLabel", Label($"{n}", 0.18f));
+
+        // The burst a helping gate gives off when the crowd flies through it, kept going here.
+        doc.Add("Gate burst").At(new Vector3(-0.75f, 0.6f, 7.8f), new Vector3(-90, 0, 0))
+            .With("ParticleEffect", new JsonObject
+            {
+                ["burstCount"] = 24,
+                ["lifetime"] = SceneJson.Number(0.9f),
+                ["speed"] = SceneJson.Number(3.2f),
+                ["spread"] = SceneJson.Number(50),
+                ["startColor"] = SceneJson.Colour(Color.FromHex(0xFFD23F)),
+                ["endColor"] = SceneJson.Colour(new Color(1f, 1f, 1f, 0f)),
+                ["startSize"] = SceneJson.Number(0.16f),
+                ["endSize"] = SceneJson.Number(0.05f),
+                ["gravity"] = SceneJson.Number(4f),
+                ["loop"] = true,
+                ["rate"] = SceneJson.Number(30),
+                ["seed"] = 7,
+            });
         return doc;
     }
 
