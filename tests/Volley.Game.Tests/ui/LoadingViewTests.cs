@@ -1,3 +1,4 @@
+using System.Collections;
 using Volley.Engine;
 using Volley.UI;
 
@@ -103,5 +104,20 @@ public sealed class LoadingViewTests : IDisposable
         w.Frames(1);
         Assert.Equal("Assets/Scenes/Quick.scene", SceneManager.GetActiveScene().path);
         Assert.Equal(100, v.__barView.value);
+    }
+
+    [Fact]
+    public void A_scene_that_fails_to_load_ends_the_routine_without_calling_back()
+    {
+        File.WriteAllText(Path.Combine(w.content, "Assets/build.json"), """["Assets/Scenes/Boot.scene"]""");
+        var v = Init();
+        LoadingView.Show(0);
+        bool called = false, ended = false;
+        IEnumerator Watch() { yield return v.LoadScene("Assets/Scenes/Missing.scene", () => called = true); ended = true; }
+        v.StartRoutine(Watch());
+        Assert.True(w.RunUntil(() => ended, 300), "the routine runs on after a failed load");
+        Assert.False(called);
+        Assert.Same(UIWorld.Layer("8"), v.__view!.parent);
+        Assert.Contains(w.log.Lines, l => l.level == LogLevel.Error && l.line.Contains("Assets/Scenes/Missing.scene"));
     }
 }

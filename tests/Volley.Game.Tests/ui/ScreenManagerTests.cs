@@ -64,6 +64,18 @@ public sealed class ScreenManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_atlas_listed_twice_is_loaded_and_counted_once()
+    {
+        var loading = new RecordingLoadingView();
+        LoadingView.impl = loading;
+        var key = TestMediator.Key("Hall");
+        key.images = new[] { key.images![0], key.images[0] };
+        GUIManager.Call(key, true);
+        Assert.True(w.RunUntil(() => UIWorld.Proxy(key)!._inited));
+        Assert.Equal(new[] { "Update 0.5", "Update 1", "Hide" }, loading.Calls);
+    }
+
+    [Fact]
     public void A_screen_without_images_loads_only_its_description_and_a_known_atlas_is_not_loaded_again()
     {
         GUIManager.Call(TestMediator.Key("Battle"), true);

@@ -21,6 +21,13 @@ public sealed class ScreenProxyTests : IDisposable
 
     sealed class OtherSource : DataBase { }
 
+    /// <summary>Ready at once, and reports as often as it is told.</summary>
+    sealed class EagerSource : DataBase
+    {
+        public int reports = 1;
+        public override void Init() { for (int i = 0; i < reports; i++) DispatchEvent(DataEvent.EVENT_INIT, null, null); }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -55,6 +62,23 @@ public sealed class ScreenProxyTests : IDisposable
         Assert.Equal("OnShow null", TestMediator.Trace[^1]);
         a.Ready();   // a late report after the show changes nothing
         Assert.Equal(1, TestMediator.Trace.Count(t => t.StartsWith("OnShow")));
+    }
+
+    [Fact]
+    public void Reports_are_counted_not_sources_and_every_source_is_still_started_on_every_show()
+    {
+        var eager = new EagerSource { reports = 2 };
+        var late = new ManualSource();
+        TestMediator.DataBases = () => new DataBase[] { eager, late };
+        var key = TestMediator.Key("Setting");
+        GUIManager.Call(key, true);
+        Assert.Same(UIWorld.Layer("0"), View(key).parent);
+        Assert.Equal(1, late.inits);
+        late.Ready();
+        GUIManager.Call(key, false);
+        GUIManager.Call(key, true);
+        Assert.Equal(2, late.inits);
+        Assert.Equal(2, TestMediator.Trace.Count(t => t.StartsWith("OnShow")));
     }
 
     [Fact]

@@ -89,7 +89,9 @@ public class FGUILoadingView : Behaviour, ILoadingView
         UpdateProgress(0, null, null);
         while (true)
         {
-            // A held-back load never finishes on its own: done here means it failed.
+            // A held-back load never finishes on its own: done here means it failed. Waiting on would
+            // spin forever, and calling back would send the caller on into a scene that is not there,
+            // so the routine ends and the view stays up over the old scene.
             if (op.isDone)
             {
                 Debug.LogError($"loading view: the scene '{sceneName}' did not load; the view stays up");

@@ -16,6 +16,8 @@ public class FGUINoticeManager : INoticeManager
 
     public void ShowPrompt(int type, object data, float time, Color color, int animationType)
     {
+        // The rise is 200 / (60 x time) units a frame: any time but a finite positive one gives no
+        // finite upward step, and the view would never reach its end or come back to the pool.
         if (!(time > 0) || float.IsInfinity(time))
             throw new ArgumentOutOfRangeException(nameof(time), $"a prompt needs a positive time in seconds, got {time}");
         if (list == null)

@@ -4,8 +4,9 @@ using Volley.UI;
 namespace Volley.Game;
 
 /// <summary>
-/// One floating prompt: its text is centred on the view's position (the view itself has no
-/// size), and it takes no touches, so it never covers a button.
+/// One floating prompt. It shows its data as text in the prompt's colour, since an empty view
+/// would rise unseen; the text is centred on the view's position (the view itself has no size),
+/// and it takes no touches, so it never covers a button.
 /// </summary>
 public class PromptView : UIComponent
 {

@@ -21,11 +21,12 @@ public partial class FGUIProxy
         __dataBaseIndex = 0;
         __dataBaseTotal = m._dataBases.Count;
         __waitingForData = true;
-        // Everyone listens before anyone starts, so a source that is ready at once is counted too.
-        foreach (var db in m._dataBases.Values) db.eventHandler += __dataBaseInit;
+        // Each source is heard before it starts, so one that is ready at once is counted. Every
+        // source starts on every show, also after earlier reports have completed the count (its
+        // data would be stale otherwise); it is only listened to while the count runs.
         foreach (var db in m._dataBases.Values)
         {
-            if (!__waitingForData) break;
+            if (__waitingForData) db.eventHandler += __dataBaseInit;
             db.Init();
         }
     }
@@ -76,11 +77,11 @@ public partial class FGUIProxy
             PlayAnimation(animations, false);
             return;
         }
-        __OnHide();
+        OnHide();
     }
 
     /// <summary>The end of a hide: the view leaves its layer (it is kept for the next show).</summary>
-    void __OnHide()
+    void OnHide()
     {
         LayerLookup.Require(info.layerId).removeChildFromLayer(_view!);
         var m = mediator!;
@@ -105,6 +106,6 @@ public partial class FGUIProxy
         if (isShowAnimation || currentAnimations == null || animationIndex < currentAnimations.Count) return;
         // Reopened while the hide transitions ran without show transitions of its own: stay shown.
         if (_showing || !_inited) return;
-        __OnHide();
+        OnHide();
     }
 }

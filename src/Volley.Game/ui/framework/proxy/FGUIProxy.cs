@@ -65,6 +65,8 @@ public partial class FGUIProxy : GUIProxy
         var addresses = new List<string>();
         // The toolkit registers a package under its own name; the key holds its address.
         if (UIPackage.GetByName(OwnName(k.packageName)) == null) addresses.Add(k.packageName + "_fui.bytes");
+        // An image listed twice is asked for once: the union load delivers it once, and counting it
+        // twice would leave the progress short of 1.
         if (k.images != null)
             foreach (var image in k.images)
                 if (!UIPackage.IsTextureLoaded(image) && !addresses.Contains(image)) addresses.Add(image);
