@@ -24,11 +24,18 @@ public static class Assets
     /// every asset found under any of the addresses, each once, in address order;
     /// <paramref name="perAsset"/> is called once per delivered asset.
     /// </summary>
+    /// <summary>
+    /// A load's name as logs and error messages show it. A long list is cut to its first address,
+    /// so a failure's reason (which names the address that failed) stays readable on screen.
+    /// </summary>
+    internal static string Describe(IList<string> addresses) =>
+        addresses.Count <= 3 ? string.Join(", ", addresses) : $"{addresses[0]} and {addresses.Count - 1} more";
+
     public static AsyncOperationHandle<IList<T>> LoadAssetsAsync<T>(IList<string> addresses, Action<T>? perAsset, MergeMode mode = MergeMode.Union) where T : class
     {
         ArgumentNullException.ThrowIfNull(addresses);
         var list = Merge(addresses, mode);
-        var handle = new AsyncOperationHandle<IList<T>>($"LoadAssets<{typeof(T).Name}>({string.Join(", ", list)})");
+        var handle = new AsyncOperationHandle<IList<T>>($"LoadAssets<{typeof(T).Name}>({Describe(list)})");
         AssetScheduler.Instance.Add(new LoadAssetsWork<T>(handle, list, perAsset, static (h, result, error) =>
         {
             var typed = (AsyncOperationHandle<IList<T>>)h;

@@ -51,6 +51,13 @@ public class AssetsTests : EngineTest
     }
 
     [Theory]
+    [InlineData(new[] { "Assets/a.txt" }, "Assets/a.txt")]
+    [InlineData(new[] { "Assets/a.txt", "Assets/b.txt", "Assets/c.txt" }, "Assets/a.txt, Assets/b.txt, Assets/c.txt")]
+    [InlineData(new[] { "Assets/a.txt", "Assets/b.txt", "Assets/c.txt", "Assets/d.txt" }, "Assets/a.txt and 3 more")]
+    public void A_load_is_named_after_its_addresses_and_long_lists_are_cut(string[] addresses, string expected) =>
+        Assert.Equal(expected, Assets.Describe(addresses));
+
+    [Theory]
     [InlineData("Other/a.txt", "must begin with")]
     [InlineData("Assets/../Assets/Config/a.txt", "\"..\"")]
     [InlineData("Assets\\Config\\a.txt", "must begin with")]

@@ -9,8 +9,8 @@ public static class UiAuthoring
 {
     /// <summary>A bold, outlined, centred label; white unless <paramref name="color"/> says otherwise.</summary>
     public static ChildBuilder Label(this ComponentBuilder c, string name, float x, float y, float width, float height, string text,
-        float size, Color? color = null, Color? outline = null, TextAlign align = TextAlign.Center) =>
-        c.Text(name, x, y, width, height, text, size, color ?? Color.white, align, VerticalAlign.Middle, UiStyle.Font,
+        float size, Color? color = null, Color? outline = null, TextAlign align = TextAlign.Center, VerticalAlign valign = VerticalAlign.Middle) =>
+        c.Text(name, x, y, width, height, text, size, color ?? Color.white, align, valign, UiStyle.Font,
             bold: true, outline: outline ?? UiStyle.Ink, outlineWidth: MathF.Round(size * UiStyle.OutlineShare));
 
     /// <summary>An image whose pivot is its centre, so scale and rotation keys turn it in place.</summary>

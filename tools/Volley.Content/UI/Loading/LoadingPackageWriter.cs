@@ -46,9 +46,10 @@ public sealed class LoadingPackageWriter : IContentWriter
 
         var view = p.Component("Loading", UiStyle.ScreenWidth, UiStyle.ScreenHeight, "m3xa0");
         view.Component("n0", bg, 0, 0).FullScreen();
-        view.Component("progressBarLoading", bar, (UiStyle.ScreenWidth - BarW) / 2, 1560).Middle();
-        view.Label("Progresstxt", 340, 1470, 400, 80, "0%", UiStyle.LabelSize).Middle();
-        view.Label("tips", 90, 1650, 900, 80, "LOADING...", UiStyle.SmallLabelSize, outline: Palette.Darker(UiStyle.Blue, 0.5f)).Middle();
+        view.Component("progressBarLoading", bar, (UiStyle.ScreenWidth - BarW) / 2, 1490).Middle();
+        view.Label("Progresstxt", 340, 1400, 400, 80, "0%", UiStyle.LabelSize).Middle();
+        // Top-aligned with room for a few lines, so a long start-up error reads downward from under the bar.
+        view.Label("tips", 90, 1580, 900, 320, "LOADING...", UiStyle.SmallLabelSize, outline: Palette.Darker(UiStyle.Blue, 0.5f), valign: VerticalAlign.Top).Middle();
 
         output.WriteBytes(UiPaths.Folder + p.descriptionFile, p.ToBytes());
     }
