@@ -7,12 +7,10 @@ namespace Volley.Game;
 /// Loads the ten arrow models, registers each with the weapon id of its table row, and gives
 /// each one an object pool under the entry object's "ArrowPool" child.
 /// </summary>
-public class FlyWeaponInitiator : BaseInitiator
+public class FlyWeaponInitiator : AddressInitiator
 {
     public const int ModelCount = 10;
     public const string PoolObjectName = "ArrowPool";
-
-    AddressLoader? __loader;
 
     public override void startup(object? data)
     {
@@ -22,37 +20,7 @@ public class FlyWeaponInitiator : BaseInitiator
         __loaderCommon();
     }
 
-    void __loaderCommon()
-    {
-        __loader = AddressLoader.Create();
-        __loader.loaderCompleteHandler.Add(__loadCompleteHandler);
-        __loader.loaderProgressHandler.Add(__loadProgressHandler);
-        __loader.loaderErrorHandler.Add(__loadErrorHandler);
-    }
-
-    public override void StartLoad() => __loader!.Load(assets, null);
-
-    public override string getName() => nameof(FlyWeaponInitiator);
-
-    void __loadProgressHandler(float progress) => RaiseProgress(progress);
-
-    void __loadErrorHandler(string msg) => RaiseError(msg);
-
-    void __loadCompleteHandler(IList<object> result, object? callBackData)
-    {
-        try
-        {
-            __registerModels(result);
-        }
-        catch (Exception e)
-        {
-            RaiseError(InitiatorFailure.Describe(this, e));
-            return;
-        }
-        RaiseComplete();
-    }
-
-    static void __registerModels(IList<object> result)
+    protected override void __useLoaded(IList<object> result)
     {
         var table = DictManager.GetList<WeaponInfo>()
             ?? throw new InvalidDataException("the weapon table is not registered");

@@ -7,15 +7,13 @@ namespace Volley.Game;
 /// Sets up the UI (fonts, outline, component bindings, the nine layers), then loads the small
 /// loading package and puts the loading view on screen.
 /// </summary>
-public class GUIInitiator : BaseInitiator
+public class GUIInitiator : AddressInitiator
 {
     public const string LoadingPackage = "Assets/FGUI/Res/Loading";
     public const string Font = "FZY4FW";
     /// <summary>The font the UI packages were designed with; it draws with <see cref="Font"/>.</summary>
     public const string DesignFont = "FZCuYuan-M03T";
     public static readonly string[] LayerIds = { "0", "1", "2", "3", "4", "5", "6", "7", "8" };
-
-    AddressLoader? __loader;
 
     public override void startup(object? data)
     {
@@ -31,34 +29,14 @@ public class GUIInitiator : BaseInitiator
         assets.Add("Assets/FGUI/Res/Loading_atlas0.png");
         assets.Add("Assets/FGUI/Res/Loading_fui.bytes");
         assetCount = assets.Count;
-        __loader = AddressLoader.Create();
-        __loader.loaderCompleteHandler.Add(__loadCompleteHandler);
-        __loader.loaderProgressHandler.Add(__loadProgressHandler);
-        __loader.loaderErrorHandler.Add(__loadErrorHandler);
+        __loaderCommon();
     }
 
-    public override void StartLoad() => __loader!.Load(assets, null);
-
-    public override string getName() => nameof(GUIInitiator);
-
-    void __loadProgressHandler(float progress) => RaiseProgress(progress);
-
-    void __loadErrorHandler(string msg) => RaiseError(msg);
-
-    void __loadCompleteHandler(IList<object> result, object? callBackData)
+    protected override void __useLoaded(IList<object> result)
     {
-        try
-        {
-            UIPackage.AddPackage(LoadingPackage, result.OfType<Asset>());
-            LoadingView.Init(new FGUILoadingData { packageName = "Loading", componentName = "Loading", layerId = LayerIDS.Loading });
-            LoadingView.Show(0);
-        }
-        catch (Exception e)
-        {
-            RaiseError(InitiatorFailure.Describe(this, e));
-            return;
-        }
+        UIPackage.AddPackage(LoadingPackage, result.OfType<Asset>());
+        LoadingView.Init(new FGUILoadingData { packageName = "Loading", componentName = "Loading", layerId = LayerIDS.Loading });
+        LoadingView.Show(0);
         Debug.Log("show loading");
-        RaiseComplete();
     }
 }

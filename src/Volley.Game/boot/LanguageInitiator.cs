@@ -4,11 +4,9 @@ using Volley.UI;
 namespace Volley.Game;
 
 /// <summary>Loads the button-click sound and makes it the UI's click sound.</summary>
-public class LanguageInitiator : BaseInitiator
+public class LanguageInitiator : AddressInitiator
 {
     public const string ClickSoundName = "Common_hhopg";
-
-    AddressLoader? __loader;
 
     public override void startup(object? data)
     {
@@ -17,23 +15,7 @@ public class LanguageInitiator : BaseInitiator
         __loaderCommon();
     }
 
-    void __loaderCommon()
-    {
-        __loader = AddressLoader.Create();
-        __loader.loaderCompleteHandler.Add(__loadCompleteHandler);
-        __loader.loaderProgressHandler.Add(__loadProgressHandler);
-        __loader.loaderErrorHandler.Add(__loadErrorHandler);
-    }
-
-    public override void StartLoad() => __loader!.Load(assets, null);
-
-    public override string getName() => nameof(LanguageInitiator);
-
-    void __loadProgressHandler(float progress) => RaiseProgress(progress);
-
-    void __loadErrorHandler(string msg) => RaiseError(msg);
-
-    void __loadCompleteHandler(IList<object> result, object? callBackData)
+    protected override void __useLoaded(IList<object> result)
     {
         Debug.Log("sound loaded");
         foreach (var asset in result)
@@ -43,6 +25,5 @@ public class LanguageInitiator : BaseInitiator
             UIConfig.buttonSound = clip;
             UIConfig.buttonSoundVolumeScale = 1;
         }
-        RaiseComplete();
     }
 }
