@@ -2,7 +2,6 @@ using System.Numerics;
 using Volley.Content.Drawing;
 using Volley.Content.Effects;
 using Volley.Content.Raster;
-using Volley.Content.Scenes;
 using Volley.Engine;
 
 namespace Volley.Content.Sheets;
