@@ -26,39 +26,39 @@ public sealed class EffectWriter : IContentWriter
         output.WriteBytes(BurstGlowMesh, MeshFile.Write(EffectMeshes.GlowDisc()));
         output.WriteBytes(RingMesh, MeshFile.Write(EffectMeshes.Ring()));
         output.WriteBytes(StarMesh, MeshFile.Write(EffectMeshes.Star(Color.FromHex(0xFFF07A), Color.FromHex(0xFFB52E))));
-        output.WriteBytes(GlowPrefab, Glow().ToBytes());
-        output.WriteBytes(BurstPrefab, Burst().ToBytes());
+        output.WriteBytes(GlowPrefab, SceneTree.PrefabBytes(Glow()));
+        output.WriteBytes(BurstPrefab, SceneTree.PrefabBytes(Burst()));
     }
 
-    public static SceneDocument Glow()
+    public static GameObject Glow() =>
+        SceneTree.Root("Effect").At(Vector3.Zero, null, new Vector3(UiScale))
+            .Renderer(GlowMesh, SceneTree.Material("glow", Color.white, 1f));
+
+    /// <summary>Stars scattered around the prize, big ones close and small ones further out, each tilted its own way.</summary>
+    public static readonly (float angle, float dist, float size, float spin)[] Stars =
+    [
+        (100, 0.78f, 0.2f, 12), (160, 0.92f, 0.12f, -20), (215, 0.74f, 0.16f, 30),
+        (285, 0.88f, 0.11f, -8), (335, 0.76f, 0.18f, 18), (40, 0.95f, 0.1f, -28), (250, 1.08f, 0.08f, 5),
+    ];
+
+    /// <summary>Where star <paramref name="i"/> of <see cref="Stars"/> sits in the burst's space.</summary>
+    public static Vector3 StarPosition(int i)
     {
-        var doc = new SceneDocument();
-        doc.Add("Effect").At(Vector3.Zero, null, new Vector3(UiScale))
-            .With("MeshRenderer", SceneJson.Renderer(GlowMesh, SceneJson.Material("glow", Color.white, 1f)));
-        return doc;
+        var (angle, dist, _, _) = Stars[i];
+        float a = angle * MathF.PI / 180f;
+        return new Vector3(MathF.Cos(a) * dist, MathF.Sin(a) * dist, -0.05f);
     }
 
-    public static SceneDocument Burst()
+    public static GameObject Burst()
     {
-        var doc = new SceneDocument();
-        var root = doc.Add("xingxing1_hejie").At(Vector3.Zero, null, new Vector3(UiScale));
-        doc.Add("Glow", root).At(new Vector3(0, 0, 0.05f), null, new Vector3(1.1f))
-            .With("MeshRenderer", SceneJson.Renderer(BurstGlowMesh, SceneJson.Material("glow", Color.white, 1f)));
-        doc.Add("Ring", root).At(new Vector3(0, 0, 0.02f), null, new Vector3(0.82f))
-            .With("MeshRenderer", SceneJson.Renderer(RingMesh, SceneJson.Material("glow", Color.white, 1f)));
-        // Stars scattered around the prize, big ones close and small ones further out, each tilted its own way.
-        (float angle, float dist, float size, float spin)[] stars =
-        [
-            (100, 0.78f, 0.2f, 12), (160, 0.92f, 0.12f, -20), (215, 0.74f, 0.16f, 30),
-            (285, 0.88f, 0.11f, -8), (335, 0.76f, 0.18f, 18), (40, 0.95f, 0.1f, -28), (250, 1.08f, 0.08f, 5),
-        ];
-        for (int i = 0; i < stars.Length; i++)
-        {
-            var (angle, dist, size, spin) = stars[i];
-            float a = angle * MathF.PI / 180f;
-            doc.Add($"Star{i + 1}", root).At(new Vector3(MathF.Cos(a) * dist, MathF.Sin(a) * dist, -0.05f), new Vector3(0, 0, spin), new Vector3(size))
-                .With("MeshRenderer", SceneJson.Renderer(StarMesh, SceneJson.Material("lit", Color.white, 0.75f)));
-        }
-        return doc;
+        var root = SceneTree.Root("xingxing1_hejie").At(Vector3.Zero, null, new Vector3(UiScale));
+        SceneTree.Child(root, "Glow").At(new Vector3(0, 0, 0.05f), null, new Vector3(1.1f))
+            .Renderer(BurstGlowMesh, SceneTree.Material("glow", Color.white, 1f));
+        SceneTree.Child(root, "Ring").At(new Vector3(0, 0, 0.02f), null, new Vector3(0.82f))
+            .Renderer(RingMesh, SceneTree.Material("glow", Color.white, 1f));
+        for (int i = 0; i < Stars.Length; i++)
+            SceneTree.Child(root, $"Star{i + 1}").At(StarPosition(i), new Vector3(0, 0, Stars[i].spin), new Vector3(Stars[i].size))
+                .Renderer(StarMesh, SceneTree.Material("lit", Color.white, 0.75f));
+        return root;
     }
 }

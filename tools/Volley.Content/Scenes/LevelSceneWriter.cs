@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Volley.Content.Drawing;
 using Volley.Engine;
 
@@ -36,79 +35,76 @@ public sealed class LevelSceneWriter : IContentWriter
             output.WriteBytes(GroundMesh(theme), MeshFile.Write(LevelMeshes.Ground(theme)));
         }
         for (int level = 1; level <= LevelLayout.LevelCount; level++)
-            output.WriteBytes(LevelLayout.Address(level), Scene(level).ToBytes());
+            output.WriteBytes(LevelLayout.Address(level), SceneTree.SceneBytes(Scene(level)));
     }
 
-    static JsonObject Lit(string mesh, float emission = 0) => SceneJson.Renderer(mesh, SceneJson.Material("lit", Color.white, emission));
+    static Material Lit(float emission = 0) => SceneTree.Material("lit", Color.white, emission);
 
-    public static SceneDocument Scene(int level)
+    public static List<GameObject> Scene(int level)
     {
         var theme = LevelTheme.For(level);
         float length = LevelLayout.TrackLength(level);
-        var doc = new SceneDocument();
 
-        var cam = doc.Add("Main Camera").At(new Vector3(0, 3.1f, -3.2f), new Vector3(24, 0, 0));
-        cam.Tag = "MainCamera";
-        cam.With("Camera", new JsonObject
+        var cam = SceneTree.Root("Main Camera").At(new Vector3(0, 3.1f, -3.2f), new Vector3(24, 0, 0)).With<Camera>(c =>
         {
-            ["fieldOfView"] = SceneJson.Number(60),
-            ["nearClipPlane"] = SceneJson.Number(0.1f),
-            ["farClipPlane"] = SceneJson.Number(260),
-            ["skyTop"] = SceneJson.Colour(theme.SkyTop),
-            ["skyBottom"] = SceneJson.Colour(theme.SkyBottom),
-            ["fogColor"] = SceneJson.Colour(theme.SkyBottom),
-            ["fogStart"] = SceneJson.Number(30),
-            ["fogEnd"] = SceneJson.Number(110),
+            c.fieldOfView = 60;
+            c.nearClipPlane = 0.1f;
+            c.farClipPlane = 260;
+            c.skyTop = theme.SkyTop;
+            c.skyBottom = theme.SkyBottom;
+            c.fogColor = theme.SkyBottom;
+            c.fogStart = 30;
+            c.fogEnd = 110;
         });
-        doc.Add("Directional Light").At(new Vector3(0, 10, 0), new Vector3(50, -30 + (level * 7 % 25), 0))
-            .With("Light", new JsonObject
-            {
-                ["color"] = SceneJson.Colour(theme.Sun),
-                ["intensity"] = SceneJson.Number(1.05f),
-                ["ambient"] = SceneJson.Colour(Palette.Lighter(theme.SkyTop, 0.35f)),
-            });
+        cam.tag = "MainCamera";
+        var sun = SceneTree.Root("Directional Light").At(new Vector3(0, 10, 0), new Vector3(50, -30 + (level * 7 % 25), 0)).With<Light>(l =>
+        {
+            l.color = theme.Sun;
+            l.intensity = 1.05f;
+            l.ambient = Palette.Lighter(theme.SkyTop, 0.35f);
+        });
 
-        var track = doc.Add("Track");
+        var track = SceneTree.Root("Track");
         for (int i = 0; i < LevelLayout.Segments(level); i++)
-            doc.Add($"Segment {i + 1}", track).At(new Vector3(0, 0, i * LevelLayout.SegmentLength)).With("MeshRenderer", Lit(SegmentMesh(theme)));
+            SceneTree.Child(track, $"Segment {i + 1}").At(new Vector3(0, 0, i * LevelLayout.SegmentLength)).Renderer(SegmentMesh(theme), Lit());
 
-        var ground = doc.Add("Ground");
+        var ground = SceneTree.Root("Ground");
         float boardEnd = LevelLayout.StepZ(level, StepCount);
         for (int i = 0; i * LevelMeshes.GroundPatchLength < boardEnd + 60; i++)
-            doc.Add($"Meadow {i + 1}", ground).At(new Vector3(0, 0, -24 + i * LevelMeshes.GroundPatchLength)).With("MeshRenderer", Lit(GroundMesh(theme)));
+            SceneTree.Child(ground, $"Meadow {i + 1}").At(new Vector3(0, 0, -24 + i * LevelMeshes.GroundPatchLength)).Renderer(GroundMesh(theme), Lit());
 
-        Scenery(doc, level, boardEnd);
-
-        doc.Add("Finish").At(new Vector3(0, 0, length)).With("MeshRenderer", Lit(FinishMesh));
-        var board = doc.Add("FinishBoard");
+        var scenery = Scenery(level, boardEnd);
+        var finish = SceneTree.Root("Finish").At(new Vector3(0, 0, length)).Renderer(FinishMesh, Lit());
+        var board = SceneTree.Root("FinishBoard");
         for (int s = 0; s < StepCount; s++)
         {
-            var step = doc.Add($"Step {s + 1}", board).At(new Vector3(0, 0, LevelLayout.StepZ(level, s))).With("MeshRenderer", Lit(StepMesh(s), 0.05f));
-            doc.Add("Label", step).At(new Vector3(0, (s + 1) * LevelLayout.StepRise + 0.3f, 0.2f)).With("TextLabel", new JsonObject
+            var step = SceneTree.Child(board, $"Step {s + 1}").At(new Vector3(0, 0, LevelLayout.StepZ(level, s))).Renderer(StepMesh(s), Lit(0.05f));
+            SceneTree.Child(step, "Label").At(new Vector3(0, (s + 1) * LevelLayout.StepRise + 0.3f, 0.2f)).With<TextLabel>(t =>
             {
-                ["text"] = "x" + FinalScoreTable.Multiple(s).ToString("0.0", CultureInfo.InvariantCulture),
-                ["color"] = SceneJson.Colour(Color.white),
-                ["outlineColor"] = SceneJson.Colour(Palette.Ink),
-                ["outlineWidth"] = SceneJson.Number(0.08f),
-                ["size"] = SceneJson.Number(0.32f),
+                t.text = "x" + FinalScoreTable.Multiple(s).ToString("0.0", CultureInfo.InvariantCulture);
+                t.color = Color.white;
+                t.outlineColor = Palette.Ink;
+                t.outlineWidth = 0.08f;
+                t.size = 0.32f;
             });
         }
-        return doc;
+        return [cam, sun, track, ground, scenery, finish, board];
     }
 
     /// <summary>Trees and rocks on both sides, spaced irregularly; each level shuffles them differently, the same every build.</summary>
-    static void Scenery(SceneDocument doc, int level, float until)
+    static GameObject Scenery(int level, float until)
     {
-        var scenery = doc.Add("Scenery");
+        var scenery = SceneTree.Root("Scenery");
         int n = 0;
         for (float z = 2; z < until + 20; z += 3.6f + (n * 37 + level * 11) % 5 * 0.45f, n++)
         {
             int h = n * 53 + level * 29;
             float side = n % 2 == 0 ? -1 : 1, x = side * (3.2f + h % 7 * 0.6f);
             bool rock = (n + level) % 3 == 2;
-            doc.Add(rock ? $"Rock {n + 1}" : $"Tree {n + 1}", scenery)
+            SceneTree.Child(scenery, rock ? $"Rock {n + 1}" : $"Tree {n + 1}")
                 .At(new Vector3(x, -1f, z), new Vector3(0, h % 360, 0), new Vector3(rock ? 1.3f : 1f + h % 4 * 0.15f))
-                .With("MeshRenderer", Lit(rock ? RockMesh : TreeMesh));
+                .Renderer(rock ? RockMesh : TreeMesh, Lit());
         }
+        return scenery;
     }
 }

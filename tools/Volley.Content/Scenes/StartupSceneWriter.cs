@@ -1,6 +1,7 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Volley.Content.Drawing;
+using Volley.Engine;
+using Volley.Game;
 
 namespace Volley.Content.Scenes;
 
@@ -13,23 +14,21 @@ public sealed class StartupSceneWriter : IContentWriter
 {
     public const string Address = "Assets/Scenes/Startup.scene";
 
-    public void Write(ContentOutput output) => output.WriteBytes(Address, Scene().ToBytes());
+    public void Write(ContentOutput output) => output.WriteBytes(Address, SceneTree.SceneBytes(Scene()));
 
-    public static SceneDocument Scene()
+    public static List<GameObject> Scene()
     {
-        var doc = new SceneDocument();
-        var main = doc.Add("Main").With("Main", new JsonObject { ["DebugLoad"] = false, ["Level"] = 1 });
-        doc.Add("ArrowPool", main);
-        var cam = doc.Add("Main Camera").At(new Vector3(0, 3.1f, -3.2f), new Vector3(24, 0, 0));
-        cam.Tag = "MainCamera";
-        cam.With("Camera", new JsonObject
+        var main = SceneTree.Root("Main").With<Main>(m => { m.DebugLoad = false; m.Level = 1; });
+        SceneTree.Child(main, "ArrowPool");
+        var cam = SceneTree.Root("Main Camera").At(new Vector3(0, 3.1f, -3.2f), new Vector3(24, 0, 0)).With<Camera>(c =>
         {
-            ["skyTop"] = SceneJson.Colour(Palette.SkyTop),
-            ["skyBottom"] = SceneJson.Colour(Palette.SkyBottom),
-            ["fogColor"] = SceneJson.Colour(Palette.SkyBottom),
+            c.skyTop = Palette.SkyTop;
+            c.skyBottom = Palette.SkyBottom;
+            c.fogColor = Palette.SkyBottom;
         });
-        doc.Add("AnalyticsManager").With("AnalyticsManager", new JsonObject());
-        doc.Add("AdService").With("AdService", new JsonObject { ["_rewardedVideoLoaded"] = false });
-        return doc;
+        cam.tag = "MainCamera";
+        var analytics = SceneTree.Root("AnalyticsManager").With<AnalyticsManager>();
+        var ads = SceneTree.Root("AdService").With<AdService>(a => a._rewardedVideoLoaded = false);
+        return [main, cam, analytics, ads];
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Volley.Content.Drawing;
 using Volley.Content.Effects;
 using Volley.Content.Raster;
-using Volley.Content.Scenes;
 using Volley.Engine;
 
 namespace Volley.Content.Sheets;
@@ -23,9 +22,10 @@ public static class EffectSheet
             (EffectMeshes.GlowDisc(), Matrix4x4.CreateScale(1.1f) * Matrix4x4.CreateTranslation(0, 0, 0.05f)),
             (EffectMeshes.Ring(), Matrix4x4.CreateScale(0.82f) * Matrix4x4.CreateTranslation(0, 0, 0.02f)),
         };
-        foreach (var o in EffectWriter.Burst().Objects.Where(o => o.Name.StartsWith("Star", StringComparison.Ordinal)))
+        for (int i = 0; i < EffectWriter.Stars.Length; i++)
             burst.Add((EffectMeshes.Star(Color.FromHex(0xFFF07A), Color.FromHex(0xFFB52E)),
-                Matrix4x4.CreateScale(o.Scale) * Matrix4x4.CreateRotationZ(o.Rotation.Z * MathF.PI / 180f) * Matrix4x4.CreateTranslation(o.Position)));
+                Matrix4x4.CreateScale(EffectWriter.Stars[i].size) * Matrix4x4.CreateRotationZ(EffectWriter.Stars[i].spin * MathF.PI / 180f)
+                * Matrix4x4.CreateTranslation(EffectWriter.StarPosition(i))));
         c.Draw(new MeshRaster { View = face, Emission = 0.75f }.Render(burst, 480, 0.9f), 528, 16);
         return c;
     }

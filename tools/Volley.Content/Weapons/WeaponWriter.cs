@@ -25,16 +25,12 @@ public sealed class WeaponWriter : IContentWriter
         {
             var mesh = d.BuildMesh();
             output.WriteBytes(MeshAddress(d), MeshFile.Write(mesh));
-            output.WriteBytes(PrefabAddress(d), Prefab(d).ToBytes());
+            output.WriteBytes(PrefabAddress(d), SceneTree.PrefabBytes(Prefab(d)));
             output.WriteBytes(IconAddress(d), ArrowIconPainter.Icon(d, mesh).ToPng());
             output.WriteBytes(OutlineAddress(d), ArrowIconPainter.Outline(d, mesh).ToPng());
         }
     }
 
-    public static SceneDocument Prefab(ArrowDesign d)
-    {
-        var doc = new SceneDocument();
-        doc.Add(d.Name).With("MeshRenderer", SceneJson.Renderer(MeshAddress(d), SceneJson.Material("lit", Color.white, d.Emission)));
-        return doc;
-    }
+    public static GameObject Prefab(ArrowDesign d) =>
+        SceneTree.Root(d.Name).Renderer(MeshAddress(d), SceneTree.Material("lit", Color.white, d.Emission));
 }
