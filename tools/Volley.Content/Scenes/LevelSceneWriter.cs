@@ -38,25 +38,12 @@ public sealed class LevelSceneWriter : IContentWriter
             output.WriteBytes(LevelLayout.Address(level), SceneTree.SceneBytes(Scene(level)));
     }
 
-    static Material Lit(float emission = 0) => SceneTree.Material("lit", Color.white, emission);
-
     public static List<GameObject> Scene(int level)
     {
         var theme = LevelTheme.For(level);
         float length = LevelLayout.TrackLength(level);
 
-        var cam = SceneTree.Root("Main Camera").At(new Vector3(0, 3.1f, -3.2f), new Vector3(24, 0, 0)).With<Camera>(c =>
-        {
-            c.fieldOfView = 60;
-            c.nearClipPlane = 0.1f;
-            c.farClipPlane = 260;
-            c.skyTop = theme.SkyTop;
-            c.skyBottom = theme.SkyBottom;
-            c.fogColor = theme.SkyBottom;
-            c.fogStart = 30;
-            c.fogEnd = 110;
-        });
-        cam.tag = "MainCamera";
+        var cam = SceneTree.ChaseCamera(theme.SkyTop, theme.SkyBottom, far: 260, fogStart: 30, fogEnd: 110);
         var sun = SceneTree.Root("Directional Light").At(new Vector3(0, 10, 0), new Vector3(50, -30 + (level * 7 % 25), 0)).With<Light>(l =>
         {
             l.color = theme.Sun;
@@ -66,19 +53,19 @@ public sealed class LevelSceneWriter : IContentWriter
 
         var track = SceneTree.Root("Track");
         for (int i = 0; i < LevelLayout.Segments(level); i++)
-            SceneTree.Child(track, $"Segment {i + 1}").At(new Vector3(0, 0, i * LevelLayout.SegmentLength)).Renderer(SegmentMesh(theme), Lit());
+            SceneTree.Child(track, $"Segment {i + 1}").At(new Vector3(0, 0, i * LevelLayout.SegmentLength)).Renderer(SegmentMesh(theme), SceneTree.Lit());
 
         var ground = SceneTree.Root("Ground");
         float boardEnd = LevelLayout.StepZ(level, StepCount);
         for (int i = 0; i * LevelMeshes.GroundPatchLength < boardEnd + 60; i++)
-            SceneTree.Child(ground, $"Meadow {i + 1}").At(new Vector3(0, 0, -24 + i * LevelMeshes.GroundPatchLength)).Renderer(GroundMesh(theme), Lit());
+            SceneTree.Child(ground, $"Meadow {i + 1}").At(new Vector3(0, 0, -24 + i * LevelMeshes.GroundPatchLength)).Renderer(GroundMesh(theme), SceneTree.Lit());
 
         var scenery = Scenery(level, boardEnd);
-        var finish = SceneTree.Root("Finish").At(new Vector3(0, 0, length)).Renderer(FinishMesh, Lit());
+        var finish = SceneTree.Root("Finish").At(new Vector3(0, 0, length)).Renderer(FinishMesh, SceneTree.Lit());
         var board = SceneTree.Root("FinishBoard");
         for (int s = 0; s < StepCount; s++)
         {
-            var step = SceneTree.Child(board, $"Step {s + 1}").At(new Vector3(0, 0, LevelLayout.StepZ(level, s))).Renderer(StepMesh(s), Lit(0.05f));
+            var step = SceneTree.Child(board, $"Step {s + 1}").At(new Vector3(0, 0, LevelLayout.StepZ(level, s))).Renderer(StepMesh(s), SceneTree.Lit(0.05f));
             SceneTree.Child(step, "Label").At(new Vector3(0, (s + 1) * LevelLayout.StepRise + 0.3f, 0.2f)).With<TextLabel>(t =>
             {
                 t.text = "x" + FinalScoreTable.Multiple(s).ToString("0.0", CultureInfo.InvariantCulture);
@@ -103,7 +90,7 @@ public sealed class LevelSceneWriter : IContentWriter
             bool rock = (n + level) % 3 == 2;
             SceneTree.Child(scenery, rock ? $"Rock {n + 1}" : $"Tree {n + 1}")
                 .At(new Vector3(x, -1f, z), new Vector3(0, h % 360, 0), new Vector3(rock ? 1.3f : 1f + h % 4 * 0.15f))
-                .Renderer(rock ? RockMesh : TreeMesh, Lit());
+                .Renderer(rock ? RockMesh : TreeMesh, SceneTree.Lit());
         }
         return scenery;
     }

@@ -27,22 +27,9 @@ public sealed class SampleSceneWriter : IContentWriter
         output.WriteBytes(Address, SceneTree.SceneBytes(Scene()));
     }
 
-    static Material Lit(float emission = 0) => SceneTree.Material("lit", Color.white, emission);
-
     public static List<GameObject> Scene()
     {
-        var cam = SceneTree.Root("Main Camera").At(new Vector3(0, 3.1f, -3.2f), new Vector3(24, 0, 0)).With<Camera>(c =>
-        {
-            c.fieldOfView = 60;
-            c.nearClipPlane = 0.1f;
-            c.farClipPlane = 200;
-            c.skyTop = Palette.SkyTop;
-            c.skyBottom = Palette.SkyBottom;
-            c.fogColor = Palette.SkyBottom;
-            c.fogStart = 25;
-            c.fogEnd = 90;
-        });
-        cam.tag = "MainCamera";
+        var cam = SceneTree.ChaseCamera(Palette.SkyTop, Palette.SkyBottom, far: 200, fogStart: 25, fogEnd: 90);
         var sun = SceneTree.Root("Directional Light").At(new Vector3(0, 10, 0), new Vector3(50, -30, 0)).With<Light>(l =>
         {
             l.color = Color.FromHex(0xFFF4E0);
@@ -52,8 +39,8 @@ public sealed class SampleSceneWriter : IContentWriter
         var roots = new List<GameObject>
         {
             cam, sun,
-            SceneTree.Root("Track").Renderer(Folder + "Track.mesh", Lit()),
-            SceneTree.Root("Ground").Renderer(Folder + "Ground.mesh", Lit()),
+            SceneTree.Root("Track").Renderer(Folder + "Track.mesh", SceneTree.Lit()),
+            SceneTree.Root("Ground").Renderer(Folder + "Ground.mesh", SceneTree.Lit()),
         };
 
         var scenery = SceneTree.Root("Scenery");
@@ -65,7 +52,7 @@ public sealed class SampleSceneWriter : IContentWriter
             bool rock = i % 3 == 2;
             SceneTree.Child(scenery, rock ? $"Rock{i}" : $"Tree{i}")
                 .At(new Vector3(x, -1f, z), new Vector3(0, i * 47 % 360, 0), new Vector3(rock ? 1.3f : 1f + (i * 29 % 4) * 0.15f))
-                .Renderer(Folder + (rock ? "Rock.mesh" : "Tree.mesh"), Lit());
+                .Renderer(Folder + (rock ? "Rock.mesh" : "Tree.mesh"), SceneTree.Lit());
         }
 
         roots.Add(Gate("Gate +10", Palette.GateBlue, "GateBlue.mesh", -0.75f, 9f, "+10"));
@@ -81,7 +68,7 @@ public sealed class SampleSceneWriter : IContentWriter
             {
                 float a = k * MathF.Tau / count;
                 SceneTree.Child(crowd, $"arrow {++n}").At(new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0))
-                    .Renderer(WeaponWriter.MeshAddress(arrow), Lit(arrow.Emission));
+                    .Renderer(WeaponWriter.MeshAddress(arrow), SceneTree.Lit(arrow.Emission));
             }
         SceneTree.Child(crowd, "Count").At(new Vector3(0, 0.36f, -0.1f)).With<TextLabel>(t => Label(t, $"{n}", 0.18f));
 
@@ -106,7 +93,7 @@ public sealed class SampleSceneWriter : IContentWriter
 
     static GameObject Gate(string name, Color color, string mesh, float x, float z, string text)
     {
-        var gate = SceneTree.Root(name).At(new Vector3(x, 0, z)).Renderer(Folder + mesh, Lit(0.1f));
+        var gate = SceneTree.Root(name).At(new Vector3(x, 0, z)).Renderer(Folder + mesh, SceneTree.Lit(0.1f));
         SceneTree.Child(gate, "Label").At(new Vector3(0, 0.95f, -0.1f)).With<TextLabel>(t => Label(t, text, 0.42f, Palette.Darker(color, 0.45f)));
         return gate;
     }

@@ -52,6 +52,30 @@ public static class SceneTree
     public static Material Material(string shader, Color color, float emission = 0f) =>
         new() { shader = shader, color = color, emission = emission };
 
+    /// <summary>A white "lit" material, the look of every piece of level scenery.</summary>
+    public static Material Lit(float emission = 0f) => Material("lit", Color.white, emission);
+
+    /// <summary>
+    /// The camera every track scene uses: behind and above the start, looking forward and down,
+    /// with the scene's sky gradient and fog toward its far end.
+    /// </summary>
+    public static GameObject ChaseCamera(Color skyTop, Color skyBottom, float far, float fogStart, float fogEnd)
+    {
+        var cam = Root("Main Camera").At(new Vector3(0, 3.1f, -3.2f), new Vector3(24, 0, 0)).With<Camera>(c =>
+        {
+            c.fieldOfView = 60;
+            c.nearClipPlane = 0.1f;
+            c.farClipPlane = far;
+            c.skyTop = skyTop;
+            c.skyBottom = skyBottom;
+            c.fogColor = skyBottom;
+            c.fogStart = fogStart;
+            c.fogEnd = fogEnd;
+        });
+        cam.tag = "MainCamera";
+        return cam;
+    }
+
     public static byte[] SceneBytes(IEnumerable<GameObject> roots) => SceneWriter.ToBytes(SceneWriter.WriteScene(roots));
 
     public static byte[] PrefabBytes(GameObject root) => SceneWriter.ToBytes(SceneWriter.WritePrefab(root));
