@@ -1,3 +1,0 @@
-namespace Volley.Game;
-
-internal static class Placeholder { }

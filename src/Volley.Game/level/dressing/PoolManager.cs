@@ -1,0 +1,8 @@
+using Volley.Engine;
+
+namespace Volley.Game;
+
+/// <summary>Keeps its object, and the pools under it, across scene loads.</summary>
+public class PoolManager : Behaviour
+{
+}
