@@ -94,20 +94,33 @@ public static class ArchiveData
     /// <summary>The unlocked weapon ids in unlock order, each once.</summary>
     public static List<int> GetUnlockWeapons()
     {
-        string text = PrefStore.GetString("weapons", "20001");
         var ids = new List<int>();
-        foreach (var piece in text.Split(','))
+        GetUnlockWeapons(ids);
+        return ids;
+    }
+
+    /// <summary>
+    /// The same as <see cref="GetUnlockWeapons()"/>, into a list the caller keeps (cleared first),
+    /// so a screen that reads it on every show builds nothing.
+    /// </summary>
+    public static void GetUnlockWeapons(List<int> ids)
+    {
+        ArgumentNullException.ThrowIfNull(ids);
+        ids.Clear();
+        string text = PrefStore.GetString("weapons", "20001");
+        var rest = text.AsSpan();
+        while (true)
         {
+            int comma = rest.IndexOf(',');
+            var piece = comma < 0 ? rest : rest[..comma];
             // Only SetWeapon writes this key, but a hand-edited save must not cost the player every
             // weapon: a piece that is no id is skipped, and said so.
             if (!int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id))
-            {
-                Debug.LogWarning($"stored \"weapons\" holds \"{piece}\", which is not a weapon id; skipped (whole text: \"{text}\")");
-                continue;
-            }
-            if (!ids.Contains(id)) ids.Add(id);
+                Debug.LogWarning($"stored \"weapons\" holds \"{piece.ToString()}\", which is not a weapon id; skipped (whole text: \"{text}\")");
+            else if (!ids.Contains(id)) ids.Add(id);
+            if (comma < 0) break;
+            rest = rest[(comma + 1)..];
         }
-        return ids;
     }
 
     public static void SetWeapon(int id)

@@ -1,6 +1,43 @@
 namespace Volley.Game;
 
-/// <summary>The battle HUD: level and coins while a level runs.</summary>
+/// <summary>The battle HUD: the level number and a coin counter that follows every money change while it is shown.</summary>
 public class BattleMediator : FGUIMediator
 {
+    public UI_Battle _view = null!;
+
+    readonly NumberText levelText = new("LEVEL ");
+    readonly NumberText coinText = new();
+    Action __moneyChange = null!;
+
+    public override void OnInit()
+    {
+        base.OnInit();
+        _view = (UI_Battle)__view;
+        __moneyChange = OnMoneyChange;
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        AddListener();
+        _view.m_level.text = levelText.For(ArchiveData.GetShowLevelNo());
+        OnMoneyChange();
+    }
+
+    void AddListener()
+    {
+        // Removed first, so a show that follows a show without a hide never counts twice.
+        ArchiveData.OnMoneyChanged -= __moneyChange;
+        ArchiveData.OnMoneyChanged += __moneyChange;
+    }
+
+    void OnMoneyChange() => ((UI_Com_coin)_view.m_coinCom).m_coin.text = coinText.For(ArchiveData.GetMoneyCount());
+
+    public override void OnHide()
+    {
+        base.OnHide();
+        ArchiveData.OnMoneyChanged -= __moneyChange;
+    }
+
+    public override void OnDestroyView() => ArchiveData.OnMoneyChanged -= __moneyChange;
 }

@@ -1,13 +1,58 @@
+using Volley.Engine;
 using Volley.UI;
 
 namespace Volley.Game;
 
-/// <summary>The settings screen; its panel plays in when it opens.</summary>
+/// <summary>
+/// The settings screen over the hall: sound and haptics switches (stored and applied through
+/// <see cref="PlayerSwitches"/>), the privacy page, and the close button or back key. Its panel
+/// plays in when it opens.
+/// </summary>
 public class SettingMediator : FGUIMediator
 {
-    // Built on the first show and reused, so reopening the screen allocates nothing.
+    public UI_Setting _view = null!;
+
+    // Built once and reused, so reopening the screen allocates nothing.
     List<UITransition>? __showAnimation;
+    Action __close = null!, __privacy = null!;
+    Action<UIEventContext> __sound = null!, __haptic = null!;
 
     public override List<UITransition>? GetShowAnimation() =>
         __showAnimation ??= new List<UITransition>(1) { ((UI_Setting)__view).m_t0 };
+
+    public override void OnInit()
+    {
+        base.OnInit();
+        _view = (UI_Setting)__view;
+        __close = OnClickClose;
+        __privacy = OnClickPP;
+        __sound = OnSelectSound;
+        __haptic = OnSelectHaptic;
+    }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        var com = _view.m_settingCom;
+        com.m_closeBtn.onClick.Set(__close);
+        com.m_hapticBtn.onChanged.Set(__haptic);
+        com.m_soundBtn.onChanged.Set(__sound);
+        com.m_privacyBtn.onClick.Set(__privacy);
+        // Set from code: the change handlers do not run, so opening the screen pulses nothing.
+        com.m_hapticBtn.selected = ArchiveData.GetHapticOnOff() == 1;
+        com.m_soundBtn.selected = ArchiveData.GetSoundOnOff() == 1;
+    }
+
+    public void OnSelectSound(UIEventContext context) => PlayerSwitches.SetSound(_view.m_settingCom.m_soundBtn.selected);
+
+    public void OnSelectHaptic(UIEventContext context) => PlayerSwitches.SetHaptics(_view.m_settingCom.m_hapticBtn.selected);
+
+    public void OnClickPP() => Platform.OpenURL(PrivacyPage.Url);
+
+    public void OnClickClose() => HideSelf();
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape) && !LevelSceneLoad.isLoading) OnClickClose();
+    }
 }

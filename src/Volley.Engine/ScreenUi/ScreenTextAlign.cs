@@ -1,0 +1,3 @@
+namespace Volley.Engine;
+
+public enum ScreenTextAlign { Left, Center, Right }

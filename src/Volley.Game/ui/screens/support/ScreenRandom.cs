@@ -1,0 +1,22 @@
+namespace Volley.Game;
+
+/// <summary>
+/// The dice of the screens (next level past the last, random weapon, coin scatter, the one-in-ten
+/// advert). One source, so tests can make it predictable.
+/// </summary>
+public static class ScreenRandom
+{
+    /// <summary>The source of every draw; tests put a seeded one here.</summary>
+    public static Random source = Random.Shared;
+
+    /// <summary>A whole number in [<paramref name="min"/>, <paramref name="max"/>), max excluded.</summary>
+    public static int Range(int min, int max) => source.Next(min, max);
+
+    /// <summary>A number in [<paramref name="min"/>, <paramref name="max"/>], both ends included.</summary>
+    public static float Range(float min, float max)
+    {
+        // Drawn from a fine grid that holds both ends, so max itself can come up.
+        const int steps = 1 << 24;
+        return min + (max - min) * (source.Next(steps + 1) / (float)steps);
+    }
+}
