@@ -94,6 +94,7 @@ public sealed class DesktopApp : IDisposable
         stats?.BeginDraw();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         scene.Draw(World.Current, w, h);
+        ScreenUiRenderer.Draw(fonts, w, h);
         ui.Draw(scene, w, h);
         AdOverlay.Draw(AdSdk.Current);
         // Flushes raylib's batch so the measured time includes handing the frame to the driver.
