@@ -76,6 +76,7 @@ public static class AdOverlay
         DrawCentered("Ad", new Rectangle(card.X, card.Y + card.Height * 0.30f, card.Width, title), title, Ink);
         int body = f.Size(48);
         DrawCentered("A word from our sponsors", new Rectangle(card.X, card.Y + card.Height * 0.30f + title * 1.6f, card.Width, body), body, Muted);
+        DrawPlacement(f, card, s.placement);
         DrawClose(f, s.closeButton, "X");
     }
 
@@ -94,7 +95,16 @@ public static class AdOverlay
 
         int body = f.Size(44);
         DrawCentered("Watch to the end to get your reward", new Rectangle(card.X, center.Y + radius + 60 * f.scale, card.Width, body), body, Muted);
+        DrawPlacement(f, card, s.placement);
         DrawClose(f, s.closeButton, "Skip");
+    }
+
+    /// <summary>The placement the game asked for, small at the foot of the card, so a tester sees which advert this is.</summary>
+    static void DrawPlacement(in Frame f, Rectangle card, string placement)
+    {
+        if (string.IsNullOrEmpty(placement)) return;
+        int size = f.Size(40);
+        DrawCentered(placement, new Rectangle(card.X, card.Y + card.Height - 140 * f.scale, card.Width, size), size, Muted);
     }
 
     static Rectangle FullCard(in Frame f)

@@ -59,6 +59,7 @@ public sealed class GameOverScreenTests : IDisposable
         {
             w.VideoReady();
             w.Tap(over._view.m_ad3xBtn);
+            Assert.Equal("ShowRewardedVideo:3X coin", w.ads.calls[^1]);
             w.ads.FinishRewardedVideo();
         }
         else w.Tap(over._view.m_coinBtn);
