@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Volley.Engine;
-using Volley.Game.Tests.Tables;
+using Volley.Game.Tests.config;
 
 namespace Volley.Game.Tests.progress;
 
@@ -122,7 +122,7 @@ public sealed class LegacyStoreTests : IDisposable
     [Fact]
     public void The_legacy_scene_loads_the_store_opens_the_first_level_whatever_is_stored_and_keeps_its_panels()
     {
-        Platform.contentPath = ContentTables.ContentRoot();
+        Platform.contentPath = RepoPaths.Content;
         PrefStore.SetInt(NTC.GameData_CurrentLevel, 6);
         PrefStore.SetInt(NTC.GameData_ArrowLevel, 3);
         PrefStore.SetInt("levelno", 9);

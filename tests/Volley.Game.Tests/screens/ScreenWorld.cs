@@ -1,7 +1,7 @@
 using System.Numerics;
 using config.weapon;
 using Volley.Engine;
-using Volley.Game.Tests.Tables;
+using Volley.Game.Tests.config;
 using Volley.Game.Tests.ui;
 using Volley.UI;
 
@@ -21,7 +21,7 @@ sealed class ScreenWorld : IDisposable
     public readonly RecordingAnalyticsTransport analytics = new();
     public readonly RecordingHapticsOutput haptics = new();
     public readonly RecordingWebPageOpener web = new();
-    public readonly Volley.Game.Tests.Tables.LogRecorder log = new();
+    public readonly LogRecorder log = new();
     public readonly AdService adService;
     public readonly AnalyticsManager analyticsManager;
     readonly string oldContent = Platform.contentPath;
@@ -31,7 +31,7 @@ sealed class ScreenWorld : IDisposable
     {
         loop = ServiceFixtures.FreshWorld();
         FrameworkState.Reset();
-        Platform.contentPath = ContentTables.ContentRoot();
+        Platform.contentPath = RepoPaths.Content;
         Platform.webPageOpener = web;
         Haptics.enabled = true;
         Haptics.Output = haptics;
@@ -151,6 +151,6 @@ sealed class ScreenWorld : IDisposable
         return rows;
     }
 
-    public IEnumerable<string> Warnings => log.lines.Where(l => l.level == LogLevel.Warning).Select(l => l.line);
-    public IEnumerable<string> Errors => log.lines.Where(l => l.level == LogLevel.Error).Select(l => l.line);
+    public List<string> Warnings => log.Warnings;
+    public List<string> Errors => log.Errors;
 }

@@ -192,7 +192,7 @@ public sealed class WeaponScreenTests : IDisposable
         Assert.Null(m.wrapper.shown);
         Assert.Equal(LoaderState.Failed, Item(m, 0).m_weaponIcon.state);
         Assert.Contains(w.Errors, l => l.Contains("Assets/Missing/weapon/arrow_1.prefab"));
-        Assert.Contains(w.log.Text, l => l.Contains("Assets/Missing/icon/arrow_1.png"));
+        Assert.Contains(w.log.Texts, l => l.Contains("Assets/Missing/icon/arrow_1.png"));
 
         w.Tap(Item(m, 1));
         Assert.Equal(20002, ArchiveData.GetEquipedWeapon());
