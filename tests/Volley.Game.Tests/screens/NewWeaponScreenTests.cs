@@ -61,6 +61,14 @@ public sealed class NewWeaponScreenTests : IDisposable
         Assert.True(first.IsDestroyed);
         Assert.Equal(1, m.modelWrapper.parent.childCount);
         Assert.Equal("arrow_4(Clone)", m.modelWrapper.shown!.name);
+
+        // The same weapon offered again keeps the model it already has.
+        var second = m.modelWrapper.shown;
+        GUIManager.Call(UINames.GETNEWWEAPON_UI, false);
+        Offer(20004);
+        w.Frames(10);
+        Assert.Same(second, m.modelWrapper.shown);
+        Assert.False(second.IsDestroyed);
     }
 
     [Fact]

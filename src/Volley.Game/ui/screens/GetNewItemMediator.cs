@@ -36,6 +36,8 @@ public class GetNewItemMediator : FGUIMediator
     int __modelRequest;
     // The row of the weapon on offer; null when the shown id is none of the table's.
     WeaponInfo? __offered;
+    // The weapon whose model stands on the stage now (0 for none), so offering it again reuses it.
+    int __shownModelId;
 
     Action __claim = null!, __noThanks = null!, __loadFailed = null!;
     Action<bool> __claimVideoDone = null!;
@@ -94,19 +96,21 @@ public class GetNewItemMediator : FGUIMediator
         {
             Debug.LogWarning($"new-weapon screen: weapon {id} is not in the weapon table; no model to show, and claiming unlocks nothing");
             modelWrapper.DestroyShown();
+            __shownModelId = 0;
             return;
         }
+        if (row.id == __shownModelId && modelWrapper.shown != null) return;
         string address = Global.instance.WeaponPath + row.weaponModel + ".prefab";
         var load = Assets.InstantiateAsync(address, modelWrapper.parent);
-        load.Completed += handle => OnModelLoaded(handle, request, address);
+        load.Completed += handle => OnModelLoaded(handle, request, row.id, address);
     }
 
-    void OnModelLoaded(AsyncOperationHandle<GameObject> handle, int request, string address)
+    void OnModelLoaded(AsyncOperationHandle<GameObject> handle, int request, int id, string address)
     {
         if (handle.Status != AsyncOperationStatus.Succeeded)
         {
             Debug.LogError($"new-weapon screen: the model {address} did not load: {handle.OperationException?.Message}");
-            if (request == __modelRequest) modelWrapper.DestroyShown();
+            if (request == __modelRequest) { modelWrapper.DestroyShown(); __shownModelId = 0; }
             return;
         }
         var model = handle.Result;
@@ -122,6 +126,7 @@ public class GetNewItemMediator : FGUIMediator
         t.localEulerAngles = ModelAngles;
         t.localScale = new Vector3(ModelScale, ModelScale, ModelScale);
         modelWrapper.Show(model);
+        __shownModelId = id;
     }
 
     protected override void Update()
@@ -169,5 +174,11 @@ public class GetNewItemMediator : FGUIMediator
         base.OnHide();
         _data = null;
         __noThanksAt = double.NaN;
+    }
+
+    public override void OnDestroyView()
+    {
+        modelWrapper?.Dispose();
+        __effect?.Dispose();
     }
 }

@@ -16,6 +16,8 @@ public partial class WeaponMediator : FGUIMediator
     public const string EffectAddress = "Assets/ResourcesGame/Prefabs/ItemBarrier/ItemBonus/Effect.prefab";
     static readonly Vector3 EffectPosition = new(8.5f, -181.15f, 0);
     const int BackAdvertChance = 10;
+    // The model above the list turns slowly, like a piece on a shop's turntable.
+    const float TurnDegreesPerSecond = 40f;
 
     public readonly List<WeaponInfo> weapons = new();
     /// <summary>The models loaded so far, by weapon id, kept for the life of the screen.</summary>
@@ -36,6 +38,7 @@ public partial class WeaponMediator : FGUIMediator
     readonly List<int> __unlocked = new();
     readonly List<WeaponInfo> __candidates = new();
     int __selectedIndex = -1;
+    float __turn;
 
     // Built once and reused, so reopening the screen allocates nothing.
     List<UITransition>? __showAnimation;
@@ -222,8 +225,18 @@ public partial class WeaponMediator : FGUIMediator
         if (ScreenRandom.Range(0, 100) < BackAdvertChance) ScreenServices.ShowInterstitial("shopBack");
     }
 
+    public override void OnDestroyView()
+    {
+        // The kept models live under the stage's holder and go with it.
+        wrapper?.Dispose();
+        __effect?.Dispose();
+        arrowObjs.Clear();
+    }
+
     protected override void Update()
     {
+        __turn = (__turn + TurnDegreesPerSecond * Time.deltaTime) % 360f;
+        wrapper.Turn(__turn);
         if (Input.GetKeyDown(KeyCode.Escape) && !LevelSceneLoad.isLoading) OnClickBack();
     }
 }

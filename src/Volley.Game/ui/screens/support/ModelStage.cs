@@ -49,12 +49,24 @@ public sealed class ModelStage
         wrapper.SetWrapTarget(holder, false);
     }
 
+    /// <summary>Turns what is shown about the view's upright axis, by <paramref name="degrees"/> from its placement.</summary>
+    public void Turn(float degrees) => holder.transform.localEulerAngles = new Vector3(0, degrees, 0);
+
     /// <summary>Hides what is shown (the object is kept) and empties the place.</summary>
     public void Clear()
     {
         if (shown != null) shown.SetActive(false);
         shown = null;
         wrapper.SetWrapTarget(null, false);
+    }
+
+    /// <summary>The screen is gone: the holder goes, and with it whatever it holds.</summary>
+    public void Dispose()
+    {
+        graph.SetNativeObject(null);
+        wrapper.SetWrapTarget(null, false);
+        shown = null;
+        if (holder) GameObject.Destroy(holder);
     }
 
     /// <summary>Destroys what is shown and empties the place.</summary>
