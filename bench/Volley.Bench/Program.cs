@@ -8,5 +8,12 @@ if (args.Length > 0 && args[0] == "frames")
 if (args.Length > 0 && args[0] == "startup")
     return Volley.Bench.Startup.StartupBench.Run(args[1..]);
 
+// "screens" opens each screen a first, second and third time; "loop" plays hall, run, game over,
+// collect and the next level headless.
+if (args.Length > 0 && args[0] == "screens")
+    return Volley.Bench.Screens.ScreenOpenBench.Run(args[1..]);
+if (args.Length > 0 && args[0] == "loop")
+    return Volley.Bench.Screens.PlayLoopBench.Run(args[1..]);
+
 BenchmarkSwitcher.FromAssembly(typeof(Volley.Bench.FrameHarness).Assembly).Run(args);
 return 0;

@@ -44,7 +44,7 @@ public class ScreenBenchmarks
         key = new FGUIKey
         {
             key = "BenchScreen", packageName = "Assets/Bench/BenchScreen", images = new[] { "Assets/Bench/BenchScreen_atlas0.png" },
-            mediatorClass = typeof(HallMediator), layerId = LayerIDS.View,
+            mediatorClass = typeof(PlainMediator), layerId = LayerIDS.View,
         };
         GUIManager.impl = new FGUIManager();
         GUIManager.Call(key, true);
@@ -71,4 +71,9 @@ public class ScreenBenchmarks
         GUIManager.Call(key, false);
         GUIManager.Call(key, true);
     }
+}
+
+/// <summary>A screen without logic of its own: the benchmark above measures the framework's steps only.</summary>
+public sealed class PlainMediator : FGUIMediator
+{
 }

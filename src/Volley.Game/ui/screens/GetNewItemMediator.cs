@@ -61,6 +61,8 @@ public class GetNewItemMediator : FGUIMediator
 
     void OnEffectLoaded(AsyncOperationHandle<GameObject> handle)
     {
+        // A screen destroyed while its effect loaded has nowhere to show it.
+        if (IsDestroyed) return;
         if (handle.Status != AsyncOperationStatus.Succeeded)
         {
             Debug.LogError($"new-weapon screen: the effect {EffectAddress} did not load ({handle.OperationException?.Message}); its place stays empty");
@@ -100,6 +102,12 @@ public class GetNewItemMediator : FGUIMediator
             return;
         }
         if (row.id == __shownModelId && modelWrapper.shown != null) return;
+        StartModelLoad(row, request);
+    }
+
+    // Apart from ShowWeapon, so that offering the shown weapon again does not make the closure below.
+    void StartModelLoad(WeaponInfo row, int request)
+    {
         string address = Global.instance.WeaponPath + row.weaponModel + ".prefab";
         var load = Assets.InstantiateAsync(address, modelWrapper.parent);
         load.Completed += handle => OnModelLoaded(handle, request, row.id, address);
@@ -107,6 +115,7 @@ public class GetNewItemMediator : FGUIMediator
 
     void OnModelLoaded(AsyncOperationHandle<GameObject> handle, int request, int id, string address)
     {
+        if (IsDestroyed) return;
         if (handle.Status != AsyncOperationStatus.Succeeded)
         {
             Debug.LogError($"new-weapon screen: the model {address} did not load: {handle.OperationException?.Message}");

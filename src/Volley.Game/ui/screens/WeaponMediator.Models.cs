@@ -21,7 +21,12 @@ public partial class WeaponMediator
             wrapper.Show(model);
             return;
         }
-        if (!__loading.Add(weaponData.id)) return;
+        if (__loading.Add(weaponData.id)) StartModelLoad(weaponData);
+    }
+
+    // Apart from LoadMode, so that showing a kept model does not make the closure below.
+    void StartModelLoad(WeaponInfo weaponData)
+    {
         string address = Global.instance.WeaponPath + weaponData.weaponModel + ".prefab";
         var load = Assets.InstantiateAsync(address, wrapper.parent);
         load.Completed += handle => OnModelLoaded(handle, weaponData, address);
@@ -30,6 +35,7 @@ public partial class WeaponMediator
     void OnModelLoaded(AsyncOperationHandle<GameObject> handle, WeaponInfo weaponData, string address)
     {
         __loading.Remove(weaponData.id);
+        if (IsDestroyed) return;
         if (handle.Status != AsyncOperationStatus.Succeeded)
         {
             Debug.LogError($"weapon screen: the model of weapon {weaponData.id} ({address}) did not load: {handle.OperationException?.Message}");

@@ -82,6 +82,8 @@ public partial class WeaponMediator : FGUIMediator
 
     void OnEffectLoaded(AsyncOperationHandle<GameObject> handle)
     {
+        // A screen destroyed while its effect loaded has nowhere to show it.
+        if (IsDestroyed) return;
         if (handle.Status != AsyncOperationStatus.Succeeded)
         {
             Debug.LogError($"weapon screen: the effect {EffectAddress} did not load ({handle.OperationException?.Message}); its place stays empty");
@@ -135,7 +137,9 @@ public partial class WeaponMediator : FGUIMediator
     {
         var list = _view.m_weaponList;
         WeaponRoster.UnlockedKnown(weapons, __unlocked);
-        list.RemoveChildrenToPool();
+        // Setting the count renders every item again, so the items stay in the list: sending them
+        // through the pool and back would give the same items in the same order, and cost the
+        // pool's storage the first time.
         list.itemRenderer = __renderer;
         __selectedIndex = -1;
         list.numItems = weapons.Count;

@@ -1,0 +1,86 @@
+using Volley.Desktop;
+using Volley.Engine;
+using Volley.Game;
+using Volley.UI;
+
+namespace Volley.Bench.Screens;
+
+/// <summary>
+/// The game's screens over the committed content, headless, as the start-up leaves them: the
+/// packages added, the tables registered, the nine layers, the advert service over the simulated
+/// SDK and analytics that counts its events without keeping them (so what the bench measures is
+/// the screens' own work). The store lives in a scratch folder.
+/// </summary>
+sealed class ScreenBenchWorld : IDisposable
+{
+    const string Res = "Assets/FGUI/Res/";
+    static readonly string[] Packages = { "Common", "Hall", "Battle", "GameOver", "GetNewItem", "Setting", "Weapon" };
+
+    public readonly GameLoop loop;
+    readonly string data = Directory.CreateTempSubdirectory("volley-bench-screens-").FullName;
+
+    public ScreenBenchWorld()
+    {
+        World.Reset();
+        loop = new GameLoop();
+        Platform.contentPath = ContentLocator.Resolve(null, Environment.CurrentDirectory, AppContext.BaseDirectory);
+        Platform.persistentDataPath = data;
+        PrefStore.Open(data);
+        PrefStore.DeleteAll();
+        Haptics.Output = new SilentHaptics();
+        UIConfig.soundEnabled = false;
+        Analytics.Use(new CountingTransport());
+        AdSdk.Current = new SimulatedAdSdk();
+        DictManager.configs.Clear();
+        foreach (var name in new[] { "WeaponInfo", "FinalScoreInfo" })
+            DictManager.configs.Add(new TextAsset(name, File.ReadAllBytes(Path.Combine(Platform.contentPath, "Assets", "Config", "Dict", name + ".bytes"))));
+        DictManager.Reload();
+        UINames.BindAll();
+        LayerManager.Init(UIRoot.inst, new[] { "0", "1", "2", "3", "4", "5", "6", "7", "8" });
+        new GameObject("AdService").AddComponent<AdService>();
+        new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+        // The level state the game-over screen reads its score from (a level scene brings its own).
+        var level = new GameObject("GameManager").AddComponent<GameManager>();
+        level.Score = 12;
+        GameObject.DontDestroyOnLoad(level.gameObject);
+        foreach (var p in Packages) AddPackage(p);
+        loop.Step();
+    }
+
+    /// <summary>Loads a package's description and atlases through the asset system, as start-up and the proxies do.</summary>
+    void AddPackage(string name)
+    {
+        var addresses = new List<string> { Res + name + "_fui.bytes" };
+        foreach (var file in Directory.GetFiles(Path.Combine(Platform.contentPath, "Assets", "FGUI", "Res"), name + "_atlas*.png"))
+            addresses.Add(Res + Path.GetFileName(file));
+        var handle = Assets.LoadAssetsAsync<Asset>(addresses, null, MergeMode.Union);
+        if (!loop.RunUntil(() => handle.IsDone, 600) || handle.Status != AsyncOperationStatus.Succeeded)
+            throw new InvalidOperationException($"the {name} package did not load: {handle.OperationException?.Message}");
+        UIPackage.AddPackage(Res + name, handle.Result);
+    }
+
+    public static bool OnStage(FGUIKey key) =>
+        GUIManager.impl is FGUIManager m && m.instanceMap.TryGetValue(key.packageName + "_" + key.key, out var p)
+        && p._inited && p._view is UIObject { onStage: true };
+
+    public static T Mediator<T>(FGUIKey key) where T : FGUIMediator =>
+        (T)((FGUIProxy)((FGUIManager)GUIManager.impl).instanceMap[key.packageName + "_" + key.key]).mediator!;
+
+    public void Dispose()
+    {
+        World.Reset();
+        try { Directory.Delete(data, true); } catch (IOException) { }
+    }
+
+    sealed class SilentHaptics : IHapticsOutput
+    {
+        public void Pulse(HapticTypes type) { }
+    }
+
+    sealed class CountingTransport : IAnalyticsTransport
+    {
+        public int count;
+        public DependencyStatus Open() => DependencyStatus.Available;
+        public void Write(in AnalyticsEvent e) => count++;
+    }
+}
