@@ -144,14 +144,17 @@ sealed class LevelBuilder
 
     public GameObject Finish(float z) => Trigger("Finish", LevelTags.Finish, new Vector3(0, 0, z), new Vector3(4f, 3f, 0.2f));
 
-    /// <summary>The multiplier board: <paramref name="steps"/> steps from <paramref name="z"/> on, 1.5 m apart, multiples 1.2, 1.4 … as the table has them.</summary>
+    /// <summary>
+    /// The multiplier board: <paramref name="steps"/> treads from <paramref name="z"/> on, 1.5 m
+    /// apart and 1.4 m deep (so even a fast crowd meets every one), multiples 1.2, 1.4 … as the table has them.
+    /// </summary>
     public GameObject Board(float z, int steps = 12)
     {
         var go = new GameObject("FinishBoard");
         board = go.AddComponent<MaterialController>();
         for (int s = 0; s < steps; s++)
         {
-            var step = Trigger($"Step {s + 1}", LevelTags.FinalBoard, new Vector3(0, 0, z + 1.5f * s), new Vector3(3f, 3f, 0.3f));
+            var step = Trigger($"Step {s + 1}", LevelTags.FinalBoard, new Vector3(0, 0, z + 1.5f * s), new Vector3(3f, 3f, 1.4f));
             step.transform.SetParent(go.transform, true);
             step.AddComponent<MeshRenderer>().sharedMaterial = new Material { shader = "glow", name = $"Step {s + 1}" };
             var data = step.AddComponent<FinalBoard>();
