@@ -1,4 +1,4 @@
-namespace Volley.Engine.Tests;
+namespace Volley.Engine.Tests.AssetLoading;
 
 public class AssetsTests : EngineTest
 {

@@ -1,8 +1,8 @@
-namespace Volley.Engine.Tests;
+namespace Volley.Engine.Tests.AssetLoading;
 
 public class PngDecoderTests
 {
-    static byte[] Fixture(string name) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Assets", "Fixtures", name));
+    static byte[] Fixture(string name) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "AssetLoading", "Fixtures", name));
 
     // The fixtures draw pixel (x, y) from these; the "filters-" files use a different row filter on every row.
     static (int r, int g, int b, int a) Rgba(int x, int y) => (x * 50, y * 60 % 256, (x + y) * 20, 255 - x * 10);

@@ -4,22 +4,18 @@ namespace Volley.Engine.Tests;
 public abstract class EngineTest : IDisposable
 {
     protected readonly GameLoop loop = new();
-    protected readonly List<(LogLevel level, string line)> log = new();
-    readonly Debug.LogSink sink;
+    protected readonly LogRecorder recorder = new();
 
-    protected EngineTest()
-    {
-        World.Reset();
-        sink = (l, s) => log.Add((l, s));
-        Debug.ClearSinks();
-        Debug.AddSink(sink);
-    }
+    protected EngineTest() => World.Reset();
 
-    protected IEnumerable<string> Errors => log.Where(l => l.level == LogLevel.Error).Select(l => l.line);
+    /// <summary>The test's log lines so far, with their levels.</summary>
+    protected List<(LogLevel level, string line)> log => recorder.Lines;
+
+    protected List<string> Errors => recorder.Errors;
 
     public virtual void Dispose()
     {
-        Debug.ResetSinks();
+        recorder.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Volley.Engine.Tests.Physics;
+namespace Volley.Engine.Tests.Collisions;
 
 public class TriggerContactTests
 {

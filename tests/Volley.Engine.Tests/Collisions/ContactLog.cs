@@ -1,4 +1,4 @@
-namespace Volley.Engine.Tests.Physics;
+namespace Volley.Engine.Tests.Collisions;
 
 /// <summary>Writes every trigger callback of its object into a shared list as "self+other" or "self-other".</summary>
 public sealed class ContactLog : Behaviour
