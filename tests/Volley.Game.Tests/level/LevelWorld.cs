@@ -1,6 +1,6 @@
 using System.Numerics;
 using Volley.Engine;
-using Volley.Game.Tests.Tables;
+using Volley.Game.Tests.config;
 
 namespace Volley.Game.Tests.level;
 
@@ -55,8 +55,8 @@ sealed class LevelWorld : IDisposable
 
     public bool RunUntil(Func<bool> done, int maxFrames = 2000, float step = GameLoop.DefaultStep) => loop.RunUntil(done, maxFrames, step);
 
-    public IEnumerable<string> Warnings => log.Lines.Where(l => l.level == LogLevel.Warning).Select(l => l.line);
-    public IEnumerable<string> Errors => log.Lines.Where(l => l.level == LogLevel.Error).Select(l => l.line);
+    public List<string> Warnings => log.Warnings;
+    public List<string> Errors => log.Errors;
 
     /// <summary>The finger: pressed (or moved) at a point of the 1920-tall reference screen, or lifted.</summary>
     public static void Finger(float x, float y, bool down) => Input.Feed.SetPointer(new Vector2(x, y), down);
