@@ -15,7 +15,8 @@ public class GameManager : Behaviour
     public const int Won = 1, Lost = 2;
 
     const float HitSeconds = 0.5f;
-    const int HitPreload = 4;
+    // A fast crowd crossing the board can meet a dozen enemies within the half second an effect lasts.
+    const int HitPreload = 16;
 
     public GameObject? hitParticle;
 
@@ -26,7 +27,7 @@ public class GameManager : Behaviour
 
     public int ScoreMultiply => Score * 3;
 
-    readonly TimedDespawns hits = new();
+    readonly TimedDespawns hits = new(HitPreload);
     SpawnPool? hitPool;
 
     protected override void Awake()

@@ -24,7 +24,7 @@ public class MaterialController : SingletonBehaviour<MaterialController>
 
     // Each flash ends 0.2 s after its own contact. One routine for the board's life ends them,
     // so lighting a step starts nothing new and allocates nothing.
-    readonly List<Dimming> dimming = new(4);
+    readonly List<Dimming> dimming = new(16);
     Routine? dimmer;
 
     protected override void Awake()
@@ -45,7 +45,10 @@ public class MaterialController : SingletonBehaviour<MaterialController>
                 Debug.LogWarning($"board '{name}': step '{step.name}' has no mesh renderer to light");
                 continue;
             }
-            if (!finalBoardMaterial.TryAdd(multiple, renderer.material))
+            var material = renderer.material;
+            // Dark until lit; having the property from the start keeps lighting free of allocation.
+            material.SetFloat(LightProperty, 0f);
+            if (!finalBoardMaterial.TryAdd(multiple, material))
                 Debug.LogWarning($"board '{name}': the finish-board table has the multiple {multiple} twice; step '{step.name}' never lights");
         }
     }

@@ -19,7 +19,9 @@ internal sealed class TimedDespawns
     // Waits end with the same slack the routines use, so 0.5 s at 60 frames a second is 30 frames.
     const double Slack = 1e-6;
 
-    readonly List<Entry> entries = new(8);
+    readonly List<Entry> entries;
+
+    internal TimedDespawns(int capacity) => entries = new List<Entry>(capacity);
 
     internal int Count => entries.Count;
 
