@@ -6,14 +6,15 @@ using Volley.Game;
 namespace Volley.Bench.Level;
 
 /// <summary>
-/// Plays <see cref="CrowdLevel"/> headless with a finger sweeping from side to side, once to warm
-/// the pools and caches and once measured, and prints the bytes allocated per frame and the
+/// Plays <see cref="CrowdLevel"/> headless with a finger sweeping from side to side, a few times to warm
+/// the pools, caches and compiled code, then once measured, and prints the bytes allocated per frame and the
 /// simulated seconds per wall second. "crowd [--rate N] [--detail]": frames a second (60 by default);
 /// --detail lists every measured frame that allocated, with where the crowd was.
 /// </summary>
 public static class CrowdRunBench
 {
     public const string Usage = "usage: crowd [--rate N] [--detail]";
+    const int WarmupPlays = 8;
 
     public static int Run(string[] args)
     {
@@ -43,7 +44,8 @@ public static class CrowdRunBench
         var loop = new GameLoop();
         CrowdLevel.RegisterArrow();
 
-        Play(loop, rate, measure: false, detail: false);
+        // Several plays first, so the measured one runs fully compiled as in a long session.
+        for (int i = 0; i < WarmupPlays; i++) Play(loop, rate, measure: false, detail: false);
         var (frames, bytes, allocating, largest, largestAt, wall) = Play(loop, rate, measure: true, detail);
         double simulated = frames / rate;
         Console.WriteLine($"crowd run at {rate} frames a second: {frames} frames, {simulated:0.0} s simulated in {wall:0.000} s wall: {simulated / wall:0} simulated seconds per wall second");
