@@ -243,5 +243,27 @@ public sealed class CrowdTests : IDisposable
         Assert.Empty(bare.Errors);
     }
 
+    [Theory]
+    [InlineData(6, "EnemyKilling", new[] { 1, 2, 3, 4, 5 })]
+    [InlineData(6, "EnemyM", new[] { 0, 2, 4 })]      // places 1, 2, 3 of the list as it shrinks
+    [InlineData(3, "EnemyM", new[] { 0, 2 })]
+    [InlineData(2, "EnemyB", new[] { 0 })]            // a short crowd loses what is there, without an error
+    [InlineData(0, "EnemyKilling", new int[0])]
+    public void Animation_events_destroy_arrows_by_place_and_leave_the_count(int arrows, string handler, int[] left)
+    {
+        var crowd = Open(Math.Max(arrows, 1));
+        if (arrows == 0) { crowd.addarrows(-1); Assert.Empty(crowd.arrows); }
+        var names = crowd.arrows.ToArray();
+        int count = crowd.ArrowCount;
+
+        typeof(Adder).GetMethod(handler)!.Invoke(crowd, null);
+        world.Frame();
+
+        Assert.Equal(left.Select(i => names[i]), crowd.arrows);
+        Assert.Equal(count, crowd.ArrowCount);
+        Assert.Equal(arrows - left.Length, names.Count(a => a.IsDestroyed));
+        Assert.Empty(world.Errors);
+    }
+
     const string ArrowSupplyPoolName = ArrowSupply.FallbackPoolName;
 }

@@ -49,6 +49,35 @@ public partial class Adder
         if (audio != null) audio.PlayRotationSound();
     }
 
+    // For animation events of the crowd. None of them changes the count.
+
+    /// <summary>Takes the first arrow out of the crowd and destroys it.</summary>
+    public void EnemyKilling()
+    {
+        if (arrows.Count == 0) return;
+        var first = arrows[0];
+        arrows.RemoveAt(0);
+        Destroy(first);
+    }
+
+    /// <summary>Takes out and destroys the arrows then at places 1, 2 and 3 in turn, as far as there are any.</summary>
+    public void EnemyM()
+    {
+        for (int place = 1; place <= 3; place++)
+        {
+            if (place >= arrows.Count) continue;
+            var arrow = arrows[place];
+            arrows.RemoveAt(place);
+            Destroy(arrow);
+        }
+    }
+
+    /// <summary>
+    /// The same as <see cref="EnemyM"/>. It was meant to skip the test for a place being there;
+    /// on a crowd of fewer arrows that would throw inside an animation event, so it tests too.
+    /// </summary>
+    public void EnemyB() => EnemyM();
+
     void OnGate(GameObject hit)
     {
         if (isProcessing) return;
