@@ -7,7 +7,8 @@ namespace Volley.Bench.Level;
 
 /// <summary>
 /// Plays <see cref="CrowdLevel"/> headless with a finger sweeping from side to side, a few times to warm
-/// the pools, caches and compiled code, then once measured, and prints the bytes allocated per frame and the
+/// the pools, caches and compiled code, then once measured (with the desktop's scene walk in the
+/// draw step, as the frame harness has it), and prints the bytes allocated per frame and the
 /// simulated seconds per wall second. "crowd [--rate N] [--detail]": frames a second (60 by default);
 /// --detail lists every measured frame that allocated, with where the crowd was.
 /// </summary>
@@ -41,7 +42,8 @@ public static class CrowdRunBench
         // The finish-board table, as the start-up hands it to the registry.
         Platform.contentPath = Volley.Desktop.ContentLocator.Resolve(null, Environment.CurrentDirectory, AppContext.BaseDirectory);
         DictManager.configs.Add(new TextAsset("FinalScoreInfo", File.ReadAllBytes(Path.Combine(Platform.contentPath, "Assets/Config/Dict/FinalScoreInfo.bytes"))));
-        var loop = new GameLoop();
+        var walker = new Volley.Desktop.SceneWalker();
+        var loop = new GameLoop { Draw = () => walker.Collect(World.Current) };
         CrowdLevel.RegisterArrow();
 
         // Several plays first, so the measured one runs fully compiled as in a long session.

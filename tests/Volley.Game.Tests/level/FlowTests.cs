@@ -33,6 +33,17 @@ public sealed class FlowTests : IDisposable
     int Played(string clip) => world.audio.Played.Count(p => p == clip);
 
     [Fact]
+    public void A_level_opened_without_the_start_up_has_no_hall_to_wait_for_and_says_so()
+    {
+        ArchiveData.InMenu = true;
+
+        Open();
+
+        Assert.False(ArchiveData.InMenu);
+        Assert.Single(world.log.Texts, l => l.Contains("opened without the start-up, so there is no hall"));
+    }
+
+    [Fact]
     public void Nothing_is_decided_before_the_run_starts()
     {
         Open();

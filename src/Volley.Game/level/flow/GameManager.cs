@@ -34,6 +34,13 @@ public class GameManager : Behaviour
     {
         instance = this;
         arrowPrefab = ArchiveData.GetArrowPrefab(ArchiveData.GetEquipedWeapon());
+        // A level opened on its own (a single scene, a test) never shows the hall, whose drag
+        // would end the menu; without this the finger could never start the run.
+        if (Main.instance == null && ArchiveData.InMenu)
+        {
+            ArchiveData.InMenu = false;
+            Debug.Log("level: opened without the start-up, so there is no hall; the first drag starts the run");
+        }
     }
 
     protected override void Start()
