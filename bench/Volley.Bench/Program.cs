@@ -4,6 +4,9 @@ using BenchmarkDotNet.Running;
 // (for example: dotnet run -c Release --project bench/Volley.Bench -- --filter '*Table*').
 if (args.Length > 0 && args[0] == "frames")
     return Volley.Bench.FrameHarness.Run(args[1..]);
+// "crowd ..." plays a heavy level built in code and reports its allocations per frame.
+if (args.Length > 0 && args[0] == "crowd")
+    return Volley.Bench.Level.CrowdRunBench.Run(args[1..]);
 // "startup ..." times the desktop program from its start to the hall screen.
 if (args.Length > 0 && args[0] == "startup")
     return Volley.Bench.Startup.StartupBench.Run(args[1..]);
