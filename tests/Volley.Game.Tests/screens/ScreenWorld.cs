@@ -29,6 +29,7 @@ sealed class ScreenWorld : IDisposable
 
     public ScreenWorld()
     {
+        EndLevelBehaviours();
         loop = ServiceFixtures.FreshWorld();
         FrameworkState.Reset();
         Platform.contentPath = RepoPaths.Content;
@@ -61,8 +62,22 @@ sealed class ScreenWorld : IDisposable
         UIPackage.AddPackage(TestPackages.Res + "Common", handle.Result);
     }
 
+    /// <summary>Level behaviours keep static handles; ending them keeps one test's level out of the next.</summary>
+    static void EndLevelBehaviours()
+    {
+        EngineObject?[] live =
+        [
+            Adder.instance, PlayerArrow.instance, GameManager.instance, AudioManager.instance,
+            ArrowFollowPath.instance, MaterialController.instance,
+        ];
+        foreach (var b in live)
+            if (b is Component c && !c.IsDestroyed) World.Current.DestroyImmediate(c.gameObject);
+    }
+
     public void Dispose()
     {
+        EndLevelBehaviours();
+        Input.Feed.SetPointer(Vector2.Zero, false);
         World.Reset();
         FrameworkState.Reset();
         ArchiveData.Reset();

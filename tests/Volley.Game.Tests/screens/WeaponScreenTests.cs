@@ -88,14 +88,38 @@ public sealed class WeaponScreenTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_with_another_weapon_equipped_rebuilds_the_crowd()
+    public void Leaving_with_another_weapon_equipped_rebuilds_the_crowd_with_its_model()
     {
+        // Two registered models, as the start-up leaves them, and a level's crowd wearing the first.
+        var first = GameObject.CreateTemplate("arrow_1");
+        var second = GameObject.CreateTemplate("arrow_2");
+        ArchiveData.SetArrow(new ArrowPrefab(20001, first));
+        ArchiveData.SetArrow(new ArrowPrefab(20002, second));
+        var level = new GameObject("GameManager").AddComponent<GameManager>();
+        level.arrowPrefab = first;
+        var crowd = new GameObject("Crowd").AddComponent<Adder>();
+        PrefStore.SetInt("ArrowLevel", 3);
+        w.Frames(2);
+        crowd.OnChangeArrow();
+        Assert.Equal(3, crowd.ArrowCount);
+
         ArchiveData.SetWeapon(20002);
         var m = Open();
         w.Tap(Item(m, 1));
         w.Tap(m._view.m_backBtn);
         Assert.True(w.RunUntil(() => ScreenWorld.OnStage(UINames.HALL_UI)));
-        // No level is open here, so the rebuild is asked of a crowd that is not there, and said so.
+        Assert.Same(second, level.arrowPrefab);
+        Assert.Equal(3, crowd.ArrowCount);
+        Assert.All(crowd.arrows, a => Assert.StartsWith("arrow_2", a.name));
+    }
+
+    [Fact]
+    public void Leaving_with_another_weapon_equipped_and_no_crowd_says_so()
+    {
+        ArchiveData.SetWeapon(20002);
+        var m = Open();
+        w.Tap(Item(m, 1));
+        w.Tap(m._view.m_backBtn);
         Assert.Contains(w.Warnings, l => l.Contains("weapon 20002 equipped") && l.Contains("no crowd"));
     }
 
