@@ -14,7 +14,7 @@ namespace Volley.Bench.Screens;
 sealed class ScreenBenchWorld : IDisposable
 {
     const string Res = "Assets/FGUI/Res/";
-    static readonly string[] Packages = { "Common", "Hall", "Battle", "GameOver", "GetNewItem", "Setting", "Weapon" };
+    static readonly string[] Packages = { "Loading", "Common", "Hall", "Battle", "GameOver", "GetNewItem", "Setting", "Weapon" };
 
     public readonly GameLoop loop;
     readonly string data = Directory.CreateTempSubdirectory("volley-bench-screens-").FullName;
@@ -44,6 +44,8 @@ sealed class ScreenBenchWorld : IDisposable
         level.Score = 12;
         GameObject.DontDestroyOnLoad(level.gameObject);
         foreach (var p in Packages) AddPackage(p);
+        // The game builds its loading view before any screen; so does the bench.
+        UIPackage.CreateObject("Loading", "Loading")?.Dispose();
         loop.Step();
     }
 

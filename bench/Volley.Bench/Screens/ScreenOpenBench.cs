@@ -6,9 +6,9 @@ using Volley.UI;
 namespace Volley.Bench.Screens;
 
 /// <summary>
-/// Opens each of the six screens over the committed packages (already added, as after start-up)
-/// and reports: the first open in the process (view built, mediator attached and initialised,
-/// shown; the code's first run included), a warm first open (the same on a fresh screen once the
+/// Opens each of the six screens over the committed packages (already added and the loading view
+/// built once, as after start-up) and reports: the first open in the process (view built,
+/// mediator attached and initialised, shown; the code's first run included), a warm first open (the same on a fresh screen once the
 /// code has run, median of several), and the bytes and time of opening the built screen a second
 /// and a third time, and of the frames that follow.
 /// Run: dotnet run -c Release --project bench/Volley.Bench -- screens
