@@ -40,7 +40,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The view of the last frame drawn; the UI uses it to place hosted 3D objects.</summary>
     public FrameView LastView { get; private set; }
 
-    public int DrawnMeshes { get; private set; }
+    public int DrawnObjects { get; private set; }
+    /// <summary>Objects left out this frame because they were outside the view.</summary>
+    public int CulledObjects { get; private set; }
+    /// <summary>Draw calls the scene pass issued this frame (meshes, labels, particles).</summary>
+    public int DrawCalls { get; private set; }
 
     public void Draw(World world, int renderWidth, int renderHeight)
     {
@@ -138,7 +142,8 @@ public sealed class SceneRenderer : IDisposable
             for (int i = 0; i < seeThrough; i++) DrawOne(ref items[transparent[i]], ref current);
             Rlgl.EnableDepthMask();
         }
-        DrawnMeshes = count;
+        DrawnObjects = count;
+        DrawCalls = count + (walker.labels.Count > 0 ? 1 : 0) + (ParticleEffect.active.Count > 0 ? 1 : 0);
     }
 
     void DrawOne(ref DrawItem item, ref Volley.Engine.Material? current)
@@ -162,9 +167,12 @@ public sealed class SceneRenderer : IDisposable
     /// Draws a 3D object hosted by a UI graph at its place on screen, with depth of its own: the
     /// depth buffer is cleared inside the graph's rectangle first, so the scene cannot hide it.
     /// </summary>
+    public int HostedDrawCalls { get; private set; }
+
     public void DrawHosted(GameObject target, in Volley.UI.UIDrawCommand c, int renderWidth, int renderHeight, Volley.UI.UIRect? clip)
     {
         hostedWalker.CollectSubtree(target);
+        HostedDrawCalls = 0;
         if (hostedWalker.renderers.Count == 0) return;
         var m = c.transform;
         float depthScale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
@@ -201,6 +209,7 @@ public sealed class SceneRenderer : IDisposable
             if (gpu == null || !gpu.uploaded) continue;
             var item = new DrawItem { gpu = gpu, material = r.sharedMaterial ?? fallbackMaterial, world = r.transform.localToWorldMatrix * toPixels };
             DrawOne(ref item, ref current);
+            HostedDrawCalls++;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -238,7 +247,7 @@ public sealed class SceneRenderer : IDisposable
 
     static Vector3 Rgb(Volley.Engine.Color c) => new(c.r, c.g, c.b);
     static Vector4 ToV4(Volley.Engine.Color c) => new(c.r, c.g, c.b, c.a);
-    internal static Raylib_cs.Color ToRl(Volley.Engine.Color c) =>
+    public static Raylib_cs.Color ToRl(Volley.Engine.Color c) =>
         new((byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
             (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
 

@@ -32,6 +32,8 @@ public sealed class UiRenderer : IDisposable
     }
 
     public int Commands => list.count;
+    /// <summary>Batches handed to the driver for the UI this frame.</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>Before the frame runs: tells the UI root the window's size, so touches map to the right place.</summary>
     public void SyncWindow(int screenWidth, int screenHeight, int renderWidth)
@@ -53,6 +55,8 @@ public sealed class UiRenderer : IDisposable
         Begin(renderWidth, renderHeight);
         bool grayed = false;
         clipDepth = 0;
+        DrawCalls = 0;
+        bound = uint.MaxValue;
         for (int i = 0; i < list.count; i++)
         {
             ref readonly var c = ref list[i];
@@ -61,12 +65,13 @@ public sealed class UiRenderer : IDisposable
             {
                 if (wantGray) Raylib.BeginShaderMode(gray); else Raylib.EndShaderMode();
                 grayed = wantGray;
+                bound = uint.MaxValue;
             }
             switch (c.kind)
             {
                 case DrawCommandKind.Quad: DrawQuad(c); break;
-                case DrawCommandKind.Text: text.Draw(c); break;
-                case DrawCommandKind.Shape: Rlgl.SetTexture(Rlgl.GetTextureIdDefault()); shapes.Draw(c); break;
+                case DrawCommandKind.Text: Bind(uint.MaxValue - 1); text.Draw(c); break;
+                case DrawCommandKind.Shape: Bind(Rlgl.GetTextureIdDefault()); Rlgl.SetTexture(Rlgl.GetTextureIdDefault()); shapes.Draw(c); break;
                 case DrawCommandKind.PushClip: PushClip(c.clip, renderHeight); break;
                 case DrawCommandKind.PopClip: PopClip(renderHeight); break;
                 case DrawCommandKind.Model:
@@ -74,6 +79,8 @@ public sealed class UiRenderer : IDisposable
                     {
                         Rlgl.DrawRenderBatchActive();
                         scene.DrawHosted(target, c, renderWidth, renderHeight, clipDepth > 0 ? clips[clipDepth - 1] : null);
+                        DrawCalls += scene.HostedDrawCalls;
+                        bound = uint.MaxValue;
                         Begin(renderWidth, renderHeight);
                         ApplyClip(renderHeight);
                     }
@@ -115,12 +122,22 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         var col = SceneRenderer.ToRl(c.color);
+        Bind(gpu.id);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(gpu.id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         Corner(c.p0, c.uv0); Corner(c.p1, c.uv1); Corner(c.p2, c.uv2); Corner(c.p3, c.uv3);
         Rlgl.End();
+    }
+
+    // The batch starts a new draw call whenever the texture changes; counted for the frame statistics.
+    uint bound;
+    void Bind(uint texture)
+    {
+        if (texture == bound) return;
+        bound = texture;
+        DrawCalls++;
     }
 
     static void Corner(Vector2 p, Vector2 uv)
