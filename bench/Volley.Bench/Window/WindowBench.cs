@@ -8,7 +8,7 @@ namespace Volley.Bench.Window;
 /// <summary>
 /// The game's windowed frame on a scene, uncapped: the desktop program itself, run in this
 /// process so the benchmark scene can get its stage once it opens. Prints the desktop's frame
-/// statistics line. Usage: window [--scene bench|sample|ADDRESS] [--frames N] [--size WxH].
+/// statistics line. Usage: window [--scene bench|sample|ADDRESS] [--frames N] [--size WxH] [--set key=value] [--screenshot FILE].
 /// </summary>
 public static class WindowBench
 {
@@ -26,6 +26,7 @@ public static class WindowBench
                 case "--frames": frames = HarnessOptions.Count("--frames", Value()); break;
                 case "--size": desktopArgs.Add("--size"); desktopArgs.Add(Value()); break;
                 case "--set": desktopArgs.Add("--set"); desktopArgs.Add(Value()); break;
+                case "--screenshot": desktopArgs.Add("--screenshot"); desktopArgs.Add(Value()); break;
                 default: Console.Error.WriteLine($"window: unknown flag \"{args[i]}\""); return 2;
             }
         }

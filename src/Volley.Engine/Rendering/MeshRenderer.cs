@@ -34,6 +34,9 @@ public sealed class MeshRenderer : Component
         set { own = value; sharedMaterial = value; }
     }
 
+    /// <summary>What the desktop's renderer keeps about this renderer between frames; not stored in files.</summary>
+    [NonSerialized] public object? renderState;
+
     public bool HasOwnMaterial => own != null && ReferenceEquals(sharedMaterial, own);
 
     /// <summary>World-space bounds of the mesh, or an empty box at the object's position.</summary>
