@@ -20,6 +20,10 @@ internal sealed class PhysicsWorld : IFrameTicker
 
     public int LastActiveCount => sweep.LastActiveCount;
     public int LastMovingCount { get; private set; }
+    /// <summary>Steps one frame may run at most; a slower frame drops the time it cannot catch up.</summary>
+    public const int MaxStepsPerFrame = 8;
+    internal int SweepRebuilds => sweep.Rebuilds;
+    internal int SweepPairTests => sweep.PairTests;
     public int ContactCount => sweep.ContactCount;
     internal IReadOnlyList<Collider> Colliders => colliders;
 
@@ -52,7 +56,7 @@ internal sealed class PhysicsWorld : IFrameTicker
         accumulator += deltaTime;
         int steps = 0;
         // A little slack so a 1/50 s frame with float rounding still runs its step.
-        while (accumulator >= h - 1e-5f && steps < 8)
+        while (accumulator >= h - 1e-5f && steps < MaxStepsPerFrame)
         {
             accumulator -= h;
             steps++;
@@ -60,7 +64,7 @@ internal sealed class PhysicsWorld : IFrameTicker
             for (int i = 0; i < bodies.Count; i++) if (StepBody(bodies[i], h)) moving++;
             LastMovingCount = moving;
         }
-        if (steps == 8) accumulator = 0f;
+        if (steps == MaxStepsPerFrame) accumulator = 0f;
         sweep.Run(colliders);
     }
 
