@@ -9,14 +9,15 @@ namespace Volley.Desktop;
 /// <summary>
 /// Draws the engine's own screen-space UI (the canvases of scene objects with screen rectangles)
 /// over the 3D view: images and sliders as soft rounded panels, buttons with a darker lower edge,
-/// text outlined in the UI's font. It also tells the screen space the window's size, so buttons
+/// text outlined in the UI's font through the distance-field text shader. It also tells the screen space the window's size, so buttons
 /// hit-test in the frame they are drawn in. Walks the objects with index loops and decodes text
 /// into a reused buffer, so drawing allocates nothing.
 /// </summary>
 public static class ScreenUiRenderer
 {
-    static readonly Vector2[] Ring = MakeRing(8);
     static int[] codepoints = new int[64];
+    // Made with the first text drawn, once the window's graphics context exists; it goes with the context.
+    static TextShader? textShader;
 
     public static void Draw(FontRegistry fonts, int renderWidth, int renderHeight)
     {
@@ -88,13 +89,12 @@ public static class ScreenUiRenderer
             _ => 0f,
         };
         var origin = new Vector3(box.X + left, box.Y + (box.Height - size) * 0.5f, 0);
-        float outline = t.outlineWidth * k;
-        if (outline > 0 && t.outlineColor.a > 0)
-        {
-            var ink = ToRl(t.outlineColor);
-            foreach (var d in Ring) face.Emit(run, origin + new Vector3(d * outline, 0), Vector3.UnitX, Vector3.UnitY, size, ink);
-        }
-        face.Emit(run, origin, Vector3.UnitX, Vector3.UnitY, size, ToRl(t.color));
+        float outline = t.outlineColor.a > 0 ? t.outlineWidth * k : 0f;
+        textShader ??= new TextShader();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(textShader.shader);
+        face.Emit(run, origin, Vector3.UnitX, Vector3.UnitY, size, ToRl(t.color), ToRl(t.outlineColor), outline);
+        Raylib.EndShaderMode();
     }
 
     static int Decode(string text)
@@ -112,11 +112,4 @@ public static class ScreenUiRenderer
     static float Roundness(Rectangle r) => MathF.Min(r.Width, r.Height) > 0 ? 0.35f : 0f;
 
     static RColor ToRl(Volley.Engine.Color c) => SceneRenderer.ToRl(c);
-
-    static Vector2[] MakeRing(int n)
-    {
-        var r = new Vector2[n];
-        for (int i = 0; i < n; i++) r[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
-        return r;
-    }
 }
