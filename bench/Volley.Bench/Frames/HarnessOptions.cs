@@ -5,7 +5,7 @@ namespace Volley.Bench.Frames;
 /// <summary>The frame harness's command line: [--scene ADDRESS] [--frames N] [--warmup N].</summary>
 public sealed class HarnessOptions
 {
-    public const string Usage = "usage: frames [--scene ADDRESS] [--frames N] [--warmup N]   (default: the sample scene, 1000 frames after 300)";
+    public const string Usage = "usage: frames [--scene ADDRESS] [--frames N] [--warmup N]   (default: Assets/Scenes/Sample.scene, 1000 frames after 300)";
 
     public string? Scene { get; private set; }
     public int Frames { get; private set; } = 1000;

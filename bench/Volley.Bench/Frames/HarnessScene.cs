@@ -8,14 +8,10 @@ public static class HarnessScene
 {
     const int MaxLoadFrames = 3000;
 
-    /// <summary>Builds the sample scene (no address, or "sample") or loads the scene at an address; returns what it was.</summary>
+    /// <summary>Loads the sample scene (no address, or "sample") or the scene at an address; returns what it was.</summary>
     public static string Load(string? address, GameLoop loop)
     {
-        if (address == null || address == "sample")
-        {
-            SampleScene.Build();
-            return $"built-in sample scene ({SampleScene.DefaultArrows} arrows)";
-        }
+        if (address == null || address == "sample") address = StartupScene.SampleAddress;
         var op = SceneManager.LoadSceneAsync(address);
         for (int i = 0; i < MaxLoadFrames && !op.isDone; i++) loop.Step();
         if (!op.isDone) throw new InvalidOperationException($"scene \"{address}\" did not finish loading within {MaxLoadFrames} frames");
