@@ -28,8 +28,10 @@ public class WindowPlacementTests
         var c = WindowPlacement.Choose((1080, 1920), null, Laptop, [Laptop]);
         Assert.Equal((388, 691), (c.Width, c.Height));
         Assert.Equal("window: --size 1080x1920 is larger than the 1366x768 monitor; opening 388x691", c.Note);
-        var fits = WindowPlacement.Choose((400, 600), new WindowGeometry(10, 10, 300, 500), Laptop, [Laptop]);
-        Assert.Equal((400, 600, (int?)null, (string?)null), (fits.Width, fits.Height, fits.X, fits.Note));
+        // Only larger than the monitor counts: the default's margin is not forced on an asked size.
+        var tall = new MonitorArea(0, 0, 1280, 1024);
+        var fits = WindowPlacement.Choose((540, 960), new WindowGeometry(10, 10, 300, 500), tall, [tall]);
+        Assert.Equal((540, 960, (int?)null, (string?)null), (fits.Width, fits.Height, fits.X, fits.Note));
     }
 
     [Fact]

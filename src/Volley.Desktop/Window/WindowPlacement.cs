@@ -2,9 +2,10 @@ namespace Volley.Desktop;
 
 /// <summary>
 /// Chooses the first window: the size asked on the command line, else the one remembered from the
-/// last run, else the default 9:16 size, each fitted to the monitor keeping its shape, never
-/// below the window's minimum, and at most <see cref="MonitorShare"/> of the monitor's height so
-/// the title bar and a task bar still fit beside it.
+/// last run, else the default 9:16 size. The default is fitted to <see cref="MonitorShare"/> of the
+/// monitor, leaving room for the title bar and a task bar; an asked or remembered size is kept
+/// while it fits the monitor and is otherwise reduced the same way. Shapes are kept, and nothing
+/// goes below the window's minimum.
 /// </summary>
 public static class WindowPlacement
 {
@@ -21,7 +22,7 @@ public static class WindowPlacement
     {
         if (asked is (int aw, int ah))
         {
-            var (w, h) = FitInside(aw, ah, primary);
+            var (w, h) = Reduced(aw, ah, primary);
             string? note = (w, h) == (aw, ah) ? null
                 : $"window: --size {aw}x{ah} is larger than the {primary.Width}x{primary.Height} monitor; opening {w}x{h}";
             return new Choice(w, h, null, null, false, note);
@@ -31,25 +32,29 @@ public static class WindowPlacement
             var monitor = MonitorAt(g, monitors);
             if (monitor is MonitorArea m)
             {
-                var (w, h) = FitInside(Math.Max(g.Width, DesktopApp.MinWidth), Math.Max(g.Height, DesktopApp.MinHeight), m);
+                var (w, h) = Reduced(Math.Max(g.Width, DesktopApp.MinWidth), Math.Max(g.Height, DesktopApp.MinHeight), m);
                 return new Choice(w, h, g.X, g.Y, g.Fullscreen, null);
             }
             // The monitor it stood on is gone: keep the size, open it where a new window goes.
-            var (cw, ch) = FitInside(Math.Max(g.Width, DesktopApp.MinWidth), Math.Max(g.Height, DesktopApp.MinHeight), primary);
+            var (cw, ch) = Reduced(Math.Max(g.Width, DesktopApp.MinWidth), Math.Max(g.Height, DesktopApp.MinHeight), primary);
             return new Choice(cw, ch, null, null, g.Fullscreen, null);
         }
-        var (dw, dh) = FitInside(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, primary);
+        var (dw, dh) = FitInside(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, primary, MonitorShare);
         return new Choice(dw, dh, null, null, false, null);
     }
 
+    /// <summary>The size as it is while it fits the monitor, else fitted like the default.</summary>
+    public static (int w, int h) Reduced(int w, int h, MonitorArea monitor) =>
+        monitor.Width <= 0 || (w <= monitor.Width && h <= monitor.Height) ? (w, h) : FitInside(w, h, monitor, MonitorShare);
+
     /// <summary>
-    /// The size shrunk, keeping its shape, until it fits <see cref="MonitorShare"/> of the monitor;
+    /// The size shrunk, keeping its shape, until it fits <paramref name="share"/> of the monitor;
     /// never below the window's minimum. An unknown monitor (no size) leaves it as it is.
     /// </summary>
-    public static (int w, int h) FitInside(int w, int h, MonitorArea monitor)
+    public static (int w, int h) FitInside(int w, int h, MonitorArea monitor, float share)
     {
         if (monitor.Width <= 0 || monitor.Height <= 0) return (w, h);
-        float limitW = monitor.Width * MonitorShare, limitH = monitor.Height * MonitorShare;
+        float limitW = monitor.Width * share, limitH = monitor.Height * share;
         float scale = MathF.Min(1f, MathF.Min(limitW / w, limitH / h));
         int fw = (int)MathF.Floor(w * scale), fh = (int)MathF.Floor(h * scale);
         if (fw < DesktopApp.MinWidth || fh < DesktopApp.MinHeight)
