@@ -129,12 +129,6 @@ public sealed class InputPumpTests : IDisposable
     {
         public readonly List<Vector2> Blocked = new();
 
-        public bool IsFree(Vector2 point, out object? owner)
-        {
-            owner = null;
-            return !Blocked.Contains(point);
-        }
-
-        public bool IsShown(object owner) => true;
+        public bool IsFree(Vector2 point) => !Blocked.Contains(point);
     }
 }

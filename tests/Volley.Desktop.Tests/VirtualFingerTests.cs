@@ -10,10 +10,7 @@ public class VirtualFingerTests
     sealed class Surface : IFingerSurface
     {
         public bool free = true;
-        public object? owner = "background";
-        public bool shown = true;
-        public bool IsFree(Vector2 point, out object? o) { o = owner; return free; }
-        public bool IsShown(object o) => shown;
+        public bool IsFree(Vector2 point) => free;
     }
 
     static int FramesDown(VirtualFinger f, float steer, int frames)
@@ -40,18 +37,15 @@ public class VirtualFingerTests
     }
 
     [Fact]
-    public void It_lifts_when_what_it_pressed_leaves_the_screen_and_goes_down_again_on_the_next_frame()
+    public void Steering_held_keeps_one_touch_down_and_a_new_press_starts_from_the_middle_again()
     {
-        var surface = new Surface();
-        var f = new VirtualFinger(surface);
-        FramesDown(f, -1f, 5);
-        surface.shown = false;
-        surface.owner = null; // the hall closed: nothing is under the middle any more
-        Assert.False(f.Step(-1f, Dt, W, H));
-        Assert.True(f.Step(-1f, Dt, W, H));
+        var f = new VirtualFinger(new Surface());
+        Assert.Equal(120, FramesDown(f, -1f, 120));
+        Assert.Equal(W / 2 - 119 * VirtualFinger.ScreensPerSecond * W * Dt, f.position.X, 1);
+        FramesDown(f, 0f, 60);
+        Assert.False(f.isDown);
+        Assert.True(f.Step(1f, Dt, W, H));
         Assert.Equal(new Vector2(W / 2, H / 2), f.position);
-        // Nothing under it now, so nothing can leave: it stays down while steering lasts.
-        Assert.Equal(30, FramesDown(f, -1f, 30));
     }
 
     [Fact]

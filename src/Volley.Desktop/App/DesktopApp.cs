@@ -137,7 +137,11 @@ public sealed class DesktopApp : IDisposable
         if (paused) DrawPauseShade(w, h);
         // Flushes raylib's batch so the measured time includes handing the frame to the driver.
         Rlgl.DrawRenderBatchActive();
-        if (!paused) stats?.EndDraw();
+        if (!paused)
+        {
+            stats?.EndDraw();
+            stats?.Count(scene.DrawCalls + ui.DrawCalls, scene.DrawnObjects, scene.CulledObjects);
+        }
         if (!paused && frame == captureFrame)
         {
             try { ScreenCapture.SavePng(options.ScreenshotPath!); }

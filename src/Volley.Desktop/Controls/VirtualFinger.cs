@@ -4,11 +4,9 @@ namespace Volley.Desktop;
 
 /// <summary>
 /// Keys and the gamepad steer through a finger of their own, so the game has one steering path,
-/// the touch. Steering puts the finger down on a free spot (the hall's background closes the hall
-/// when dragged, as a real finger does there), slides it sideways while steering lasts and lifts
-/// it once steering has stopped for a moment. When what it went down on leaves the screen (the
-/// hall closing), it lifts, and goes down again on the next frame of steering, so the level sees
-/// a touch that began on it.
+/// the touch. Steering puts the finger down on a free spot (in the hall, its background, which
+/// closes the hall when dragged and starts the run, as a real finger does there), slides it
+/// sideways while steering lasts and lifts it once steering has stopped for a moment.
 /// </summary>
 public sealed class VirtualFinger
 {
@@ -23,7 +21,6 @@ public sealed class VirtualFinger
     static readonly Vector2[] Spots = [new(0.5f, 0.5f), new(0.5f, 0.4f), new(0.5f, 0.6f), new(0.3f, 0.5f), new(0.7f, 0.5f), new(0.5f, 0.3f)];
 
     readonly IFingerSurface surface;
-    object? pressedOn;
     float steeredFor, idleFor, lastSteer;
 
     public VirtualFinger(IFingerSurface surface) => this.surface = surface;
@@ -37,7 +34,6 @@ public sealed class VirtualFinger
     {
         steer = Math.Clamp(float.IsFinite(steer) ? steer : 0f, -1f, 1f);
         if (!isDown) return steer != 0f && PutDown(steer, screenWidth, screenHeight);
-        if (pressedOn != null && !surface.IsShown(pressedOn)) return Lift();
 
         steeredFor += deltaTime;
         float move = steer != 0f ? steer : steeredFor < MinSteerSeconds ? lastSteer : 0f;
@@ -64,10 +60,9 @@ public sealed class VirtualFinger
         foreach (var spot in Spots)
         {
             var p = new Vector2(spot.X * w, spot.Y * h);
-            if (!surface.IsFree(p, out var owner)) continue;
+            if (!surface.IsFree(p)) continue;
             isDown = true;
             position = p;
-            pressedOn = owner;
             steeredFor = idleFor = 0f;
             lastSteer = steer;
             return true;
@@ -78,7 +73,6 @@ public sealed class VirtualFinger
     bool Lift()
     {
         isDown = false;
-        pressedOn = null;
         return false;
     }
 }

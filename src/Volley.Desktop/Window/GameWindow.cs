@@ -15,13 +15,15 @@ public sealed class GameWindow
 
     readonly string memoryFolder;
     readonly bool remember;
+    readonly bool uncapped;
     WindowGeometry windowed;
     int refreshRate;
 
-    GameWindow(string memoryFolder, bool remember)
+    GameWindow(string memoryFolder, bool remember, bool uncapped)
     {
         this.memoryFolder = memoryFolder;
         this.remember = remember;
+        this.uncapped = uncapped;
     }
 
     public bool Fullscreen { get; private set; }
@@ -29,11 +31,18 @@ public sealed class GameWindow
     /// <summary>Opens the window. <paramref name="remember"/>: keep its place for the next run (scripted runs do not).</summary>
     public static GameWindow Open(DesktopOptions options, string memoryFolder, bool remember)
     {
-        var window = new GameWindow(memoryFolder, remember);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint
-            | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
+        var window = new GameWindow(memoryFolder, remember, options.Uncapped);
+        MsaaChoice.DeclareDefault();
+        bool msaa = MsaaChoice.Decide(out var msaaReason);
+        // Hidden until it has its size, place and icon; kept running while minimised so the loop
+        // still sees a close request or a signal, and pauses the game itself.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available? try --headless)");
+        Volley.Engine.Debug.Log(msaaReason);
         Raylib.SetWindowMinSize(DesktopApp.MinWidth, DesktopApp.MinHeight);
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -80,8 +89,9 @@ public sealed class GameWindow
         Fullscreen = !Fullscreen;
     }
 
-    /// <summary>Full frame rate while the game runs; a few frames a second while it is paused.</summary>
-    public void SetRunning(bool running) => Raylib.SetTargetFPS(running ? (refreshRate > 0 ? refreshRate : 60) : PausedFps);
+    /// <summary>The display's rate (or none with "--uncapped") while the game runs; a few frames a second while it is paused.</summary>
+    public void SetRunning(bool running) =>
+        Raylib.SetTargetFPS(!running ? PausedFps : uncapped ? 0 : refreshRate > 0 ? refreshRate : 60);
 
     static WindowGeometry Current()
     {

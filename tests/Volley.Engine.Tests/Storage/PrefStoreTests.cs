@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Volley.Engine.Tests;
+namespace Volley.Engine.Tests.Storage;
 
 public class PrefStoreTests : EngineTest
 {

@@ -1,7 +1,7 @@
 using config.finalscore;
 using config.weapon;
 
-namespace Volley.Game.Tests.Tables;
+namespace Volley.Game.Tests.config;
 
 /// <summary>
 /// Damaged copies of the real table files either read or fail with one of the two errors the
