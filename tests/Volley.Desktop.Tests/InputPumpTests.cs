@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Volley.Desktop;
 using Volley.Engine;
+using Volley.Game;
 using Volley.UI;
 
 namespace Volley.Desktop.Tests;
@@ -22,7 +23,11 @@ public sealed class InputPumpTests : IDisposable
         pump = new InputPump(window, surface);
     }
 
-    public void Dispose() => World.Reset();
+    public void Dispose()
+    {
+        ArchiveData.InMenu = true;
+        World.Reset();
+    }
 
     void Frame()
     {
@@ -76,7 +81,7 @@ public sealed class InputPumpTests : IDisposable
         }
         Assert.Equal(TouchPhase.Began, seen[0].phase);
         Assert.Equal(new Vector2(540, 768), seen[0].position);
-        float step = VirtualFinger.ScreensPerSecond * 1080 * GameLoop.DefaultStep;
+        float step = VirtualFinger.PixelsPerSecond * GameLoop.DefaultStep;
         for (int i = 1; i < 4; i++)
         {
             Assert.Equal(TouchPhase.Moved, seen[i].phase);
@@ -92,6 +97,25 @@ public sealed class InputPumpTests : IDisposable
         Frame();
         Assert.Equal(TouchPhase.Began, Input.GetTouch(0).phase);
         Assert.Equal(new Vector2(100, 100), Input.GetTouch(0).position);
+    }
+
+    [Fact]
+    public void Held_keys_steer_the_crowd_through_the_levels_own_drag_steering()
+    {
+        ArchiveData.InMenu = false;
+        var steering = new GameObject("Steering").AddComponent<PlayerArrow>();
+        steering.minX = -1.2f;
+        steering.maxX = 1.2f;
+        steering.dragSpeed = 20f;
+        window.Held.Add(KeyboardKey.D);
+        for (int i = 0; i < 20; i++) Frame();
+        float right = steering.transform.localPosition.X;
+        Assert.True(steering.once, "the first steering should start the run as a drag does");
+        Assert.InRange(right, 0.3f, 1.2f);
+        window.Held.Clear();
+        window.Held.Add(KeyboardKey.Left);
+        for (int i = 0; i < 90; i++) Frame();
+        Assert.Equal(-1.2f, steering.transform.localPosition.X, 3);
     }
 
     [Theory]

@@ -33,7 +33,7 @@ public class VirtualFingerTests
         int expected = (int)MathF.Ceiling(VirtualFinger.LiftAfterSeconds / Dt) + (int)MathF.Ceiling(VirtualFinger.MinSteerSeconds / Dt) - 1;
         Assert.InRange(down, expected - 1, expected + 1);
         float moved = f.position.X - start.X;
-        Assert.InRange(moved, VirtualFinger.ScreensPerSecond * W * (VirtualFinger.MinSteerSeconds - Dt), VirtualFinger.ScreensPerSecond * W * (VirtualFinger.MinSteerSeconds + Dt));
+        Assert.InRange(moved, VirtualFinger.PixelsPerSecond * (VirtualFinger.MinSteerSeconds - Dt), VirtualFinger.PixelsPerSecond * (VirtualFinger.MinSteerSeconds + Dt));
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public class VirtualFingerTests
     {
         var f = new VirtualFinger(new Surface());
         Assert.Equal(120, FramesDown(f, -1f, 120));
-        Assert.Equal(W / 2 - 119 * VirtualFinger.ScreensPerSecond * W * Dt, f.position.X, 1);
+        Assert.Equal(W / 2 - 119 * VirtualFinger.PixelsPerSecond * Dt, f.position.X, 1);
         FramesDown(f, 0f, 60);
         Assert.False(f.isDown);
         Assert.True(f.Step(1f, Dt, W, H));
@@ -71,6 +71,6 @@ public class VirtualFingerTests
         FramesDown(f, 1f, 10);
         float x = f.position.X;
         f.Step(-1f, Dt, W, H);
-        Assert.Equal(x - VirtualFinger.ScreensPerSecond * W * Dt, f.position.X, 3);
+        Assert.Equal(x - VirtualFinger.PixelsPerSecond * Dt, f.position.X, 3);
     }
 }

@@ -10,8 +10,12 @@ namespace Volley.Desktop;
 /// </summary>
 public sealed class VirtualFinger
 {
-    /// <summary>Sideways speed at full steer, in screen widths per second.</summary>
-    public const float ScreensPerSecond = 0.9f;
+    /// <summary>
+    /// Sideways speed at full steer, in reference pixels a second. Steering's gain is per reference
+    /// pixel, so this is the same in any window; with the levels' drag gain it crosses the track in
+    /// about 0.7 s, slow enough to aim between two gates.
+    /// </summary>
+    public const float PixelsPerSecond = 300f;
     /// <summary>A key tapped for a single frame still nudges the crowd for this long.</summary>
     public const float MinSteerSeconds = 0.1f;
     /// <summary>The finger stays down this long after steering stops, so quick left-right changes are one drag.</summary>
@@ -29,7 +33,10 @@ public sealed class VirtualFinger
     /// <summary>In reference pixels; where the finger is, or where it was lifted.</summary>
     public Vector2 position { get; private set; }
 
-    /// <summary>Advances one frame with <paramref name="steer"/> from -1 to 1; returns whether the finger is down.</summary>
+    /// <summary>
+    /// Advances one frame with <paramref name="steer"/> from -1 to 1 on a screen of the given size in
+    /// reference pixels (where the finger goes down); returns whether the finger is down.
+    /// </summary>
     public bool Step(float steer, float deltaTime, float screenWidth, float screenHeight)
     {
         steer = Math.Clamp(float.IsFinite(steer) ? steer : 0f, -1f, 1f);
@@ -45,7 +52,7 @@ public sealed class VirtualFinger
         if (steer != 0f && MathF.Sign(steer) != MathF.Sign(lastSteer)) steeredFor = 0f;
         lastSteer = move;
         idleFor = 0f;
-        position += new Vector2(move * ScreensPerSecond * screenWidth * deltaTime, 0f);
+        position += new Vector2(move * PixelsPerSecond * deltaTime, 0f);
         return true;
     }
 
