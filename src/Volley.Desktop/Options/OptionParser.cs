@@ -18,7 +18,7 @@ public static class OptionParser
         "  --level N            start at level N (1 to 100000)\n" +
         "  --autoplay           a bot steers the crowd\n" +
         "  --scene ADDRESS      start with this scene (\"Assets/...\") instead of scene 0 of the build list;\n" +
-        "                       \"builtin\" shows the built-in sample scene\n" +
+        "                       \"builtin\" shows the sample scene Assets/Scenes/Sample.scene\n" +
         "  --screen NAME        once the hall is up, open this screen (Hall, Battle, GameOver, Weapon,\n" +
         "                       GetNewItem, Setting); F1 to F6 open and close them in the window\n" +
         "  --frames N           run N frames, then exit\n" +
@@ -27,7 +27,9 @@ public static class OptionParser
         "  --uncapped           no vsync and no frame cap (to time a windowed frame)\n" +
         "  --set key=value      set a program setting (repeatable)\n" +
         "  --check-png FILE     exit 0 if FILE is a PNG showing more than one colour\n" +
-        "  --help               show this text\n";
+        "  --help               show this text\n" +
+        "keys: the mouse is the finger; A/D or the arrow keys (or a gamepad's left stick) steer;\n" +
+        "      Escape is back; M switches the sound; F11 switches full screen\n";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
