@@ -37,7 +37,7 @@ public sealed class DesktopApp : IDisposable
         if (options.FrameLimit is int frames) stats = new FrameStats(frames);
         var logLevel = RaylibLogLevel.FromSettings();
         Raylib.SetTraceLogLevel(logLevel);
-        // Scripted runs (a frame limit) neither pause nor move the player's remembered window.
+        // Scripted runs (a frame limit) neither pause nor use or move the player's remembered window.
         bool scripted = options.FrameLimit != null;
         window = GameWindow.Open(options, Platform.persistentDataPath, remember: !scripted);
         Settings.SetDefault(PauseSetting, "true");

@@ -28,7 +28,11 @@ public sealed class GameWindow
 
     public bool Fullscreen { get; private set; }
 
-    /// <summary>Opens the window. <paramref name="remember"/>: keep its place for the next run (scripted runs do not).</summary>
+    /// <summary>
+    /// Opens the window. <paramref name="remember"/>: reopen it where the last run left it and keep
+    /// its place for the next run (scripted runs do neither, so their screenshots do not depend on
+    /// the player's window).
+    /// </summary>
     public static GameWindow Open(DesktopOptions options, string memoryFolder, bool remember)
     {
         var window = new GameWindow(memoryFolder, remember, options.Uncapped);
@@ -66,7 +70,7 @@ public sealed class GameWindow
         var primary = current >= 0 && current < monitors.Count ? monitors[current] : default;
 
         WindowGeometry? remembered = null;
-        if (!options.SizeAsked)
+        if (!options.SizeAsked && remember)
         {
             remembered = WindowMemory.Load(memoryFolder, out var problem);
             if (problem != null) Volley.Engine.Debug.LogWarning(problem);
