@@ -12,6 +12,7 @@ public class OptionParserTests
         Assert.Null(o.Level);
         Assert.False(o.Autoplay);
         Assert.False(o.Headless);
+        Assert.False(o.Uncapped);
         Assert.Null(o.FrameLimit);
         Assert.Null(o.DataDir);
         Assert.Null(o.ContentDir);
@@ -23,8 +24,9 @@ public class OptionParserTests
     {
         var o = OptionParser.Parse([
             "--data-dir", "d", "--content", "c", "--size", "800x600", "--level", "7", "--autoplay", "--scene", "builtin", "--screen", "Weapon",
-            "--frames", "30", "--screenshot", "out/shot.png", "--set", "audio.volume=0.5", "--set=a.b=x=y",
+            "--frames", "30", "--screenshot", "out/shot.png", "--set", "audio.volume=0.5", "--set=a.b=x=y", "--uncapped",
         ]);
+        Assert.True(o.Uncapped);
         Assert.Equal("d", o.DataDir);
         Assert.Equal("c", o.ContentDir);
         Assert.Equal((800, 600), (o.Width, o.Height));

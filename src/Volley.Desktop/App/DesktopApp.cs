@@ -35,14 +35,20 @@ public sealed class DesktopApp : IDisposable
         this.options = options;
         if (options.FrameLimit is int frames) stats = new FrameStats(frames);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        MsaaChoice.DeclareDefault();
+        bool msaa = MsaaChoice.Decide(out var msaaReason);
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Volley");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available? try --headless)");
+        Volley.Engine.Debug.Log(msaaReason);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(rate > 0 ? rate : 60);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : rate > 0 ? rate : 60);
 
         audio = RaylibAudioOutput.Open();
         AudioOutput.Current = audio;
@@ -99,6 +105,7 @@ public sealed class DesktopApp : IDisposable
         // Flushes raylib's batch so the measured time includes handing the frame to the driver.
         Rlgl.DrawRenderBatchActive();
         stats?.EndDraw();
+        stats?.Count(scene.DrawCalls + ui.DrawCalls, scene.DrawnObjects, scene.CulledObjects);
         if (frame == captureFrame)
         {
             try { ScreenCapture.SavePng(options.ScreenshotPath!); }

@@ -31,6 +31,8 @@ public sealed class DesktopOptions
     public int? Frames { get; set; }
     public string? ScreenshotPath { get; set; }
     public bool Headless { get; set; }
+    /// <summary>No vsync and no frame cap, so a windowed frame can be timed.</summary>
+    public bool Uncapped { get; set; }
     /// <summary>A PNG to check for more than one colour instead of running the program.</summary>
     public string? CheckPngPath { get; set; }
     public bool ShowHelp { get; set; }

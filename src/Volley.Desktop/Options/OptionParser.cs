@@ -22,6 +22,7 @@ public static class OptionParser
         "  --frames N           run N frames, then exit\n" +
         "  --screenshot FILE    save a PNG of the last frame to FILE, then exit (after --frames, default 120)\n" +
         "  --headless           no window: run the loop with a fixed step\n" +
+        "  --uncapped           no vsync and no frame cap (to time a windowed frame)\n" +
         "  --set key=value      set a program setting (repeatable)\n" +
         "  --check-png FILE     exit 0 if FILE is a PNG showing more than one colour\n" +
         "  --help               show this text\n";
@@ -66,6 +67,7 @@ public static class OptionParser
                 case "--frames": o.Frames = ParseCount(flag, Value()); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(flag, Value()); break;
                 case "--headless": NoValue(); o.Headless = true; break;
+                case "--uncapped": NoValue(); o.Uncapped = true; break;
                 case "--set": o.Settings.Add(ParseSetting(Value())); break;
                 case "--check-png": o.CheckPngPath = NonEmpty(flag, Value()); break;
                 case "--help" or "-h": NoValue(); o.ShowHelp = true; break;
