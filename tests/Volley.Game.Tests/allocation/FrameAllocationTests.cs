@@ -10,9 +10,10 @@ namespace Volley.Game.Tests.allocation;
 /// pauses in the middle of a run. Timing is measured in bench/, but what a frame allocates is
 /// deterministic, so it is held here: after a warm-up, a few hundred frames of a scene from
 /// content/, opened through the real scene loader and run headless, allocate 0 bytes on the game
-/// thread. The levels are opened the way a player meets them, by the whole start-up; once the
-/// level's play behaviours are in the scenes, the same test covers them (and when play starts
-/// from a tap, the tap belongs here too).
+/// thread. The levels are opened twice: the way a player meets them, by the whole start-up (the
+/// level idles under the hall), and on their own with a finger dragging, which starts the run
+/// once the level's play behaviours are in the scenes; from then on the same tests cover a
+/// running level.
 /// </summary>
 public sealed class FrameAllocationTests
 {
@@ -56,6 +57,34 @@ public sealed class FrameAllocationTests
 
             long bytes = Allocated(i => { Finger(i); loop.Step(); });
             Assert.True(bytes == 0, $"{Measured} frames of the sample scene allocated {bytes} bytes");
+            Assert.Empty(log.Errors);
+        }
+        finally
+        {
+            Platform.contentPath = oldContent;
+            World.Reset();
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(16)]
+    [InlineData(30)]
+    public void A_level_opened_on_its_own_and_dragged_through_runs_without_allocating(int level)
+    {
+        var loop = ServiceFixtures.FreshWorld();
+        using var log = new LogRecorder();
+        var oldContent = Platform.contentPath;
+        Platform.contentPath = RepoPaths.Content;
+        try
+        {
+            _ = UIRoot.inst;
+            var load = SceneManager.LoadSceneAsync(level);
+            Assert.True(loop.RunUntil(() => load.isDone, 120), $"level {level} did not open");
+            Assert.Empty(log.Errors);
+
+            long bytes = Allocated(i => { Finger(i); loop.Step(); });
+            Assert.True(bytes == 0, $"{Measured} frames of level {level} dragged through allocated {bytes} bytes");
             Assert.Empty(log.Errors);
         }
         finally
