@@ -10,10 +10,11 @@ namespace Volley.Game.Tests.allocation;
 /// pauses in the middle of a run. Timing is measured in bench/, but what a frame allocates is
 /// deterministic, so it is held here: after a warm-up, a few hundred frames of a scene from
 /// content/, opened through the real scene loader and run headless, allocate 0 bytes on the game
-/// thread. The levels are opened twice: the way a player meets them, by the whole start-up (the
-/// level idles under the hall), and on their own with a finger dragging, which starts the run
-/// once the level's play behaviours are in the scenes; from then on the same tests cover a
-/// running level.
+/// thread. Levels are opened by the whole start-up, as a player meets them: once idling under the
+/// hall, once with the hall gone (as its drag leaves it) and a finger dragging, which starts the
+/// run as soon as the level scenes carry their play behaviours; from then on the same test
+/// measures a running level, up to the frame the run ends (a won or lost run opens a screen,
+/// which is not the per-frame path).
 /// </summary>
 public sealed class FrameAllocationTests
 {
@@ -32,13 +33,27 @@ public sealed class FrameAllocationTests
         Input.Feed.SetPointer(new Vector2(x, 1500), down);
     }
 
-    static long Allocated(Action<int> frame)
+    /// <summary>Bytes the game thread allocated in the measured frames, and how many were measured.</summary>
+    static (long bytes, int frames) Allocated(Action<int> frame, Func<bool>? over = null)
     {
         for (int i = 0; i < WarmUp; i++) frame(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < Measured; i++) frame(WarmUp + i);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = 0;
+        int measured = 0;
+        for (; measured < Measured; measured++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            frame(WarmUp + measured);
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            if (over != null && over()) break;   // the frame that ended the run is not the run
+            bytes += after - before;
+        }
+        return (bytes, measured);
     }
+
+    static bool RunIsOver() =>
+        GUIManager.isOpen(UINames.GAMEOVER_UI)
+        || Adder.instance is { ArrowCount: <= 0 }
+        || PlayerArrow.instance is { IsCompletePath: true };
 
     [Fact]
     public void The_sample_scene_runs_without_allocating()
@@ -55,36 +70,8 @@ public sealed class FrameAllocationTests
             Assert.Empty(log.Errors);
             Assert.NotNull(GameObject.Find("Gate burst"));
 
-            long bytes = Allocated(i => { Finger(i); loop.Step(); });
-            Assert.True(bytes == 0, $"{Measured} frames of the sample scene allocated {bytes} bytes");
-            Assert.Empty(log.Errors);
-        }
-        finally
-        {
-            Platform.contentPath = oldContent;
-            World.Reset();
-        }
-    }
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(16)]
-    [InlineData(30)]
-    public void A_level_opened_on_its_own_and_dragged_through_runs_without_allocating(int level)
-    {
-        var loop = ServiceFixtures.FreshWorld();
-        using var log = new LogRecorder();
-        var oldContent = Platform.contentPath;
-        Platform.contentPath = RepoPaths.Content;
-        try
-        {
-            _ = UIRoot.inst;
-            var load = SceneManager.LoadSceneAsync(level);
-            Assert.True(loop.RunUntil(() => load.isDone, 120), $"level {level} did not open");
-            Assert.Empty(log.Errors);
-
-            long bytes = Allocated(i => { Finger(i); loop.Step(); });
-            Assert.True(bytes == 0, $"{Measured} frames of level {level} dragged through allocated {bytes} bytes");
+            var (bytes, frames) = Allocated(i => { Finger(i); loop.Step(); });
+            Assert.True(bytes == 0, $"{frames} frames of the sample scene allocated {bytes} bytes");
             Assert.Empty(log.Errors);
         }
         finally
@@ -100,14 +87,36 @@ public sealed class FrameAllocationTests
     [InlineData(30)]
     public void A_level_under_the_hall_runs_without_allocating(int level)
     {
-        using var world = new BootWorld();
+        using var world = Started(level);
+        var (bytes, frames) = Allocated(_ => world.Step());
+        Assert.True(bytes == 0, $"{frames} frames of level {level} under the hall allocated {bytes} bytes");
+        Assert.Empty(world.log.Errors);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(16)]
+    [InlineData(30)]
+    public void A_level_dragged_through_after_the_hall_runs_without_allocating(int level)
+    {
+        using var world = Started(level);
+        // What the hall's drag does before it hands the finger to the steering.
+        GUIManager.Call(UINames.HALL_UI, false);
+        ArchiveData.InMenu = false;
+        var (bytes, frames) = Allocated(i => { Finger(i); world.Step(); }, RunIsOver);
+        if (PlayerArrow.instance != null)
+            Assert.True(PlayerArrow.instance.isGameStarted, $"level {level}: the drag did not start the run");
+        Assert.True(bytes == 0, $"{frames} frames of level {level} dragged through allocated {bytes} bytes");
+        Assert.Empty(world.log.Errors);
+    }
+
+    static BootWorld Started(int level)
+    {
+        var world = new BootWorld();
         Main.debugLevelOverride = level;
         world.Start();
         Assert.True(world.RunToHall(), $"level {level}: the hall did not open");
         Assert.Equal(level, BootWorld.ActiveBuildIndex);
-
-        long bytes = Allocated(_ => world.Step());
-        Assert.True(bytes == 0, $"{Measured} frames of level {level} under the hall allocated {bytes} bytes");
-        Assert.Empty(world.log.Errors);
+        return world;
     }
 }
