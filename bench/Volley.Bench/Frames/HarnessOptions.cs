@@ -5,7 +5,7 @@ namespace Volley.Bench.Frames;
 /// <summary>The frame harness's command line: [--scene NAME] [--frames N] [--warmup N].</summary>
 public sealed class HarnessOptions
 {
-    public const string Usage = "usage: frames [--scene bench|sample|code-sample|ADDRESS] [--frames N] [--warmup N]   " +
+    public const string Usage = "usage: frames [--scene bench|sample|ADDRESS] [--frames N] [--warmup N]   " +
                                 "(default: the benchmark scene, 1000 frames after a warm-up of 300 frames and at least 1 s)";
 
     public string? Scene { get; private set; }

@@ -9,9 +9,9 @@ public static class HarnessScene
 {
     const int MaxLoadFrames = 3000;
     public const string BenchAddress = "Assets/Scenes/Bench.scene";
-    public const string SampleAddress = "Assets/Scenes/Sample.scene";
+    public const string SampleAddress = StartupScene.SampleAddress;
 
-    /// <summary>"bench" (the default), "sample", "code-sample" (the desktop's scene built in code) or a scene address.</summary>
+    /// <summary>"bench" (the default), "sample" (the scene "--scene builtin" shows) or a scene address.</summary>
     public static string AddressOf(string? name) => name switch
     {
         null or "bench" => BenchAddress,
@@ -22,11 +22,6 @@ public static class HarnessScene
     /// <summary>Loads the scene over headless frames; the benchmark scene gets its stage (and the HUD when asked).</summary>
     public static string Load(string? name, GameLoop loop, bool hud = true)
     {
-        if (name == "code-sample")
-        {
-            SampleScene.Build();
-            return $"built-in sample scene ({SampleScene.DefaultArrows} arrows)";
-        }
         var op = SceneManager.LoadSceneAsync(AddressOf(name));
         for (int i = 0; i < MaxLoadFrames && !op.isDone; i++) loop.Step();
         if (!op.isDone) throw new InvalidOperationException($"scene \"{name}\" did not finish loading within {MaxLoadFrames} frames");

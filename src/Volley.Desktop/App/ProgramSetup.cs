@@ -18,7 +18,7 @@ public static class ProgramSetup
         if (options.DataDir != null)
         {
             var data = Path.GetFullPath(options.DataDir, workingDir);
-            Directory.CreateDirectory(data);
+            DataFolder.Prepare(data, "--data-dir");
             Platform.persistentDataPath = data;
         }
         Platform.contentPath = ContentLocator.Resolve(options.ContentDir, workingDir, programDir);
