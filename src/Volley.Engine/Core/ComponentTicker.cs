@@ -59,8 +59,13 @@ internal abstract class ComponentTicker<T> : WorldTicker where T : class
             {
                 var item = items[i];
                 if (item is null || Step(item, deltaTime)) continue;
-                // Step may have removed it already (a callback that disabled it).
-                if (slots.Remove(item)) { items[i] = null!; holes = true; }
+                // Step may have taken it out already, or out and in again at a new place.
+                if (slots.TryGetValue(item, out int at) && at == i)
+                {
+                    slots.Remove(item);
+                    items[i] = null!;
+                    holes = true;
+                }
             }
         }
         finally { walking = false; }
@@ -73,7 +78,7 @@ internal abstract class ComponentTicker<T> : WorldTicker where T : class
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item is null) continue;
+            if (item is null || !slots.TryGetValue(item, out int at) || at != i) continue;
             slots[item] = w;
             items[w++] = item;
         }
