@@ -75,3 +75,29 @@ public static class RepoPaths
 
     public static bool Exists(string address) => File.Exists(PathOf(address));
 }
+
+/// <summary>
+/// Pictures decoded once per test process. Decoding the committed UI atlases was most of the time
+/// of every test that loads the game's packages, and the game never changes a loaded atlas. A
+/// picture is reused only for the same address and the very same bytes, so a test that writes its
+/// own file under a known address still gets its own picture; one that must change pixels makes
+/// its own texture.
+/// </summary>
+public static class DecodedPictures
+{
+    static readonly Dictionary<string, (byte[] bytes, Texture2D picture)> byAddress = new(StringComparer.Ordinal);
+
+    public static Texture2D Decode(string address, byte[] bytes)
+    {
+        lock (byAddress)
+        {
+            if (byAddress.TryGetValue(address, out var known) && known.bytes.AsSpan().SequenceEqual(bytes)) return known.picture;
+        }
+        var picture = PngDecoder.Decode(bytes, address);
+        lock (byAddress) byAddress[address] = (bytes, picture);
+        return picture;
+    }
+
+    /// <summary>Makes the asset system decode ".png" files through <see cref="Decode"/> from now on in this process.</summary>
+    public static void UseForAssetSystem() => AssetDecoders.Register(".png", static (address, _, bytes) => Decode(address, bytes));
+}

@@ -117,4 +117,24 @@ public class TransitionTests
         UIRoot.inst.Update(0.6f);
         Assert.Equal((a1, b1), Read());
     }
+
+    /// <summary>"OutQuad" is "quadOut" in a package file.</summary>
+    static string PackageName(Ease e)
+    {
+        var n = e.ToString();
+        foreach (var way in new[] { "InOut", "Out", "In" })
+            if (n.StartsWith(way, StringComparison.Ordinal)) return char.ToLowerInvariant(n[way.Length]) + n[(way.Length + 1)..] + way;
+        return char.ToLowerInvariant(n[0]) + n[1..];
+    }
+
+    [Fact]
+    public void Every_package_ease_is_the_engines_curve_of_the_same_name()
+    {
+        foreach (var e in Enum.GetValues<UIEase>())
+        {
+            var engine = UIEaseMath.ToEngine(e);
+            Assert.Equal(UIEaseMath.ToName(e), PackageName(engine));
+            for (float t = 0; t <= 1f; t += 0.125f) Assert.Equal(EaseCurves.Evaluate(engine, t), UIEaseMath.Evaluate(e, t));
+        }
+    }
 }

@@ -10,6 +10,9 @@ public static class AssetAddress
 {
     public const string Prefix = "Assets/";
 
+    /// <summary>How many addresses were checked against the file system since start (tests look at it).</summary>
+    internal static int LinkChecks { get; private set; }
+
     /// <summary>The full path of <paramref name="address"/>; throws <see cref="AssetLoadException"/> naming the address otherwise.</summary>
     public static string Resolve(string? address)
     {
@@ -30,6 +33,7 @@ public static class AssetAddress
             error = $"asset address '{address}' resolves outside the content folder";
             return false;
         }
+        LinkChecks++;
         if (!LinksStayInside(root, rootWithSep, full, out var outside))
         {
             error = $"asset address '{address}' leads through the link '{outside}' outside the content folder";
@@ -54,7 +58,11 @@ public static class AssetAddress
         return "";
     }
 
-    /// <summary>Walks from the content folder down to the file; a symbolic link on the way must point inside.</summary>
+    /// <summary>
+    /// Walks from the content folder down to the file; a symbolic link on the way must point
+    /// inside. One status call per part of the path (the link is read only where there is one):
+    /// addresses are checked on every file read, a few dozen of them at start-up.
+    /// </summary>
     static bool LinksStayInside(string root, string rootWithSep, string full, out string outside)
     {
         outside = "";
@@ -62,8 +70,10 @@ public static class AssetAddress
         foreach (var part in full.Substring(rootWithSep.Length).Split(Path.DirectorySeparatorChar))
         {
             current = Path.Combine(current, part);
-            FileSystemInfo info = Directory.Exists(current) ? new DirectoryInfo(current) : new FileInfo(current);
-            if (!info.Exists || info.LinkTarget == null) continue;
+            FileSystemInfo info = new FileInfo(current);
+            var attributes = info.Attributes;
+            if ((int)attributes == -1) return true;            // nothing there: the read reports it missing
+            if ((attributes & FileAttributes.ReparsePoint) == 0) continue;
             var target = info.ResolveLinkTarget(true);
             if (target == null) continue;
             var real = Path.GetFullPath(target.FullName);

@@ -6,6 +6,9 @@ namespace Volley.Engine;
 /// Loaded assets by file, with a count of the operations holding each. Reads and decodes happen
 /// on the main thread when an operation asks (never inside the call that started it). Entries are
 /// keyed by full path, so tests that point the content folder elsewhere never see stale assets.
+/// An address is resolved and checked against the file system once, when its file is read; while
+/// the asset stays cached, more holders and releases find its path by address without touching
+/// the disk.
 /// </summary>
 internal static class AssetCache
 {
@@ -16,6 +19,9 @@ internal static class AssetCache
     }
 
     static readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    // The paths of the cached entries by address, under the content folder they were resolved in.
+    static readonly Dictionary<string, string> pathOf = new(StringComparer.Ordinal);
+    static string pathsUnder = "";
     static readonly HashSet<string> decoding = new(StringComparer.Ordinal);
     static readonly ConditionalWeakTable<object, string> addresses = new();
 
@@ -24,24 +30,37 @@ internal static class AssetCache
     /// <summary>Files read from disk since start (tests and benchmarks look at it).</summary>
     public static int FilesRead { get; private set; }
 
-    public static bool IsCached(string address) =>
-        AssetAddress.TryResolve(address, out var path, out _) && entries.ContainsKey(path);
+    public static bool IsCached(string address) => CachedPath(address, out var path) && entries.ContainsKey(path);
+
+    static bool CachedPath(string address, out string path)
+    {
+        if (!string.Equals(pathsUnder, Platform.contentPath, StringComparison.Ordinal))
+        {
+            pathOf.Clear();
+            pathsUnder = Platform.contentPath;
+        }
+        return pathOf.TryGetValue(address, out path!);
+    }
 
     /// <summary>Loads (or finds) the asset at <paramref name="address"/> and counts one more holder.</summary>
     public static object Acquire(string address)
     {
+        if (CachedPath(address, out var known) && entries.TryGetValue(known, out var cached)) { cached.refs++; return cached.asset; }
         var path = AssetAddress.Resolve(address);
-        if (entries.TryGetValue(path, out var e)) { e.refs++; return e.asset; }
+        if (entries.TryGetValue(path, out var e)) { e.refs++; pathOf[address] = path; return e.asset; }
         var asset = Decode(address, path);
         entries[path] = new Entry { asset = asset, refs = 1 };
+        pathOf[address] = path;
         return asset;
     }
 
     /// <summary>One holder fewer; an asset nobody holds is dropped from the cache (live users keep their reference).</summary>
     public static void Release(string address)
     {
-        if (!AssetAddress.TryResolve(address, out var path, out _) || !entries.TryGetValue(path, out var e)) return;
-        if (--e.refs <= 0) entries.Remove(path);
+        if (!CachedPath(address, out var path) || !entries.TryGetValue(path, out var e)) return;
+        if (--e.refs > 0) return;
+        entries.Remove(path);
+        pathOf.Remove(address);
     }
 
     public static string? AddressOf(object asset) => addresses.TryGetValue(asset, out var a) ? a : (asset as Asset)?.address is { Length: > 0 } s ? s : null;
@@ -57,12 +76,16 @@ internal static class AssetCache
         var ext = Path.GetExtension(address);
         if (!AssetDecoders.TryGet(ext, out var decoder))
             throw new AssetLoadException(address, $"asset '{address}': no decoder for files of type '{ext}'");
-        if (!File.Exists(path)) throw new AssetLoadException(address, $"asset '{address}' not found");
         if (!decoding.Add(path)) throw new AssetLoadException(address, $"asset '{address}' refers to itself through its own references");
         try
         {
             byte[] bytes;
+            // Read straight away: a missing file shows as the read's own error, no separate look first.
             try { bytes = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                throw new AssetLoadException(address, $"asset '{address}' not found", e);
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 throw new AssetLoadException(address, $"asset '{address}' could not be read: {e.Message}", e);
@@ -87,6 +110,7 @@ internal static class AssetCache
     public static void Clear()
     {
         entries.Clear();
+        pathOf.Clear();
         decoding.Clear();
     }
 }

@@ -18,23 +18,14 @@ public static class PngEncoder
         if (filter is < 0 or > 4) throw new ArgumentOutOfRangeException(nameof(filter), $"filter {filter} is not 0 to 4");
         int stride = width * 4;
         var filtered = new byte[(stride + 1) * height];
-        var trial = new byte[stride];
-        for (int y = 0; y < height; y++)
+        // Each row's filter depends only on its own pixels and the row above, so rows of a big
+        // image are filtered in parallel; the bytes are the same as one after another.
+        if ((long)stride * height >= ParallelBytes)
+            Parallel.For(0, height, () => new byte[stride], (y, _, trial) => { EncodeRow(rgba, y, stride, filter, filtered, trial); return trial; }, static _ => { });
+        else
         {
-            int best = filter ?? 0;
-            if (filter == null)
-            {
-                long bestCost = long.MaxValue;
-                for (int f = 0; f < 5; f++)
-                {
-                    FilterRow(rgba, y, stride, f, trial);
-                    long cost = 0;
-                    foreach (var b in trial) cost += Math.Abs((int)(sbyte)b);
-                    if (cost < bestCost) { bestCost = cost; best = f; }
-                }
-            }
-            filtered[y * (stride + 1)] = (byte)best;
-            FilterRow(rgba, y, stride, best, filtered.AsSpan(y * (stride + 1) + 1, stride));
+            var trial = new byte[stride];
+            for (int y = 0; y < height; y++) EncodeRow(rgba, y, stride, filter, filtered, trial);
         }
         using var ms = new MemoryStream();
         ms.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
@@ -52,23 +43,52 @@ public static class PngEncoder
         return ms.ToArray();
     }
 
+    const int ParallelBytes = 1 << 18;
+
+    static void EncodeRow(byte[] rgba, int y, int stride, int? filter, byte[] filtered, byte[] trial)
+    {
+        int best = filter ?? 0;
+        if (filter == null)
+        {
+            long bestCost = long.MaxValue;
+            for (int f = 0; f < 5; f++)
+            {
+                FilterRow(rgba, y, stride, f, trial);
+                long cost = 0;
+                foreach (var b in trial) cost += Math.Abs((int)(sbyte)b);
+                if (cost < bestCost) { bestCost = cost; best = f; }
+            }
+        }
+        filtered[y * (stride + 1)] = (byte)best;
+        FilterRow(rgba, y, stride, best, filtered.AsSpan(y * (stride + 1) + 1, stride));
+    }
+
     static void FilterRow(byte[] px, int y, int stride, int f, Span<byte> into)
     {
-        int cur = y * stride, prev = cur - stride;
-        for (int x = 0; x < stride; x++)
+        var cur = px.AsSpan(y * stride, stride);
+        // The row above the first one reads as zeros.
+        ReadOnlySpan<byte> prev = y > 0 ? px.AsSpan((y - 1) * stride, stride) : new byte[stride];
+        int x = 0;
+        switch (f)
         {
-            int a = x >= 4 ? px[cur + x - 4] : 0;
-            int b = y > 0 ? px[prev + x] : 0;
-            int c = x >= 4 && y > 0 ? px[prev + x - 4] : 0;
-            int v = px[cur + x];
-            into[x] = f switch
-            {
-                0 => (byte)v,
-                1 => (byte)(v - a),
-                2 => (byte)(v - b),
-                3 => (byte)(v - ((a + b) >> 1)),
-                _ => (byte)(v - PngDecoder.Paeth(a, b, c)),
-            };
+            case 0:
+                cur.CopyTo(into);
+                break;
+            case 1:
+                for (; x < 4; x++) into[x] = cur[x];
+                for (; x < stride; x++) into[x] = (byte)(cur[x] - cur[x - 4]);
+                break;
+            case 2:
+                for (; x < stride; x++) into[x] = (byte)(cur[x] - prev[x]);
+                break;
+            case 3:
+                for (; x < 4; x++) into[x] = (byte)(cur[x] - (prev[x] >> 1));
+                for (; x < stride; x++) into[x] = (byte)(cur[x] - ((cur[x - 4] + prev[x]) >> 1));
+                break;
+            default:
+                for (; x < 4; x++) into[x] = (byte)(cur[x] - PngDecoder.Paeth(0, prev[x], 0));
+                for (; x < stride; x++) into[x] = (byte)(cur[x] - PngDecoder.Paeth(cur[x - 4], prev[x], prev[x - 4]));
+                break;
         }
     }
 

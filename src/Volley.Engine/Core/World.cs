@@ -5,7 +5,7 @@ namespace Volley.Engine;
 /// order, routines and the per-phase tickers. <see cref="GameLoop"/> drives it; tests make a fresh
 /// one with <see cref="Reset"/>.
 /// </summary>
-public sealed class World
+public sealed partial class World
 {
     static World? current;
     public static World Current => current ??= new World();
@@ -30,7 +30,6 @@ public sealed class World
     readonly List<Behaviour> startSnapshot = new();
     readonly List<(EngineObject obj, double due)> destroyQueue = new();
     readonly List<EngineObject> destroyNow = new();
-    readonly Dictionary<FramePhase, List<(IFrameTicker ticker, int order)>> tickers = new();
     int batchDepth;
     readonly List<List<Behaviour>> activeLists = new();
     int activeDepth;
@@ -42,7 +41,11 @@ public sealed class World
         ActiveScene = new Scene("Untitled", -1, "") { isLoaded = true };
         scenes.Add(ActiveScene);
         PersistentScene = new Scene("DontDestroyOnLoad", -1, "") { isLoaded = true };
-        foreach (var p in Enum.GetValues<FramePhase>()) tickers[p] = new List<(IFrameTicker, int)>();
+        for (int p = 0; p < PhaseCount; p++)
+        {
+            tickers[p] = new List<(IFrameTicker, int)>();
+            tickerSnapshots[p] = Array.Empty<IFrameTicker?>();
+        }
     }
 
     public RoutineScheduler Routines { get; } = new();
@@ -52,42 +55,6 @@ public sealed class World
 
     /// <summary>Copies objects for <see cref="GameObject.Instantiate(GameObject, Transform?)"/>; tests may swap in another.</summary>
     public IObjectCloner Cloner { get; set; } = new FieldCloner();
-
-    /// <summary>
-    /// Adds a ticker to a phase. Within a phase tickers run by <paramref name="order"/>, then in
-    /// the order they were added; adding one twice does nothing.
-    /// </summary>
-    public void AddTicker(FramePhase phase, IFrameTicker ticker, int order = 0)
-    {
-        var list = tickers[phase];
-        foreach (var (t, _) in list) if (ReferenceEquals(t, ticker)) return;
-        int at = list.Count;
-        while (at > 0 && list[at - 1].order > order) at--;
-        list.Insert(at, (ticker, order));
-    }
-
-    public void RemoveTicker(FramePhase phase, IFrameTicker ticker)
-    {
-        var list = tickers[phase];
-        for (int i = 0; i < list.Count; i++) if (ReferenceEquals(list[i].ticker, ticker)) { list.RemoveAt(i); return; }
-    }
-
-    public bool HasTicker(FramePhase phase, IFrameTicker ticker)
-    {
-        foreach (var (t, _) in tickers[phase]) if (ReferenceEquals(t, ticker)) return true;
-        return false;
-    }
-
-    internal void RunTickers(FramePhase phase, float dt)
-    {
-        var list = tickers[phase];
-        for (int i = 0; i < list.Count; i++)
-        {
-            var t = list[i].ticker;
-            try { t.Tick(dt); }
-            catch (Exception e) { Debug.LogError($"{t.GetType().Name} failed in the {phase} phase: {e}"); }
-        }
-    }
 
     // ---- scenes -------------------------------------------------------------------------------
 
@@ -482,6 +449,6 @@ public sealed class World
     void Shutdown()
     {
         Routines.Clear();
-        foreach (var list in tickers.Values) list.Clear();
+        foreach (var list in tickers) list.Clear();
     }
 }

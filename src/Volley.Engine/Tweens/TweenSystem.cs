@@ -4,20 +4,18 @@ namespace Volley.Engine;
 /// Runs tweens in the routine phase of the frame (game time). Finished and killed tweens go back
 /// to a pool, so a steady stream of tweens allocates nothing once the pool has grown.
 /// </summary>
-internal sealed class TweenSystem : IFrameTicker
+internal sealed class TweenSystem() : WorldTicker(FramePhase.Routines)
 {
     static readonly TweenSystem instance = new();
-    static World? registeredWith;
     readonly List<Tween> running = new();
     readonly Stack<Tween> pool = new();
 
-    static TweenSystem() => World.WorldReset += () =>
+    protected override void OnWorldReset()
     {
-        for (int i = 0; i < instance.running.Count; i++) instance.running[i].Reset();
-        instance.running.Clear();
-        instance.pool.Clear();
-        registeredWith = null;
-    };
+        for (int i = 0; i < running.Count; i++) running[i].Reset();
+        running.Clear();
+        pool.Clear();
+    }
 
     public static int RunningCount
     {
@@ -33,11 +31,7 @@ internal sealed class TweenSystem : IFrameTicker
 
     public static Tween Take(Tween.Kind kind)
     {
-        if (registeredWith != World.Current)
-        {
-            registeredWith = World.Current;
-            registeredWith.AddTicker(FramePhase.Routines, instance);
-        }
+        instance.EnsureHooked();
         var t = instance.pool.Count > 0 ? instance.pool.Pop() : new Tween();
         t.kind = kind;
         t.active = true;
@@ -79,7 +73,7 @@ internal sealed class TweenSystem : IFrameTicker
         foreach (var t in instance.running) t.active = false;
     }
 
-    public void Tick(float deltaTime)
+    public override void Tick(float deltaTime)
     {
         // Tweens made in this frame (in an Update, or by a completion) step from the next one.
         int n = running.Count;

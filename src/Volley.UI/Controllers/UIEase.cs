@@ -1,4 +1,7 @@
 namespace Volley.UI;
 
-/// <summary>Easing curves of transition keyframes and value tweens.</summary>
+/// <summary>
+/// The easing curves a package file may name for transition keyframes ("linear", "quadOut", ...);
+/// each is one of the engine's curves (<see cref="UIEaseMath.ToEngine"/>).
+/// </summary>
 public enum UIEase { Linear, QuadIn, QuadOut, QuadInOut, CubicIn, CubicOut, CubicInOut, SineInOut, BackOut }

@@ -1,24 +1,29 @@
+using Volley.Engine;
+
 namespace Volley.UI;
 
-/// <summary>Evaluates easing curves and maps their names in package files.</summary>
+/// <summary>
+/// Maps the curve names of package files onto the engine's curves, which do the evaluating: the
+/// UI keeps no curves of its own, so a transition and a tween with the same name move alike.
+/// </summary>
 public static class UIEaseMath
 {
-    public static float Evaluate(UIEase ease, float t)
+    public static float Evaluate(UIEase ease, float t) => EaseCurves.Evaluate(ToEngine(ease), t);
+
+    /// <summary>The engine's curve of a package file's ease.</summary>
+    public static Ease ToEngine(UIEase ease) => ease switch
     {
-        t = Math.Clamp(t, 0f, 1f);
-        switch (ease)
-        {
-            case UIEase.QuadIn: return t * t;
-            case UIEase.QuadOut: return t * (2 - t);
-            case UIEase.QuadInOut: return t < 0.5f ? 2 * t * t : -1 + (4 - 2 * t) * t;
-            case UIEase.CubicIn: return t * t * t;
-            case UIEase.CubicOut: { var u = t - 1; return u * u * u + 1; }
-            case UIEase.CubicInOut: return t < 0.5f ? 4 * t * t * t : (t - 1) * (2 * t - 2) * (2 * t - 2) + 1;
-            case UIEase.SineInOut: return -(MathF.Cos(MathF.PI * t) - 1) / 2;
-            case UIEase.BackOut: { const float s = 1.70158f; var u = t - 1; return u * u * ((s + 1) * u + s) + 1; }
-            default: return t;
-        }
-    }
+        UIEase.Linear => Ease.Linear,
+        UIEase.QuadIn => Ease.InQuad,
+        UIEase.QuadOut => Ease.OutQuad,
+        UIEase.QuadInOut => Ease.InOutQuad,
+        UIEase.CubicIn => Ease.InCubic,
+        UIEase.CubicOut => Ease.OutCubic,
+        UIEase.CubicInOut => Ease.InOutCubic,
+        UIEase.SineInOut => Ease.InOutSine,
+        UIEase.BackOut => Ease.OutBack,
+        _ => throw new ArgumentOutOfRangeException(nameof(ease), ease, "no engine curve for this ease"),
+    };
 
     /// <summary>"linear", "quadOut", ... as written in package files.</summary>
     public static string ToName(UIEase ease)

@@ -3,7 +3,8 @@ using Volley.Engine;
 
 namespace Volley.UI;
 
-// Touch handling of the root: one pointer, events bubbling from the touched leaf to the root.
+// Touch handling of the root: one pointer, events bubbling from the touched leaf to the root,
+// in the late-update ticker. Who a touch belongs to is decided earlier (UIRoot.Ownership.cs).
 public sealed partial class UIRoot
 {
     UIObject? began;
@@ -19,8 +20,6 @@ public sealed partial class UIRoot
     /// <summary>The object under the pointer at the last touch event.</summary>
     public UIObject? touchTarget { get; private set; }
     public bool isTouching { get; private set; }
-    /// <summary>True while a touch that began on a UI object is held (the game ignores such touches).</summary>
-    public bool touchOnUI => isTouching && began != null;
     public UIObject? draggedObject { get; private set; }
 
     public UIObject? focus
@@ -36,19 +35,19 @@ public sealed partial class UIRoot
         }
     }
 
+    /// <summary>The late phase: the UI's own handling of the touch of this frame.</summary>
     void ReadEngineInput()
     {
         if (Input.touchCount > 0)
         {
             var t = Input.GetTouch(0);
-            HandleTouch(t.phase, t.position);
+            DispatchTouch(t.phase, t.position);
         }
         float wheel = Input.mouseScrollDelta;
         if (wheel != 0) HandleWheel(Input.mousePosition, wheel);
     }
 
-    /// <summary>Feeds one touch event (the engine's input does this every frame; tests call it directly).</summary>
-    public void HandleTouch(TouchPhase phase, Vector2 position)
+    void DispatchTouch(TouchPhase phase, Vector2 position)
     {
         try
         {
@@ -83,7 +82,9 @@ public sealed partial class UIRoot
         clickCancelled = false;
         pressReleased = false;
         gestureOwner = null;
-        var hit = HitTestAt(p);
+        // A touch the input phase gave to the game stays the game's, even if an Update has since
+        // shown a button under it; one it gave to the UI goes to what is under it now.
+        var hit = resolvedOnUI ? HitTestAt(p) : null;
         touchTarget = began = hit;
         if (hit == null) return;
         focus = hit;

@@ -5,8 +5,9 @@ namespace Volley.UI;
 
 /// <summary>
 /// The top of the UI tree, in design units: 1920 tall, as wide as the window's aspect makes it.
-/// Once a frame (a late-update ticker) it takes the pointer from the engine's input, dispatches
-/// touches to the objects under it, and advances transitions, clips, tweens and scrolling.
+/// In the input phase it decides whether the engine's touch belongs to the UI (<see cref="touchOnUI"/>);
+/// once a frame in the late-update phase it dispatches that touch to the objects under it and
+/// advances transitions, clips, tweens and scrolling.
 /// </summary>
 public sealed partial class UIRoot : UIComponent, IFrameTicker
 {
@@ -24,6 +25,7 @@ public sealed partial class UIRoot : UIComponent, IFrameTicker
 
     UIRoot()
     {
+        inputPhase = new InputPhase(this);
         name = "UIRoot";
         SetSize(DesignWidth, DesignHeight);
         windowWidth = 540; windowHeight = 960;
@@ -37,6 +39,8 @@ public sealed partial class UIRoot : UIComponent, IFrameTicker
             if (instance == null)
             {
                 instance = new UIRoot();
+                // Before other input tickers, so what they open or close is judged by this frame's touch too.
+                World.Current.AddTicker(FramePhase.Input, instance.inputPhase, -50);
                 World.Current.AddTicker(FramePhase.LateUpdate, instance);
             }
             return instance;
@@ -46,7 +50,7 @@ public sealed partial class UIRoot : UIComponent, IFrameTicker
     internal static bool hasInstance => instance != null;
     internal static void DropInstance() => instance = null;
 
-    /// <summary>When on, <see cref="Update"/> reads the pointer from <see cref="Input"/>.</summary>
+    /// <summary>When on, the root reads the pointer from <see cref="Input"/> (input phase and <see cref="Update"/>).</summary>
     public bool readEngineInput { get; set; } = true;
 
     public int windowWidth { get; private set; }
@@ -68,6 +72,14 @@ public sealed partial class UIRoot : UIComponent, IFrameTicker
     // ---- frame ----------------------------------------------------------------------------------
 
     void IFrameTicker.Tick(float deltaTime) => Update(Time.unscaledDeltaTime);
+
+    readonly InputPhase inputPhase;
+
+    /// <summary>The root's input-phase ticker: touch ownership, before behaviours update.</summary>
+    sealed class InputPhase(UIRoot root) : IFrameTicker
+    {
+        public void Tick(float deltaTime) { if (root.readEngineInput) root.ResolveEngineInput(); }
+    }
 
     /// <summary>One UI frame: input, then everything that runs over time.</summary>
     public void Update(float deltaTime)

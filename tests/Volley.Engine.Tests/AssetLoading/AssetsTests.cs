@@ -101,6 +101,43 @@ public class AssetsTests : EngineTest
     }
 
     [Fact]
+    public void Links_that_stay_inside_the_content_folder_load_and_a_linked_file_outside_is_refused()
+    {
+        var outside = Path.Combine(Path.GetTempPath(), "volley-outside-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(outside, "secret");
+        try
+        {
+            File.CreateSymbolicLink(content.PathOf("Assets/Config/out.txt"), outside);
+            Directory.CreateSymbolicLink(content.PathOf("Assets/Alias"), content.PathOf("Assets/Config"));
+            var refused = Assets.LoadAssetAsync<TextAsset>("Assets/Config/out.txt");
+            var inside = Assets.LoadAssetAsync<TextAsset>("Assets/Alias/a.txt");
+            loop.Run(2);
+            Assert.Contains("outside the content folder", refused.OperationException!.Message);
+            Assert.Equal("hello", inside.Result.text);
+        }
+        finally { File.Delete(outside); }
+    }
+
+    [Fact]
+    public void An_address_is_resolved_and_link_checked_once_for_each_time_its_file_is_read()
+    {
+        int before = AssetAddress.LinkChecks;
+        var first = Assets.LoadAssetAsync<TextAsset>("Assets/Config/a.txt");
+        loop.Run(2);
+        var second = Assets.LoadAssetAsync<TextAsset>("Assets/Config/a.txt");
+        loop.Run(2);
+        Assert.Same(first.Result, second.Result);
+        Assets.Release(first);
+        Assets.Release(second);
+        Assert.Equal(1, AssetAddress.LinkChecks - before);
+
+        var again = Assets.LoadAssetAsync<TextAsset>("Assets/Config/a.txt");   // read afresh: checked afresh
+        loop.Run(2);
+        Assert.Equal("hello", again.Result.text);
+        Assert.Equal(2, AssetAddress.LinkChecks - before);
+    }
+
+    [Fact]
     public void Wrong_kind_and_undecodable_files_fail()
     {
         content.Write("Assets/bad.png", "not an image");

@@ -61,6 +61,59 @@ public class FrameOrderTests : EngineTest
         }, trace);
     }
 
+    /// <summary>Runs an action the first time it ticks, then only notes its label.</summary>
+    sealed class Hooking(string label, Action once) : IFrameTicker
+    {
+        bool done;
+        public void Tick(float deltaTime)
+        {
+            trace.Add(label);
+            if (!done) { done = true; once(); }
+        }
+    }
+
+    [Fact]
+    public void Tickers_hooked_in_or_out_while_their_phase_runs_count_from_the_next_frame_and_none_runs_twice()
+    {
+        var world = World.Current;
+        var early = new Ticker("early");
+        var late = new Ticker("late");
+        var gone = new Ticker("gone");
+        // "a" hooks in a ticker ordered before itself: walking the live list moved "a" one place on,
+        // so it ran a second time in the same phase.
+        world.AddTicker(FramePhase.Routines, new Hooking("a", () =>
+        {
+            world.AddTicker(FramePhase.Routines, early, -5);
+            world.AddTicker(FramePhase.Routines, late, 5);
+            world.RemoveTicker(FramePhase.Routines, gone);
+        }));
+        world.AddTicker(FramePhase.Routines, gone, 1);
+        trace.Clear();
+
+        loop.Step();
+        Assert.Equal(new[] { "a" }, trace);
+
+        trace.Clear();
+        loop.Step();
+        Assert.Equal(new[] { "early", "a", "late" }, trace);
+    }
+
+    [Fact]
+    public void Walking_the_tickers_allocates_nothing()
+    {
+        var world = World.Current;
+        for (int i = 0; i < 8; i++) world.AddTicker(FramePhase.Routines, new Silent(), i);
+        loop.Run(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        loop.Run(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    sealed class Silent : IFrameTicker
+    {
+        public void Tick(float deltaTime) { }
+    }
+
     sealed class InputTicker : IFrameTicker
     {
         public void Tick(float deltaTime) => trace.Add(Input.GetKeyDown(KeyCode.Escape) ? "input ticker sees the key" : "input ticker");

@@ -108,4 +108,25 @@ public class ParticleEffectTests
         Assert.Equal(0, fx.Particles.Length);
         Assert.DoesNotContain(fx, ParticleEffect.active);
     }
+
+    [Fact]
+    public void Pooled_effects_switched_off_and_on_between_frames_are_stepped_once_and_drawn_once()
+    {
+        var pooled = new List<ParticleEffect>();
+        for (int i = 0; i < 40; i++) pooled.Add(Effect(e => { e.loop = true; e.lifetime = 10f; }));
+        loop.Run(2);
+        foreach (var fx in pooled) { fx.gameObject.SetActive(false); fx.gameObject.SetActive(true); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 30; round++)
+            foreach (var fx in pooled) { fx.gameObject.SetActive(false); fx.gameObject.SetActive(true); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        pooled[7].gameObject.SetActive(false);
+
+        Assert.Equal(39, ParticleEffect.active.Count);
+        Assert.DoesNotContain(pooled[7], ParticleEffect.active);
+        Assert.Equal(39, ParticleEffect.active.Distinct().Count());
+        float age = pooled[0].Particles[0].position.Y;
+        loop.Step();
+        Assert.True(pooled[0].Particles[0].position.Y != age, "a tracked effect still steps");
+    }
 }

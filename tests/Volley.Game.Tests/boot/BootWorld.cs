@@ -18,6 +18,7 @@ sealed class BootWorld : IDisposable
 
     public BootWorld(string? content = null)
     {
+        DecodedPictures.UseForAssetSystem();
         loop = ServiceFixtures.FreshWorld();
         Main.ResetStatics();
         AddressLoader.ResetPool();

@@ -145,4 +145,12 @@ public class DictManagerTests : IDisposable
         DictManager.languageDic["LV{0}"] = "Level {0}";
         Assert.Equal("Level 12", DictManager.GetLanguageFormat("LV{0}", 12));
     }
+
+    [Theory]
+    [InlineData("{0}|{1}", new object[] { "{1}", "x" }, "{1}|x")]       // a value is inserted as given
+    [InlineData("{1}{0}{1}", new object[] { "a", "{0}" }, "{0}a{0}")]   // every placeholder once, also repeated ones
+    [InlineData("{0}{10}", new object[] { "a", "b", "c", "d", "e", "f", "g", "h", "i", "j", "k" }, "ak")]
+    [InlineData("{2} {0}", new object[] { "a" }, "{2} a")]               // no value: the placeholder stays
+    public void Each_placeholder_is_replaced_once_by_its_value(string text, object[] values, string expected) =>
+        Assert.Equal(expected, DictManager.GetLanguageFormat(text, values));
 }

@@ -72,6 +72,21 @@ public class DataContainerTests
     }
 
     [Fact]
+    public void A_null_key_is_an_absent_key()
+    {
+        var c = new DataContainer<string, Item>();
+        c.eventHandler += new Recorder().On;
+        c.Add("a", new Item(), false);
+        Assert.False(c.ContainsKey(null!));
+        Assert.Null(c.Get(null!));
+        Assert.Equal("找不到要删除的内容", Assert.Throws<KeyNotFoundException>(() => c.Remove(null!, true)).Message);
+        Assert.Equal("找不到要更新的内容：", Assert.Throws<KeyNotFoundException>(() => c.Update(null!, 1, true)).Message);
+        // Nothing can be stored under no key; the failure says so instead of the map's own error.
+        Assert.Contains("null key", Assert.Throws<ArgumentNullException>(() => c.Add(null!, new Item(), true)).Message);
+        Assert.Equal(1, c.Count);
+    }
+
+    [Fact]
     public void IndexOf_finds_the_first_key_holding_the_same_object()
     {
         var c = new DataContainer<string, Item>();

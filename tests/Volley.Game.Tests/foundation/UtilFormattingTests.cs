@@ -161,11 +161,17 @@ public class UtilFormattingTests
     {
         Assert.Equal((6, 5), (Util.IntLerp(5, 9), Util.IntLerp(5, 5)));
         Assert.Equal(4, Util.IntLerp(5, -3));
+        // Far targets: the difference does not fit an int, the step is still one toward them.
+        Assert.Equal(-9, Util.IntLerp(-10, int.MaxValue));
+        Assert.Equal(9, Util.IntLerp(10, int.MinValue));
+        Assert.Equal(int.MaxValue - 1, Util.IntLerp(int.MaxValue, int.MinValue));
         Assert.Equal((6, 7, 5), (Util.GetGCD(12, 18), Util.GetGCD(7, 0), Util.GetGCD(-10, 15)));
         Assert.Equal(new[] { false, true, true, false, true }, new[] { 0, 1, 2, 6, 1024 }.Select(Util.CheckPow2));
         int dword = Util.MakeDword(0x1234, 0x00AB);
         Assert.Equal(0x00AB1234, dword);
         Assert.Equal((0x1234, 0x00AB), (Util.LoWord(dword), Util.HiWord(dword)));
+        Assert.Equal(-1, Util.MakeDword(-1, 0));                 // low | high << 16, low as given
+        Assert.Equal(0x10000 | 0x12345, Util.MakeDword(0x12345, 1));
         Assert.Equal(3.14f, Util.Float("3.14159"));
         Assert.Equal(42, Util.Int("42"));
         for (int i = 0; i < 200; i++)

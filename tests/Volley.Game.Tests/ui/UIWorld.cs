@@ -18,6 +18,7 @@ sealed class UIWorld : IDisposable
 
     public UIWorld(bool bind = true, bool layers = true, bool common = true)
     {
+        DecodedPictures.UseForAssetSystem();
         World.Reset();
         FrameworkState.Reset();
         TestMediator.Reset();

@@ -16,14 +16,7 @@ static class ContentPackages
         foreach (var name in names) Add(name);
     }
 
-    // Decoding the big atlases is the slow part of these tests, and textures are never changed.
-    static readonly Dictionary<string, Texture2D> decoded = new(StringComparer.Ordinal);
-
-    static Texture2D Texture(string address)
-    {
-        if (!decoded.TryGetValue(address, out var t)) decoded[address] = t = PngDecoder.Decode(File.ReadAllBytes(PathOf(address)), address);
-        return t;
-    }
+    static Texture2D Texture(string address) => DecodedPictures.Decode(address, RepoPaths.Read(address));
 
     public static UIPackage Add(string name)
     {

@@ -13,6 +13,8 @@ public sealed class SoundWriter : IContentWriter
     public const string LevelFail = "Assets/Audio/LevelFail.wav";
     public const string Coin = "Assets/Audio/Coin.wav";
 
+    public bool RunsBesideOthers => true;
+
     public void Write(ContentOutput output)
     {
         foreach (var (address, samples) in All())

@@ -52,15 +52,28 @@ public sealed class Canvas
         feather = MathF.Max(feather, 1e-3f);
         var b = shape.Bounds.Inflate(feather + 1).Intersect(new RectF(0, 0, Width, Height));
         int x0 = (int)MathF.Floor(b.X), y0 = (int)MathF.Floor(b.Y), x1 = (int)MathF.Ceiling(b.Right), y1 = (int)MathF.Ceiling(b.Bottom);
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                float fx = x + 0.5f, fy = y + 0.5f;
-                float cov = Math.Clamp(0.5f - shape.Distance(fx, fy) / feather, 0f, 1f);
-                if (cov <= 0) continue;
-                if (feather > 1f) cov = cov * cov * (3f - 2f * cov);
-                Blend(x, y, paint.At(fx, fy), cov * opacity);
-            }
+        if (x1 <= x0 || y1 <= y0) return;
+        // Shapes and paints are pure functions and each row touches only its own pixels, so a big
+        // fill runs its rows in parallel with the same result as one after another.
+        if ((long)(x1 - x0) * (y1 - y0) >= ParallelFillPixels)
+            Parallel.For(y0, y1, y => FillRow(shape, paint, feather, opacity, y, x0, x1));
+        else
+            for (int y = y0; y < y1; y++) FillRow(shape, paint, feather, opacity, y, x0, x1);
+    }
+
+    const int ParallelFillPixels = 1 << 16;
+
+    void FillRow(Shape shape, Paint paint, float feather, float opacity, int y, int x0, int x1)
+    {
+        float fy = y + 0.5f;
+        for (int x = x0; x < x1; x++)
+        {
+            float fx = x + 0.5f;
+            float cov = Math.Clamp(0.5f - shape.Distance(fx, fy) / feather, 0f, 1f);
+            if (cov <= 0) continue;
+            if (feather > 1f) cov = cov * cov * (3f - 2f * cov);
+            Blend(x, y, paint.At(fx, fy), cov * opacity);
+        }
     }
 
     /// <summary>A line of <paramref name="width"/> along the shape's edge, half inside and half outside.</summary>

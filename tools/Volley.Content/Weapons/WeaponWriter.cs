@@ -22,14 +22,29 @@ public sealed class WeaponWriter : IContentWriter
 
     public void Write(ContentOutput output)
     {
-        foreach (var d in ArrowCatalog.All)
+        // Painting the icons is most of the work and touches no engine object, so the arrows are
+        // painted side by side (each from its own mesh); the prefabs are made here, one by one.
+        var designs = ArrowCatalog.All;
+        var icons = new byte[designs.Count][];
+        var outlines = new byte[designs.Count][];
+        var painting = Task.Run(() => Parallel.For(0, designs.Count, i =>
         {
-            var mesh = d.BuildMesh();
-            output.WriteBytes(MeshAddress(d), MeshFile.Write(mesh));
+            var d = designs[i];
+            var m = d.BuildMesh();
+            icons[i] = ArrowIconPainter.Icon(d, m).ToPng();
+            outlines[i] = ArrowIconPainter.Outline(d, m).ToPng();
+        }));
+        foreach (var d in designs)
+        {
+            output.WriteBytes(MeshAddress(d), MeshFile.Write(d.BuildMesh()));
             output.WriteBytes(CrowdMeshAddress(d), MeshFile.Write(d.BuildCrowdMesh()));
             output.WriteBytes(PrefabAddress(d), SceneTree.PrefabBytes(Prefab(d)));
-            output.WriteBytes(IconAddress(d), ArrowIconPainter.Icon(d, mesh).ToPng());
-            output.WriteBytes(OutlineAddress(d), ArrowIconPainter.Outline(d, mesh).ToPng());
+        }
+        painting.Wait();
+        for (int i = 0; i < designs.Count; i++)
+        {
+            output.WriteBytes(IconAddress(designs[i]), icons[i]);
+            output.WriteBytes(OutlineAddress(designs[i]), outlines[i]);
         }
     }
 

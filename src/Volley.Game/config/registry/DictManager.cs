@@ -102,14 +102,53 @@ public static class DictManager
 
     public static string GetLanguage(string str) => languageDic.TryGetValue(str, out var text) ? text : str;
 
-    /// <summary>The translation of <paramref name="key"/> with "{0}", "{1}", ... replaced by the values in order.</summary>
+    /// <summary>
+    /// The translation of <paramref name="key"/> with "{0}", "{1}", ... replaced by the values in
+    /// order. Each placeholder of the text is replaced once and values go in as given, so a value
+    /// that itself reads "{1}" stays that text; a placeholder without a value stays as it is.
+    /// </summary>
     public static string GetLanguageFormat(string key, params object[] paramStrings)
     {
-        // Plain replacement rather than string.Format, so a stray brace in a text cannot throw.
+        // One pass over the text rather than string.Format, so a stray brace cannot throw.
         var text = GetLanguage(key);
-        for (int i = 0; i < paramStrings.Length; i++)
-            text = text.Replace("{" + i + "}", Convert.ToString(paramStrings[i], System.Globalization.CultureInfo.InvariantCulture) ?? "");
-        return text;
+        if (paramStrings.Length == 0 || text.IndexOf('{') < 0) return text;
+        var sb = new System.Text.StringBuilder(text.Length + 16);
+        int i = 0;
+        while (i < text.Length)
+        {
+            int open = text.IndexOf('{', i);
+            if (open < 0) { sb.Append(text, i, text.Length - i); break; }
+            sb.Append(text, i, open - i);
+            if (TryPlaceholder(text, open, paramStrings.Length, out int index, out int end))
+            {
+                sb.Append(Convert.ToString(paramStrings[index], System.Globalization.CultureInfo.InvariantCulture));
+                i = end;
+            }
+            else
+            {
+                sb.Append('{');
+                i = open + 1;
+            }
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>"{n}" at <paramref name="open"/>, written as <c>"{" + n + "}"</c> (no sign, no leading zero), with n below <paramref name="count"/>.</summary>
+    static bool TryPlaceholder(string text, int open, int count, out int index, out int end)
+    {
+        index = 0;
+        end = open + 1;
+        int digits = 0;
+        while (end < text.Length && text[end] is >= '0' and <= '9' && digits < 10)
+        {
+            index = index * 10 + (text[end] - '0');
+            end++;
+            digits++;
+        }
+        if (digits == 0 || end >= text.Length || text[end] != '}') return false;
+        if (digits > 1 && text[open + 1] == '0') return false;
+        end++;
+        return index < count;
     }
 
     public static string GetLanaguageByCn(string cn) => "";

@@ -84,7 +84,8 @@ public static partial class Util
     }
 
     /// <summary>One step of 1 from <paramref name="from"/> toward <paramref name="to"/>.</summary>
-    public static int IntLerp(int from, int to) => from + Math.Sign(to - from);
+    // Compared, not subtracted: the difference of two far ints overflows and flips the sign.
+    public static int IntLerp(int from, int to) => from < to ? from + 1 : from > to ? from - 1 : from;
 
     public static int GetGCD(int a, int b)
     {
@@ -103,7 +104,8 @@ public static partial class Util
         return n <= 1 ? 1 : (int)BitOperations.RoundUpToPowerOf2((uint)n);
     }
 
-    public static int MakeDword(int low, int high) => (low & 0xFFFF) | (high << 16);
+    /// <summary>low | high &lt;&lt; 16, both as given (a low word with bits above 16 keeps them).</summary>
+    public static int MakeDword(int low, int high) => low | (high << 16);
     public static int LoWord(int dword) => dword & 0xFFFF;
     public static int HiWord(int dword) => (dword >> 16) & 0xFFFF;
 }

@@ -10,6 +10,8 @@ public sealed class BattlePackageWriter : IContentWriter
 {
     public const string PackageId = "6ibmmz4p";
 
+    public bool RunsBesideOthers => true;
+
     public void Write(ContentOutput output)
     {
         var p = new PackageBuilder(PackageId, "Battle");

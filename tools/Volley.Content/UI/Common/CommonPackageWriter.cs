@@ -11,6 +11,8 @@ namespace Volley.Content.UI;
 /// </summary>
 public sealed class CommonPackageWriter : IContentWriter
 {
+    public bool RunsBesideOthers => true;
+
     public void Write(ContentOutput output)
     {
         var p = new PackageBuilder(CommonItems.PackageId, CommonItems.PackageName);

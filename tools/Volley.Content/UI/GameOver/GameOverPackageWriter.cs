@@ -14,6 +14,8 @@ public sealed class GameOverPackageWriter : IContentWriter
 {
     public const string PackageId = "ze6qyjwr";
 
+    public bool RunsBesideOthers => true;
+
     public void Write(ContentOutput output)
     {
         var p = new PackageBuilder(PackageId, "GameOver");

@@ -13,6 +13,8 @@ public sealed class GetNewItemPackageWriter : IContentWriter
 {
     public const string PackageId = "zsrgdajj";
 
+    public bool RunsBesideOthers => true;
+
     public void Write(ContentOutput output)
     {
         var p = new PackageBuilder(PackageId, "GetNewItem");

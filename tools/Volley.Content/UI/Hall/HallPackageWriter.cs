@@ -14,6 +14,8 @@ public sealed class HallPackageWriter : IContentWriter
 {
     public const string PackageId = "zizbbfoc";
 
+    public bool RunsBesideOthers => true;
+
     public void Write(ContentOutput output)
     {
         var p = new PackageBuilder(PackageId, "Hall");

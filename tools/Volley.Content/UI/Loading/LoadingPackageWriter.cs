@@ -14,6 +14,8 @@ public sealed class LoadingPackageWriter : IContentWriter
 {
     public const string PackageId = "rh1p5bau";
 
+    public bool RunsBesideOthers => true;
+
     public void Write(ContentOutput output)
     {
         var p = new PackageBuilder(PackageId, "Loading");

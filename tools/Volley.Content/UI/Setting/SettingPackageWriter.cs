@@ -15,6 +15,8 @@ public sealed class SettingPackageWriter : IContentWriter
 
     const float SwitchW = 260, SwitchH = 120;
 
+    public bool RunsBesideOthers => true;
+
     public void Write(ContentOutput output)
     {
         var p = new PackageBuilder(PackageId, "Setting");

@@ -15,6 +15,8 @@ public sealed class WeaponPackageWriter : IContentWriter
     public const string PackageId = "zeud06c5";
     const int UnlockFrames = 8;
 
+    public bool RunsBesideOthers => true;
+
     public void Write(ContentOutput output)
     {
         var p = new PackageBuilder(PackageId, "Weapon");

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Volley.Engine;
+using Volley.Game.Tests.boot;
+using Volley.UI;
+
+namespace Volley.Game.Tests.allocation;
+
+/// <summary>
+/// No allocation in the per-frame path once a level runs: garbage on a phone means collector
+/// pauses in the middle of a run. Timing is measured in bench/, but what a frame allocates is
+/// deterministic, so it is held here: after a warm-up, a few hundred frames of a scene from
+/// content/, opened through the real scene loader and run headless, allocate 0 bytes on the game
+/// thread. Levels are opened by the whole start-up, as a player meets them: once idling under the
+/// hall, once with the hall gone (as its drag leaves it) and a finger dragging, which starts the
+/// run as soon as the level scenes carry their play behaviours; from then on the same test
+/// measures a running level, up to the frame the run ends (a won or lost run opens a screen,
+/// which is not the per-frame path).
+/// </summary>
+public sealed class FrameAllocationTests
+{
+    const int WarmUp = 120;
+    const int Measured = 300;
+
+    /// <summary>
+    /// A finger as a player moves it: pressed, dragged from side to side, lifted, pressed again,
+    /// so input sampling and the UI's touch resolution run in the measured frames too.
+    /// </summary>
+    static void Finger(int frame)
+    {
+        int phase = frame % 90;
+        bool down = phase < 70;
+        float x = 540 + 300 * MathF.Sin(frame * 0.1f);
+        Input.Feed.SetPointer(new Vector2(x, 1500), down);
+    }
+
+    /// <summary>Bytes the game thread allocated in the measured frames, and how many were measured.</summary>
+    static (long bytes, int frames) Allocated(Action<int> frame, Func<bool>? over = null)
+    {
+        for (int i = 0; i < WarmUp; i++) frame(i);
+        long bytes = 0;
+        int measured = 0;
+        for (; measured < Measured; measured++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            frame(WarmUp + measured);
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            if (over != null && over()) break;   // the frame that ended the run is not the run
+            bytes += after - before;
+        }
+        return (bytes, measured);
+    }
+
+    static bool RunIsOver() =>
+        GUIManager.isOpen(UINames.GAMEOVER_UI)
+        || Adder.instance is { ArrowCount: <= 0 }
+        || PlayerArrow.instance is { IsCompletePath: true };
+
+    [Fact]
+    public void The_sample_scene_runs_without_allocating()
+    {
+        var loop = ServiceFixtures.FreshWorld();
+        using var log = new LogRecorder();
+        var oldContent = Platform.contentPath;
+        Platform.contentPath = RepoPaths.Content;
+        try
+        {
+            _ = UIRoot.inst;   // the UI resolves the touch every frame, as in the game
+            var load = SceneManager.LoadSceneAsync("Assets/Scenes/Sample.scene");
+            Assert.True(loop.RunUntil(() => load.isDone, 120), "the sample scene did not open");
+            Assert.Empty(log.Errors);
+            Assert.NotNull(GameObject.Find("Gate burst"));
+
+            var (bytes, frames) = Allocated(i => { Finger(i); loop.Step(); });
+            Assert.True(bytes == 0, $"{frames} frames of the sample scene allocated {bytes} bytes");
+            Assert.Empty(log.Errors);
+        }
+        finally
+        {
+            Platform.contentPath = oldContent;
+            World.Reset();
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(16)]
+    [InlineData(30)]
+    public void A_level_under_the_hall_runs_without_allocating(int level)
+    {
+        using var world = Started(level);
+        var (bytes, frames) = Allocated(_ => world.Step());
+        Assert.True(bytes == 0, $"{frames} frames of level {level} under the hall allocated {bytes} bytes");
+        Assert.Empty(world.log.Errors);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(16)]
+    [InlineData(30)]
+    public void A_level_dragged_through_after_the_hall_runs_without_allocating(int level)
+    {
+        using var world = Started(level);
+        // What the hall's drag does before it hands the finger to the steering.
+        GUIManager.Call(UINames.HALL_UI, false);
+        ArchiveData.InMenu = false;
+        var (bytes, frames) = Allocated(i => { Finger(i); world.Step(); }, RunIsOver);
+        if (PlayerArrow.instance != null)
+            Assert.True(PlayerArrow.instance.isGameStarted, $"level {level}: the drag did not start the run");
+        Assert.True(bytes == 0, $"{frames} frames of level {level} dragged through allocated {bytes} bytes");
+        Assert.Empty(world.log.Errors);
+    }
+
+    static BootWorld Started(int level)
+    {
+        var world = new BootWorld();
+        Main.debugLevelOverride = level;
+        world.Start();
+        Assert.True(world.RunToHall(), $"level {level}: the hall did not open");
+        Assert.Equal(level, BootWorld.ActiveBuildIndex);
+        return world;
+    }
+}
