@@ -10,6 +10,7 @@ public static class ProgramSetup
 
     public static void Apply(DesktopOptions options, string workingDir, string programDir)
     {
+        Settings.Declare(LevelSetting, AutoplaySetting, GameBoot.ExitWhenHallSetting);
         PlatformServices.LoadSettingsFile();
         foreach (var kv in options.Settings) Settings.Set(kv.Key, kv.Value);
         if (options.Level is int level) Settings.Set(LevelSetting, level.ToString(System.Globalization.CultureInfo.InvariantCulture));

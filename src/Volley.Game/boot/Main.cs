@@ -51,7 +51,11 @@ public class Main : EventBehaviour
 
     public void Init()
     {
+        // Every setting the game reads is declared before the unknown ones are reported.
         PrivacyPage.DeclareDefault();
+        CryptoSettings.DeclareDefaults();
+        Settings.Declare(AdService.AppKeySetting);
+        Settings.WarnUnknownKeys();
         __step("sound", () =>
         {
             var language = new LanguageInitiator();
