@@ -218,6 +218,9 @@ public sealed class World
     /// </summary>
     public void BeginBatch() => batchDepth++;
 
+    /// <summary>Whether a batch is open (activity changes are then woken together at its end).</summary>
+    internal bool InBatch => batchDepth > 0;
+
     public void EndBatch()
     {
         if (--batchDepth > 0) return;
