@@ -68,6 +68,6 @@ public static class SceneManager
     internal static void RaiseSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         try { sceneLoaded?.Invoke(scene, mode); }
-        catch (Exception e) { Debug.LogError($"sceneLoaded handler failed for {scene}: {e}"); }
+        catch (Exception e) { Debug.LogError($"sceneLoaded handler failed for {scene}: {e.Message}", e); }
     }
 }

@@ -66,4 +66,25 @@ public sealed class BootFailureTests : IDisposable
         Assert.Equal(steps, world.view.progress.Count);
         Assert.Single(world.log.Lines, l => l.line.StartsWith("start-up stopped: "));
     }
+
+    [Fact]
+    public void A_weapon_record_that_runs_past_the_end_is_reported_by_table_file_and_offset_on_one_line()
+    {
+        CopyContent();
+        // The first record's icon name claims 2 GB: the index still reads, the record does not.
+        var path = Path.Combine(content, "Assets/Config/Dict/WeaponInfo.bytes");
+        var bytes = File.ReadAllBytes(path);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(20), int.MaxValue);
+        File.WriteAllBytes(path, bytes);
+        using var world = new BootWorld(content);
+        world.Start();
+        world.Run(300);
+
+        Assert.False(GUIManager.isOpen(UINames.HALL_UI));
+        var stopped = Assert.Single(world.log.Lines, l => l.line.StartsWith("start-up stopped: "));
+        Assert.Contains("Assets/Config/Dict/WeaponInfo.bytes", stopped.line);
+        Assert.Contains("record 0 (body at offset 8)", stopped.line);
+        Assert.Contains("at offset 20", stopped.line);
+        Assert.DoesNotContain(world.log.Lines, l => l.line.TrimStart().StartsWith("at "));
+    }
 }
