@@ -102,6 +102,8 @@ public class Main : EventBehaviour
     {
         Debug.LogError("start-up stopped: " + msg);
         LoadingView.Update(-1, msg, null);
+        // Before the loading view exists (a broken sound or loading package) the player would see nothing.
+        if (!LoadingView.showsMessages) ScreenFailureNotice.Show("The game could not start:\n" + msg);
     }
 
     /// <summary>

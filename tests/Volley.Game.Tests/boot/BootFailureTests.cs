@@ -87,4 +87,34 @@ public sealed class BootFailureTests : IDisposable
         Assert.Contains("at offset 20", stopped.line);
         Assert.DoesNotContain(world.log.Lines, l => l.line.TrimStart().StartsWith("at "));
     }
+
+    [Theory]
+    [InlineData("Assets/FGUI/Res/Hall_fui.bytes")]
+    [InlineData("Assets/FGUI/Res/Hall_atlas0.png")]
+    public void A_hall_that_does_not_build_is_explained_on_screen_instead_of_a_bare_level(string address)
+    {
+        CopyContent();
+        Break(address, delete: false);
+        using var world = new BootWorld(content);
+        world.Start();
+        world.Run(300);
+
+        Assert.False(world.view.OnScreen);
+        Assert.Contains("Hall could not be opened", ScreenFailureNotice.text);
+        var line = Assert.Single(world.log.Lines, l => l.line.StartsWith("screen Assets/FGUI/Res/Hall could not be opened: "));
+        Assert.Contains(address, line.line);
+        Assert.DoesNotContain(world.log.Lines, l => l.line.TrimStart().StartsWith("at "));
+        Assert.DoesNotContain(world.log.Lines, l => l.line.StartsWith("start-up stopped"));
+    }
+
+    [Fact]
+    public void A_start_up_that_stops_before_the_loading_view_exists_still_says_why_on_screen()
+    {
+        CopyContent();
+        Break("Assets/FGUI/Res/Loading_fui.bytes", delete: false);
+        using var world = new BootWorld(content);
+        world.Start();
+        world.Run(120);
+        Assert.Contains("Loading_fui.bytes", ScreenFailureNotice.text);
+    }
 }
