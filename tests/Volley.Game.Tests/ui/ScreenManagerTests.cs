@@ -231,6 +231,15 @@ public sealed class ScreenManagerTests : IDisposable
         int errors = w.log.Lines.Count(l => l.level == LogLevel.Error);
         Assert.DoesNotContain(w.log.Lines, l => l.line.TrimStart().StartsWith("at "));
 
+        // A tap on the message closes it.
+        var centre = new System.Numerics.Vector2(UIRoot.inst.width / 2, UIRoot.inst.height / 2);
+        UIRoot.inst.HandleTouch(TouchPhase.Began, centre);
+        UIRoot.inst.HandleTouch(TouchPhase.Ended, centre);
+        Assert.Null(ScreenFailureNotice.text);
+        GUIManager.Call(hall, false);
+        GUIManager.Call(hall, true);
+        Assert.Contains(reason, ScreenFailureNotice.text);
+
         // Another screen still opens, and takes the message away.
         var battle = TestMediator.Key("Battle");
         GUIManager.Call(battle, true);

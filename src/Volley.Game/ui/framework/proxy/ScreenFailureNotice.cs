@@ -10,7 +10,9 @@ namespace Volley.Game;
 /// </summary>
 public static class ScreenFailureNotice
 {
-    const float PanelWidth = 900, PanelHeight = 520, Margin = 40;
+    const float PanelWidth = 900, PanelHeight = 560, Margin = 40, HintHeight = 60;
+    // What fits the panel; the log keeps the whole text.
+    const int MaxShown = 300;
 
     static UIComponent? __view;
     static UITextField? __text;
@@ -21,7 +23,7 @@ public static class ScreenFailureNotice
     public static void Show(string message)
     {
         var view = __view is { isDisposed: false } ? __view : Build();
-        __text!.text = message;
+        __text!.text = message.Length <= MaxShown ? message : message[..MaxShown] + "…";
         var stage = UIRoot.inst;
         view.SetPosition((stage.width - PanelWidth) * 0.5f, (stage.height - PanelHeight) * 0.5f);
         if (view.parent != null) view.parent.SetChildIndex(view, view.parent.numChildren - 1);
@@ -52,8 +54,16 @@ public static class ScreenFailureNotice
             verticalAlign = VerticalAlign.Middle, outlineWidth = 0,
         };
         text.SetPosition(Margin, Margin);
-        text.SetSize(PanelWidth - 2 * Margin, PanelHeight - 2 * Margin);
+        text.SetSize(PanelWidth - 2 * Margin, PanelHeight - 2 * Margin - HintHeight);
         view.AddChild(text);
+        var hint = new UITextField
+        {
+            name = "hint", text = "Tap to close", fontSize = 30, color = new Color(0.75f, 0.75f, 0.8f, 1f),
+            align = TextAlign.Center, verticalAlign = VerticalAlign.Middle,
+        };
+        hint.SetPosition(Margin, PanelHeight - Margin - HintHeight);
+        hint.SetSize(PanelWidth - 2 * Margin, HintHeight);
+        view.AddChild(hint);
         panel.onClick.Set(Hide);
         __view = view;
         __text = text;
