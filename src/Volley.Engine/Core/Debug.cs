@@ -47,6 +47,17 @@ public static class Debug
 
     public static void LogWarning(object? message, Exception error) => Write(LogLevel.Warning, message?.ToString() ?? "null", error);
 
+    /// <summary>
+    /// An error caused by bad content, whatever kind of exception it surfaced as (a package whose
+    /// component no longer matches its binding fails as a cast): one line, the stack trace only
+    /// with <see cref="StackTracesSetting"/>.
+    /// </summary>
+    public static void LogRefusal(object? message, Exception error)
+    {
+        Write(LogLevel.Error, message?.ToString() ?? "null");
+        if (Settings.GetBool(StackTracesSetting)) WriteTrace(LogLevel.Error, error);
+    }
+
     /// <summary>The exception's message, then its stack trace, one line each.</summary>
     public static void LogException(Exception e) => Write(LogLevel.Error, e.Message, e, always: true);
 
@@ -68,7 +79,11 @@ public static class Debug
     static void Write(LogLevel level, string line, Exception? error = null, bool always = false)
     {
         Emit(level, LogText.Clean(line, MaxLineLength));
-        if (error == null || !(always || WantsStackTrace(error))) return;
+        if (error != null && (always || WantsStackTrace(error))) WriteTrace(level, error);
+    }
+
+    static void WriteTrace(LogLevel level, Exception error)
+    {
         foreach (var frame in error.ToString().Split('\n'))
         {
             var text = frame.TrimEnd('\r');

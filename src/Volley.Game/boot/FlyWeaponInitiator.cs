@@ -35,8 +35,9 @@ public class FlyWeaponInitiator : AddressInitiator
         {
             var model = asset as GameObject
                 ?? throw new InvalidDataException($"'{Assets.AddressOf(asset)}' is a {asset.GetType().Name}, not an arrow model");
+            // Either file may be the damaged one, so the message names both.
             var row = rows.Find(r => r.weaponModel == model.name)
-                ?? throw new InvalidDataException($"no weapon row has the model '{model.name}' ({Assets.AddressOf(model)})");
+                ?? throw new InvalidDataException($"no row of the weapon table {table.source ?? nameof(WeaponInfo)} has the model '{model.name}' ({Assets.AddressOf(model)})");
             ArchiveData.SetArrow(new ArrowPrefab(row.id, model));
             var pool = poolObject.AddComponent<SpawnPool>();
             pool.template = model;

@@ -252,4 +252,22 @@ public sealed class ScreenManagerTests : IDisposable
         Assert.Contains(reason, ScreenFailureNotice.text);
         Assert.Equal(errors, w.log.Lines.Count(l => l.level == LogLevel.Error));
     }
+
+    [Fact]
+    public void A_package_that_no_longer_fits_its_screen_fails_as_a_build_in_one_line()
+    {
+        // The component's id changed, so it is built without its typed class and the mediator's cast fails.
+        var path = Path.Combine(w.content, "Assets/FGUI/Res/Setting_fui.bytes");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("\"id\": \"mjfs0\"", "\"id\": \"zzzz0\""));
+        GUIManager.Call(UINames.SETTING_UI, true);
+        var proxy = UIWorld.Proxy(UINames.SETTING_UI)!;
+        Assert.True(w.RunUntil(() => proxy.failure != null, 60), "the failure was not noticed");
+
+        Assert.False(proxy._inited);
+        Assert.Null(proxy._view);
+        Assert.Contains("UI_Setting", ScreenFailureNotice.text);
+        Assert.Single(w.log.Lines, l => l.line.StartsWith("screen Assets/FGUI/Res/Setting could not be opened: "));
+        Assert.DoesNotContain(w.log.Lines, l => l.line.TrimStart().StartsWith("at "));
+        Assert.Empty(UIWorld.Layer(LayerIDS.Pop).Children);
+    }
 }

@@ -24,6 +24,7 @@ public partial class FGUIProxy : GUIProxy
     FGUIKey? __fguiInfo;
     bool __destroyed;
     string? __failure;
+    List<string> __loadedAddresses = new();
 
     /// <summary>Why the screen could not be built (its package, atlas or view failed), or null.</summary>
     public string? failure => __failure;
@@ -82,6 +83,7 @@ public partial class FGUIProxy : GUIProxy
         }
         __loadIndex = 0;
         __loadTotal = addresses.Count;
+        __loadedAddresses = addresses;
         __loader = Assets.LoadAssetsAsync(addresses, __loadProgress, MergeMode.Union);
         __loader.Completed += __loadComplete;
         if (k.needShowLoading) LoadingView.Show(0);
@@ -138,25 +140,28 @@ public partial class FGUIProxy : GUIProxy
         }
         catch (Exception e)
         {
-            __fail($"its description {fguiInfo.packageName}_fui.bytes was refused: {e.Message}", e);
+            __fail($"its package ({string.Join(", ", __loadedAddresses)}) was refused: {e.Message}", e);
             return;
         }
-        try { __createChildren(); }
+        try
+        {
+            __createChildren();
+            // A show that arrived while the assets were loading. The mediator meets the new view
+            // here first, so a package that no longer fits it fails here, as part of the build.
+            if (_showing) Show(_data);
+        }
         catch (Exception e)
         {
             __dropHalfBuilt();
             __fail(e.Message, e);
-            return;
         }
-        // A show that arrived while the assets were loading.
-        if (_showing && _inited) Show(_data);
     }
 
     void __fail(string reason, Exception? error)
     {
         __failure = reason;
         var line = $"screen {fguiInfo.packageName} could not be opened: {reason}";
-        if (error != null) Debug.LogError(line, error);
+        if (error != null) Debug.LogRefusal(line, error);
         else Debug.LogError(line);
         // The loading view this screen put up would cover the message, and nothing else will hide it.
         if (fguiInfo.needShowLoading) LoadingView.Hide(null);
