@@ -185,7 +185,7 @@ public sealed class ScreenManagerTests : IDisposable
         w.LoadPackage("Setting");
         var missing = TestMediator.Key("Setting", "Nope");
         GUIManager.Call(missing, true);
-        Assert.Equal("创建UI失败：Assets/FGUI/Res/Setting", UIWorld.Proxy(missing)!.failure);
+        Assert.EndsWith("创建UI失败：Assets/FGUI/Res/Setting", UIWorld.Proxy(missing)!.failure);
         var noLayer = TestMediator.Key("Setting", layer: "9");
         Assert.Equal("不存在：9层", Assert.Throws<InvalidOperationException>(() => GUIManager.Call(noLayer, true)).Message);
         Assert.True(GUIManager.isOpen(noLayer));

@@ -153,7 +153,7 @@ public partial class FGUIProxy : GUIProxy
         catch (Exception e)
         {
             __dropHalfBuilt();
-            __fail(e.Message, e);
+            __fail($"its view does not build from {fguiInfo.packageName}_fui.bytes: {e.Message}", e);
         }
     }
 
