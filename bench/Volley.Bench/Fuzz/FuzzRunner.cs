@@ -11,12 +11,12 @@ namespace Volley.Bench.Fuzz;
 /// </summary>
 public static class FuzzRunner
 {
-    public const string Usage = "usage: fuzz [--damaged N] [--flips N] [--jobs N] [--seed S] [--content DIR] [--keep DIR]";
+    public const string Usage = "usage: fuzz [--damaged N] [--flips N] [--jobs N] [--seed S] [--content DIR] [--keep DIR] [--program Volley.Desktop.dll]";
 
     public static int Run(string[] args)
     {
         int damaged = 2000, flips = 1000, jobs = Environment.ProcessorCount, seed = 13;
-        string? content = null, keep = null;
+        string? content = null, keep = null, program = null;
         for (int i = 0; i < args.Length; i++)
         {
             bool more = i + 1 < args.Length;
@@ -28,6 +28,8 @@ public static class FuzzRunner
                 case "--seed" when more && int.TryParse(args[i + 1], out var s): seed = s; i++; break;
                 case "--content" when more: content = Path.GetFullPath(args[++i]); break;
                 case "--keep" when more: keep = Path.GetFullPath(args[++i]); break;
+                // Another build of the program, to compare before and after a change.
+                case "--program" when more: program = Path.GetFullPath(args[++i]); break;
                 default:
                     Console.Error.WriteLine($"fuzz: unknown or incomplete argument '{args[i]}'");
                     Console.Error.WriteLine(Usage);
@@ -35,7 +37,7 @@ public static class FuzzRunner
             }
         }
         content ??= FindContent();
-        var program = Path.Combine(AppContext.BaseDirectory, "Volley.Desktop.dll");
+        program ??= Path.Combine(AppContext.BaseDirectory, "Volley.Desktop.dll");
         if (content == null || !File.Exists(program))
         {
             Console.Error.WriteLine(content == null ? "fuzz: no content/ folder found; give --content DIR" : $"fuzz: the desktop program is not beside the bench ({program})");
