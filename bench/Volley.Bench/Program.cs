@@ -8,6 +8,9 @@ if (args.Length > 0 && args[0] == "frames")
 if (args.Length > 0 && args[0] == "startup")
     return Volley.Bench.Startup.StartupBench.Run(args[1..]);
 
+// "scene-depth [objects]" times reading and building scenes by how deep their objects nest.
+if (args.Length > 0 && args[0] == "scene-depth")
+    return Volley.Bench.Scenes.SceneDepthBench.Run(args[1..]);
 // "fuzz ..." starts the program on thousands of damaged files and saves and counts what went wrong.
 if (args.Length > 0 && args[0] == "fuzz")
     return Volley.Bench.Fuzz.FuzzRunner.Run(args[1..]);
