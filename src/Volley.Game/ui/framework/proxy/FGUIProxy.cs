@@ -173,6 +173,10 @@ public partial class FGUIProxy : GUIProxy
     /// <summary>A view whose mediator failed to set up is not kept: a later show must not use it.</summary>
     void __dropHalfBuilt()
     {
+        if (currentAnimations != null)
+            for (int i = 0; i < currentAnimations.Count; i++) currentAnimations[i].Stop();
+        currentAnimations = null;
+        if (mediator != null && __waitingForData) __stopWaitingForData();
         if (mediator != null) EngineObject.Destroy(mediator);
         mediator = null;
         if (__modalView != null) __modalView.Dispose();
