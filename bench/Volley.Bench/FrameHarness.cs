@@ -6,12 +6,16 @@ using Volley.Engine;
 namespace Volley.Bench;
 
 /// <summary>
-/// Runs the headless loop over a scene and prints the median frame time and the bytes allocated
-/// per frame. The desktop's scene walk and the UI's draw list run in the draw step, so what a
-/// windowed frame gathers before it touches the GPU is measured too.
+/// Runs the headless loop over a scene and prints the median and 99th-percentile frame time and
+/// the bytes allocated per frame. The draw step does the renderer's per-object work on the CPU
+/// (the scene walk, matrix reads, culling, batching and the draw list) and builds the UI's draw
+/// list, so everything a windowed frame does before it touches the GPU is measured. Warm-up runs
+/// for its frame count and at least a second, so the measured frames run optimised code.
 /// </summary>
 public static class FrameHarness
 {
+    const double MinWarmupSeconds = 1.0;
+
     public static int Run(string[] args)
     {
         HarnessOptions options;
@@ -28,13 +32,14 @@ public static class FrameHarness
 
         World.Reset();
         Platform.contentPath = ContentLocator.Resolve(null, Environment.CurrentDirectory, AppContext.BaseDirectory);
-        var walker = new SceneWalker();
+        var cpu = new RendererCpuWork();
         var uiList = new Volley.UI.UIDrawList();
+        Volley.UI.UIRoot.inst.SetWindowSize(540, 960);
         var loop = new GameLoop
         {
             Draw = () =>
             {
-                walker.Collect(World.Current);
+                cpu.Run(World.Current, 540, 960);
                 Volley.UI.UIRoot.inst.BuildDrawList(uiList);
             },
         };
@@ -49,11 +54,13 @@ public static class FrameHarness
             Console.Error.WriteLine($"frames: {e.Message}");
             return 1;
         }
-        for (int i = 0; i < options.Warmup; i++) loop.Step();
+        var warm = Stopwatch.StartNew();
+        int warmFrames = 0;
+        while (warmFrames < options.Warmup || warm.Elapsed.TotalSeconds < MinWarmupSeconds) { loop.Step(); warmFrames++; }
 
         var times = new double[options.Frames];
         var bytes = new long[options.Frames];
-        long total = 0;
+        long total = 0, flying = 0;
         for (int i = 0; i < options.Frames; i++)
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
@@ -64,13 +71,15 @@ public static class FrameHarness
             times[i] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
             bytes[i] = a1 - a0;
             total += a1 - a0;
+            flying += Physics.movingBodyCount;
         }
 
         var report = FrameReport.From(times, bytes);
         Console.WriteLine($"scene: {what}");
-        Console.WriteLine($"drawn per frame: {walker.renderers.Count} mesh renderers, {walker.labels.Count} labels, {uiList.count} UI draw commands");
-        Console.WriteLine($"frames: {options.Frames} measured after {options.Warmup} warm-up frames");
-        Console.WriteLine($"frame time: median {report.Median:0.000} ms, 95th percentile {report.P95:0.000} ms, max {report.Max:0.000} ms");
+        Console.WriteLine($"drawn per frame: {cpu.Drawn} objects drawn, {cpu.Culled} culled, {cpu.Batches} batches, {cpu.Labels} labels, {uiList.count} UI draw commands; " +
+                          $"{(double)flying / options.Frames:0} bodies in flight, {Physics.activeColliderCount} colliders in the trigger sweep");
+        Console.WriteLine($"frames: {options.Frames} measured after {warmFrames} warm-up frames ({warm.Elapsed.TotalSeconds:0.0} s)");
+        Console.WriteLine($"frame time: median {report.Median:0.000} ms, 99th percentile {report.P99:0.000} ms, max {report.Max:0.000} ms");
         Console.WriteLine($"allocated: {(double)total / options.Frames:0.##} bytes per frame ({total} bytes in all; {report.AllocatingFrames} frames allocated, largest {report.LargestAllocation} bytes)");
         return 0;
     }

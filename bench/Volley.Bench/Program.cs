@@ -1,12 +1,21 @@
 using BenchmarkDotNet.Running;
 
-// "frames ..." runs the headless frame harness; anything else goes to BenchmarkDotNet
+// "frames ..." runs the headless frame harness; "window ..." the game's uncapped windowed frame;
+// "plainloop ..." the plain one-DrawMesh-per-object loop; "startup ..." times the desktop program
+// from its start to the hall screen; anything else goes to BenchmarkDotNet
 // (for example: dotnet run -c Release --project bench/Volley.Bench -- --filter '*Table*').
-if (args.Length > 0 && args[0] == "frames")
-    return Volley.Bench.FrameHarness.Run(args[1..]);
-// "startup ..." times the desktop program from its start to the hall screen.
-if (args.Length > 0 && args[0] == "startup")
-    return Volley.Bench.Startup.StartupBench.Run(args[1..]);
+if (args.Length > 0)
+{
+    switch (args[0])
+    {
+        case "frames": return Volley.Bench.FrameHarness.Run(args[1..]);
+        case "window": return Volley.Bench.Window.WindowBench.Run(args[1..]);
+        case "plainloop": return Volley.Bench.Plain.PlainLoop.Run(args[1..]);
+        case "startup": return Volley.Bench.Startup.StartupBench.Run(args[1..]);
+        // plays a heavy level built in code and reports its allocations per frame
+        case "crowd": return Volley.Bench.Level.CrowdRunBench.Run(args[1..]);
+    }
+}
 
 // "scene-depth [objects]" times reading and building scenes by how deep their objects nest.
 if (args.Length > 0 && args[0] == "scene-depth")

@@ -54,7 +54,7 @@ public static class GameBoot
                 if (screen != "Setting") GUIManager.Call(UINames.HALL_UI, false);
                 ScreenKeys.Toggle(screen);
             }
-            if (Settings.GetBool(ExitWhenHallSetting)) DesktopApp.RequestQuit();
+            if (Settings.GetBool(ExitWhenHallSetting)) AppQuit.Request();
         }
     }
 }

@@ -19,9 +19,16 @@ if (options.ShowHelp)
 }
 if (options.CheckPngPath != null) return PngCheck.Run(options.CheckPngPath, Console.Out);
 
+if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
+{
+    Console.Error.WriteLine($"Volley: {DisplayCheck.Message(noDisplay)}");
+    return 1;
+}
+
 try
 {
     DesktopOptions.Current = options;
+    AppQuit.HandleSignals();
     ProgramSetup.Apply(options, Environment.CurrentDirectory, AppContext.BaseDirectory);
     GameBoot.Install(options);
     return options.Headless ? HeadlessRunner.Run(options) : DesktopApp.Run(options);

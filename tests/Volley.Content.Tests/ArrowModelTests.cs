@@ -35,6 +35,26 @@ public class ArrowModelTests
 
     [Theory]
     [MemberData(nameof(Numbers))]
+    public void The_crowd_version_is_light_and_keeps_the_arrow_s_size_and_colours(int n)
+    {
+        var full = Committed(n);
+        var address = WeaponWriter.CrowdMeshAddress(Design(n));
+        var crowd = MeshFile.Read(RepoPaths.Read(address), address);
+        Assert.InRange(crowd.triangleCount, 20, 66);
+        // The nock is left out, a hundredth shorter: a third of a pixel at crowd distance.
+        Assert.InRange(crowd.bounds.size.Z, full.bounds.size.Z - 0.015f, full.bounds.size.Z + 1e-4f);
+        Assert.InRange(crowd.bounds.size.X, full.bounds.size.X * 0.8f, full.bounds.size.X + 1e-4f);
+        // Every colour of the light version is one the full arrow shows.
+        var palette = full.colors.ToHashSet();
+        Assert.All(crowd.colors, c => Assert.Contains(c, palette));
+        var prefab = JsonNode.Parse(RepoPaths.Read(WeaponWriter.PrefabAddress(Design(n))))!;
+        var fields = prefab["objects"]![0]!["components"]![0]!["fields"]!;
+        Assert.Equal(address, (string?)fields["lowDetailMesh"]!["asset"]);
+        Assert.Equal(WeaponWriter.MeshAddress(Design(n)), (string?)fields["mesh"]!["asset"]);
+    }
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
     public void Every_piece_is_closed_and_faces_outward(int n)
     {
         var m = Committed(n);

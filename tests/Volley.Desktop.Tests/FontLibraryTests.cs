@@ -4,16 +4,6 @@ namespace Volley.Desktop.Tests;
 
 public class FontLibraryTests
 {
-    [Theory]
-    [InlineData(1, 12)]
-    [InlineData(12, 12)]
-    [InlineData(12.5f, 16)]
-    [InlineData(47, 48)]
-    [InlineData(256, 256)]
-    [InlineData(900, 256)]
-    public void Sizes_round_up_to_a_bucket_so_text_is_only_ever_scaled_down(float size, int bucket) =>
-        Assert.Equal(bucket, FontLibrary.Bucket(size));
-
     [Fact]
     public void Unknown_font_names_and_aliases_resolve_to_what_was_found()
     {

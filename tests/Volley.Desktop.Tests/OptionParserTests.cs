@@ -8,10 +8,11 @@ public class OptionParserTests
     public void No_flags_give_the_defaults()
     {
         var o = OptionParser.Parse([]);
-        Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.Equal((540, 960, false), (o.Width, o.Height, o.SizeAsked));
         Assert.Null(o.Level);
         Assert.False(o.Autoplay);
         Assert.False(o.Headless);
+        Assert.False(o.Uncapped);
         Assert.Null(o.FrameLimit);
         Assert.Null(o.DataDir);
         Assert.Null(o.ContentDir);
@@ -23,11 +24,12 @@ public class OptionParserTests
     {
         var o = OptionParser.Parse([
             "--data-dir", "d", "--content", "c", "--size", "800x600", "--level", "7", "--autoplay", "--scene", "builtin", "--screen", "Weapon",
-            "--frames", "30", "--screenshot", "out/shot.png", "--set", "audio.volume=0.5", "--set=a.b=x=y",
+            "--frames", "30", "--screenshot", "out/shot.png", "--set", "audio.volume=0.5", "--set=a.b=x=y", "--uncapped",
         ]);
+        Assert.True(o.Uncapped);
         Assert.Equal("d", o.DataDir);
         Assert.Equal("c", o.ContentDir);
-        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.Equal((800, 600, true), (o.Width, o.Height, o.SizeAsked));
         Assert.Equal(7, o.Level);
         Assert.True(o.Autoplay);
         Assert.Equal(DesktopOptions.BuiltInScene, o.Scene);
@@ -36,6 +38,12 @@ public class OptionParserTests
         Assert.Equal("out/shot.png", o.ScreenshotPath);
         Assert.Equal([new("audio.volume", "0.5"), new("a.b", "x=y")], o.Settings);
     }
+
+    [Theory]
+    [InlineData("1", 1)]
+    [InlineData("100000", 100000)]
+    public void Levels_a_player_can_reach_are_taken(string text, int level) =>
+        Assert.Equal(level, OptionParser.Parse(["--level", text]).Level);
 
     [Fact]
     public void A_screenshot_without_a_frame_count_runs_the_default_frames()
@@ -50,11 +58,18 @@ public class OptionParserTests
     [InlineData("--level needs a value", "--level")]
     [InlineData("--scene needs a value", "--scene")]
     [InlineData("--data-dir needs a value", "--data-dir", "--autoplay")]
-    [InlineData("--level expects a whole number of at least 1, got \"0\"", "--level", "0")]
+    [InlineData("--level expects a whole number from 1 to 100000, got \"0\"", "--level", "0")]
+    [InlineData("--level 999999999999 is out of range: it must be from 1 to 100000", "--level", "999999999999")]
+    [InlineData("--level 2147483647 is out of range: it must be from 1 to 100000", "--level", "2147483647")]
+    [InlineData("--level 100001 is out of range: it must be from 1 to 100000", "--level", "100001")]
+    [InlineData("--level expects a whole number from 1 to 100000, got \"-5\"", "--level", "-5")]
+    [InlineData("--frames 99999999999 is out of range: it must be from 1 to 2147483647", "--frames", "99999999999")]
     [InlineData("--frames expects a whole number of at least 1, got \"-3\"", "--frames", "-3")]
     [InlineData("--frames expects a whole number of at least 1, got \"2.5\"", "--frames", "2.5")]
     [InlineData("--size expects WIDTHxHEIGHT", "--size", "540")]
-    [InlineData("--size expects WIDTHxHEIGHT", "--size", "10x960")]
+    [InlineData("--size 10x960 is smaller than the window's minimum of 270x480", "--size", "10x960")]
+    [InlineData("--size 269x480 is smaller than the window's minimum of 270x480", "--size", "269x480")]
+    [InlineData("--size expects WIDTHxHEIGHT, from 270x480 to 16384x16384, got \"540x99999\"", "--size", "540x99999")]
     [InlineData("--size expects WIDTHxHEIGHT", "--size", "540x960x2")]
     [InlineData("--set expects key=value, got \"volume\"", "--set", "volume")]
     [InlineData("--set expects key=value, got \"=1\"", "--set", "=1")]

@@ -3,19 +3,32 @@ using System.Diagnostics;
 namespace Volley.Desktop.Tests;
 
 /// <summary>The program as a process: what a script running it sees.</summary>
-public class ProgramExitCodeTests
+public sealed class ProgramExitCodeTests : IDisposable
 {
-    static (int code, string stdout, string stderr) Run(params string[] args)
+    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("volley-desktop-test-");
+
+    public void Dispose() => data.Delete(true);
+
+    static ProcessStartInfo Start(string[] args, bool display = true)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(typeof(OptionParser).Assembly.Location);
         foreach (var a in args) start.ArgumentList.Add(a);
+        if (!display) start.Environment.Remove("DISPLAY");
+        return start;
+    }
+
+    static (int code, string stdout, string stderr) Run(ProcessStartInfo start, Action<Process>? meanwhile = null)
+    {
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
+        meanwhile?.Invoke(p);
         Assert.True(p.WaitForExit(60_000), "the program did not exit within a minute");
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
+
+    static (int code, string stdout, string stderr) Run(params string[] args) => Run(Start(args));
 
     [Fact]
     public void An_unknown_flag_exits_2_with_the_flag_and_the_usage()
@@ -27,18 +40,65 @@ public class ProgramExitCodeTests
     }
 
     [Fact]
-    public void Headless_runs_the_frames_and_exits_0()
+    public void Headless_runs_the_sample_scene_for_the_frames_and_exits_0()
     {
-        var data = Directory.CreateTempSubdirectory("volley-desktop-test-");
-        try
-        {
-            var (code, output, err) = Run("--headless", "--frames", "30", "--data-dir", data.FullName, "--scene", "builtin");
-            Assert.True(code == 0, $"exit {code}: {err}");
-            Assert.Contains("ran 30 frames", output);
-        }
-        finally
-        {
-            data.Delete(true);
-        }
+        var (code, output, err) = Run("--headless", "--frames", "30", "--data-dir", data.FullName, "--scene", "builtin");
+        Assert.True(code == 0, $"exit {code}: {err}");
+        Assert.Contains("loading the sample scene Assets/Scenes/Sample.scene", output);
+        Assert.Contains("ran 30 frames", output);
+        Assert.DoesNotContain("stopping", err);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_not_tried_and_one_line_says_what_to_do()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var (code, output, err) = Run(Start(["--data-dir", data.FullName], display: false));
+        Assert.Equal(1, code);
+        var lines = err.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains("--headless", lines[0]);
+        Assert.Contains("xvfb-run", lines[0]);
+        Assert.Equal("", output);
+    }
+
+    [Theory]
+    [InlineData("Assets/Scenes/Nope.scene", "not found")]
+    [InlineData("../outside.scene", "must begin with \"Assets/\"")]
+    public void A_first_scene_that_cannot_load_ends_the_run_with_its_reason(string scene, string reason)
+    {
+        var (code, _, err) = Run("--headless", "--data-dir", data.FullName, "--scene", scene);
+        Assert.Equal(1, code);
+        Assert.Contains($"stopping: the scene {scene} could not be loaded: ", err);
+        Assert.Contains(reason, err);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_exits_1_naming_the_flag()
+    {
+        var file = Path.Combine(data.FullName, "file");
+        File.WriteAllText(file, "");
+        var (code, _, err) = Run("--headless", "--frames", "1", "--data-dir", Path.Combine(file, "progress"));
+        Assert.Equal(1, code);
+        Assert.Contains($"--data-dir {Path.Combine(file, "progress")}: the folder cannot be created", err);
+    }
+
+    [Fact]
+    public async Task SIGTERM_ends_a_run_like_the_close_button_does()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var start = Start(["--headless", "--data-dir", data.FullName, "--scene", "builtin"]);
+        using var p = Process.Start(start)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        // Signal once the loop runs: the first line after set-up names the scene.
+        string? line;
+        while ((line = await p.StandardOutput.ReadLineAsync()) != null && !line.StartsWith("loading", StringComparison.Ordinal)) { }
+        Assert.NotNull(line);
+        using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        var rest = await p.StandardOutput.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000), "the program did not exit within a minute of SIGTERM");
+        var err = await stderr;
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {err}");
+        Assert.Contains("headless: ran", rest);
     }
 }

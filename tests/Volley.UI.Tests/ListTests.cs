@@ -44,19 +44,15 @@ public class ListTests
     public void Renderer_that_throws_on_one_item_is_logged_and_the_others_are_rendered()
     {
         var list = Setup();
-        var errors = new List<string>();
-        Debug.LogSink sink = (lv, l) => { if (lv == LogLevel.Error) errors.Add(l); };
-        Debug.AddSink(sink);
-        try
+        using (var log = new LogRecorder())
         {
             list.itemRenderer = (i, item) => item.data = i == 1 ? throw new InvalidOperationException("no record") : i;
             list.numItems = 3;
+            var error = Assert.Single(log.Errors);
+            Assert.Contains("item 1", error);
+            Assert.Contains("no record", error);
         }
-        finally { Debug.RemoveSink(sink); }
         Assert.Equal(new object?[] { 0, null, 2 }, list.Children.Select(c => c.data));
-        Assert.Single(errors);
-        Assert.Contains("item 1", errors[0]);
-        Assert.Contains("no record", errors[0]);
         Assert.Equal(new[] { 0f, 100, 200 }, list.Children.Select(c => c.y));
     }
 

@@ -21,14 +21,6 @@ public class LoaderTests
         }
     }
 
-    static List<string> CaptureWarnings(out Debug.LogSink sink)
-    {
-        var lines = new List<string>();
-        sink = (lv, l) => { if (lv == LogLevel.Warning) lines.Add(l); };
-        Debug.AddSink(sink);
-        return lines;
-    }
-
     [Fact]
     public void Package_loaders_are_built_as_the_registered_class_and_ui_urls_stay_with_the_toolkit()
     {
@@ -52,17 +44,14 @@ public class LoaderTests
         Assert.Equal(LoaderState.Loaded, loader.state);
         Assert.Same(tex, loader.texture);
 
-        var lines = CaptureWarnings(out var sink);
-        try
+        using (var log = new LogRecorder())
         {
             AddressLoader.fail = true;
             loader.url = "Assets/AddressableRes/icon/b.png";
             Assert.Equal(LoaderState.Failed, loader.state);
             Assert.Null(loader.texture);
-            Assert.Single(lines);
-            Assert.Contains("Assets/AddressableRes/icon/b.png", lines[0]);
+            Assert.Contains("Assets/AddressableRes/icon/b.png", Assert.Single(log.Warnings));
         }
-        finally { Debug.RemoveSink(sink); }
 
         loader.url = " ";
         Assert.Equal(LoaderState.Empty, loader.state);
@@ -77,9 +66,7 @@ public class LoaderTests
         var l = new UILoader();
         l.url = "Assets/Pics/a.png";
         Assert.Equal(LoaderState.Loaded, l.state);
-        Debug.ClearSinks();
-        try { l.url = "Assets/Pics/none.png"; }
-        finally { Debug.ResetSinks(); }
+        using (new LogRecorder()) l.url = "Assets/Pics/none.png";
         Assert.Equal(LoaderState.Failed, l.state);
     }
 
@@ -98,19 +85,13 @@ public class LoaderTests
     public void External_step_that_throws_leaves_the_loader_failed_with_one_line()
     {
         World.Reset();
-        var lines = new List<string>();
-        Debug.LogSink sink = (lv, l) => { if (lv >= LogLevel.Warning) lines.Add(l); };
-        Debug.AddSink(sink);
-        try
-        {
-            var l = new PendingLoader { name = "pic", throwOnLoad = true };
-            l.url = "Assets/Pics/a.png";
-            Assert.Equal(LoaderState.Failed, l.state);
-            Assert.Single(lines);
-            Assert.Contains("Assets/Pics/a.png", lines[0]);
-            Assert.Contains("disk gone", lines[0]);
-        }
-        finally { Debug.RemoveSink(sink); }
+        using var log = new LogRecorder();
+        var l = new PendingLoader { name = "pic", throwOnLoad = true };
+        l.url = "Assets/Pics/a.png";
+        Assert.Equal(LoaderState.Failed, l.state);
+        var line = Assert.Single(log.Lines, x => x.level >= LogLevel.Warning).line;
+        Assert.Contains("Assets/Pics/a.png", line);
+        Assert.Contains("disk gone", line);
     }
 
     [Theory]
@@ -119,18 +100,14 @@ public class LoaderTests
     public void Late_end_of_a_load_no_longer_wanted_changes_nothing(bool succeeds)
     {
         var pkg = TestPackage.AddFresh();
-        var lines = CaptureWarnings(out var sink);
-        try
-        {
-            var l = new PendingLoader { name = "pic" };
-            l.url = "Assets/Pics/a.png";
-            Assert.Equal(LoaderState.Loading, l.state);
-            l.url = TestPackage.Url("white"); // the game moved on to a package image
-            l.Finish(succeeds ? new Texture2D(2, 2, new byte[16]) : null);
-            Assert.Equal(LoaderState.Loaded, l.state);
-            Assert.Same(pkg.GetItem("white")!.sprite, l.sprite);
-            Assert.Empty(lines);
-        }
-        finally { Debug.RemoveSink(sink); }
+        using var log = new LogRecorder();
+        var l = new PendingLoader { name = "pic" };
+        l.url = "Assets/Pics/a.png";
+        Assert.Equal(LoaderState.Loading, l.state);
+        l.url = TestPackage.Url("white"); // the game moved on to a package image
+        l.Finish(succeeds ? new Texture2D(2, 2, new byte[16]) : null);
+        Assert.Equal(LoaderState.Loaded, l.state);
+        Assert.Same(pkg.GetItem("white")!.sprite, l.sprite);
+        Assert.Empty(log.Warnings);
     }
 }

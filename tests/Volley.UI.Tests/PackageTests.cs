@@ -114,19 +114,12 @@ public class PackageTests
     public void Component_of_a_package_not_added_is_an_empty_placeholder_with_an_error_line()
     {
         World.Reset();
-        var lines = new List<string>();
-        Debug.LogSink sink = (lv, l) => { if (lv == LogLevel.Error) lines.Add(l); };
-        Debug.AddSink(sink);
-        try
-        {
-            var p = new PackageBuilder("othr0pkg", "Other");
-            p.Component("Host", 10, 10, id: "host0").Component("guest", "ui://missing1abcde", 0, 0, 5, 5);
-            UIPackage.AddPackage(p.ToBytes(), "Assets/UI/Other", null);
-            var host = (UIComponent)UIPackage.CreateObject("Other", "Host")!;
-            Assert.Equal("guest", host.GetChildAt(0).name);
-            Assert.Single(lines);
-            Assert.Contains("ui://missing1abcde", lines[0]);
-        }
-        finally { Debug.RemoveSink(sink); }
+        using var log = new LogRecorder();
+        var p = new PackageBuilder("othr0pkg", "Other");
+        p.Component("Host", 10, 10, id: "host0").Component("guest", "ui://missing1abcde", 0, 0, 5, 5);
+        UIPackage.AddPackage(p.ToBytes(), "Assets/UI/Other", null);
+        var host = (UIComponent)UIPackage.CreateObject("Other", "Host")!;
+        Assert.Equal("guest", host.GetChildAt(0).name);
+        Assert.Contains("ui://missing1abcde", Assert.Single(log.Errors));
     }
 }

@@ -75,19 +75,12 @@ public class TransitionTests
     public void Completion_that_throws_is_logged_and_the_frame_goes_on()
     {
         var (_, t0, t1, _) = Setup();
-        var errors = new List<string>();
-        Debug.LogSink sink = (lv, l) => { if (lv == LogLevel.Error) errors.Add(l); };
-        Debug.AddSink(sink);
-        try
-        {
-            t0.Play(() => throw new InvalidOperationException("boom"));
-            t1.Play();
-            UIRoot.inst.Update(2);
-            Assert.False(t1.playing);
-            Assert.Single(errors);
-            Assert.Contains("transition 't0'", errors[0]);
-        }
-        finally { Debug.RemoveSink(sink); }
+        using var log = new LogRecorder();
+        t0.Play(() => throw new InvalidOperationException("boom"));
+        t1.Play();
+        UIRoot.inst.Update(2);
+        Assert.False(t1.playing);
+        Assert.Contains("transition 't0'", Assert.Single(log.Errors));
     }
 
     // Keys at 0 and 1 s on a 100 x 100 child; halfway a quadOut ease is three quarters there.

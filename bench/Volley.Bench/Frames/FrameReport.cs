@@ -1,7 +1,7 @@
 namespace Volley.Bench.Frames;
 
 /// <summary>Frame times and allocations of a measured run, summed up.</summary>
-public readonly record struct FrameReport(double Median, double P95, double Max, int AllocatingFrames, long LargestAllocation)
+public readonly record struct FrameReport(double Median, double P99, double Max, int AllocatingFrames, long LargestAllocation)
 {
     public static FrameReport From(double[] times, long[] bytes)
     {
@@ -14,6 +14,6 @@ public readonly record struct FrameReport(double Median, double P95, double Max,
             if (b > 0) allocating++;
             largest = Math.Max(largest, b);
         }
-        return new FrameReport(sorted[sorted.Length / 2], sorted[(int)(sorted.Length * 0.95)], sorted[^1], allocating, largest);
+        return new FrameReport(sorted[sorted.Length / 2], sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))], sorted[^1], allocating, largest);
     }
 }

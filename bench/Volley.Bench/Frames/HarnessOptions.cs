@@ -2,10 +2,11 @@ using System.Globalization;
 
 namespace Volley.Bench.Frames;
 
-/// <summary>The frame harness's command line: [--scene ADDRESS] [--frames N] [--warmup N].</summary>
+/// <summary>The frame harness's command line: [--scene NAME] [--frames N] [--warmup N].</summary>
 public sealed class HarnessOptions
 {
-    public const string Usage = "usage: frames [--scene ADDRESS] [--frames N] [--warmup N]   (default: the sample scene, 1000 frames after 300)";
+    public const string Usage = "usage: frames [--scene bench|sample|ADDRESS] [--frames N] [--warmup N]   " +
+                                "(default: the benchmark scene, 1000 frames after a warm-up of 300 frames and at least 1 s)";
 
     public string? Scene { get; private set; }
     public int Frames { get; private set; } = 1000;
@@ -28,7 +29,7 @@ public sealed class HarnessOptions
         return o;
     }
 
-    static int Count(string flag, string text, bool allowZero = false)
+    public static int Count(string flag, string text, bool allowZero = false)
     {
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < (allowZero ? 0 : 1))
             throw new ArgumentException($"{flag} expects a whole number{(allowZero ? "" : " of at least 1")}, got \"{text}\"");

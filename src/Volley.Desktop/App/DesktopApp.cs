@@ -5,22 +5,23 @@ namespace Volley.Desktop;
 
 /// <summary>
 /// The windowed program: opens the window and the sound device, runs the engine's loop with the
-/// real frame time, draws the scene (and the UI) in frame step 7, and closes everything on exit.
+/// real frame time, draws the scene (and the UI) in frame step 7, pauses while the window is in
+/// the background, and closes everything on exit.
 /// </summary>
 public sealed class DesktopApp : IDisposable
 {
     public const int MinWidth = 270;
     public const int MinHeight = 480;
+    /// <summary>"false" keeps the game running while the window is in the background.</summary>
+    public const string PauseSetting = "window.pauseInBackground";
 
-    static volatile bool quitRequested;
-
-    /// <summary>Set by <see cref="RequestQuit"/>; the loop ends after the current frame.</summary>
-    public static bool QuitRequested => quitRequested;
-    public static void RequestQuit() => quitRequested = true;
+    static readonly Raylib_cs.Color PauseShade = new(16, 20, 40, 150);
 
     readonly DesktopOptions options;
     readonly GameLoop loop = new();
-    readonly InputPump input = new();
+    readonly GameWindow window;
+    readonly InputPump input = new(new RaylibWindowInput(), new UiFingerSurface());
+    readonly FocusPause pause;
     readonly RaylibAudioOutput audio;
     readonly FontRegistry fonts;
     readonly SceneRenderer scene;
@@ -34,22 +35,23 @@ public sealed class DesktopApp : IDisposable
     {
         this.options = options;
         if (options.FrameLimit is int frames) stats = new FrameStats(frames);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Volley");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available? try --headless)");
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        // Escape is the game's back key, not a way out of the program.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(rate > 0 ? rate : 60);
+        var logLevel = RaylibLogLevel.FromSettings();
+        Raylib.SetTraceLogLevel(logLevel);
+        // Scripted runs (a frame limit) neither pause nor use or move the player's remembered window.
+        bool scripted = options.FrameLimit != null;
+        window = GameWindow.Open(options, Platform.persistentDataPath, remember: !scripted);
+        Settings.SetDefault(PauseSetting, "true");
+        pause = new FocusPause(enabled: !scripted && Settings.GetBool(PauseSetting, true));
+        if (MouseButtonEvents.Install() is string why && OperatingSystem.IsLinux())
+            Volley.Engine.Debug.LogWarning($"input: clicks shorter than a frame may be missed ({why})");
 
-        audio = RaylibAudioOutput.Open();
+        audio = RaylibAudioOutput.Open(logLevel);
         AudioOutput.Current = audio;
         fonts = FontRegistry.FromSystem();
         scene = new SceneRenderer(fonts.Default);
         ui = new UiRenderer(fonts);
         loop.Draw = DrawFrame;
+        World.Current.AddTicker(FramePhase.Input, new PlayerKeys(window.ToggleFullscreen));
     }
 
     public static int Run(DesktopOptions options)
@@ -60,51 +62,101 @@ public sealed class DesktopApp : IDisposable
 
     int RunLoop()
     {
-        Volley.Engine.Debug.Log(StartupScene.Load(options.Scene));
+        var first = StartupScene.Load(options.Scene);
+        Volley.Engine.Debug.Log(first.Description);
         int? limit = options.FrameLimit;
         if (options.ScreenshotPath != null) captureFrame = limit;
         try
         {
-            while (!Raylib.WindowShouldClose() && !quitRequested)
+            while (!Raylib.WindowShouldClose() && !AppQuit.Requested)
             {
+                if (UpdatePause())
+                {
+                    DrawPaused();
+                    continue;
+                }
                 frame++;
-                input.Poll();
+                float dt = Raylib.GetFrameTime();
+                input.Poll(MathF.Min(dt, loop.MaxDeltaTime));
                 ui.SyncWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth());
-                loop.Step(Raylib.GetFrameTime());
+                loop.Step(dt);
                 audio.Update();
                 stats?.FrameDone(frame);
                 if (captureError != null) throw captureError;
+                if (first.TakeFailure() is string failure)
+                {
+                    Volley.Engine.Debug.LogError($"stopping: {failure}");
+                    AppQuit.Fail(1);
+                }
                 if (frame == limit) break;
             }
         }
         finally
         {
+            window.Remember();
             loop.Quit();
         }
         if (stats != null) Volley.Engine.Debug.Log(stats.Summary());
         if (options.ScreenshotPath != null && frame == captureFrame)
             Volley.Engine.Debug.Log($"screenshot saved to {options.ScreenshotPath}");
-        return 0;
+        return AppQuit.ExitCode;
     }
 
-    void DrawFrame()
+    /// <summary>Follows the window's focus; true while the game is paused.</summary>
+    bool UpdatePause()
+    {
+        if (!pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized())) return pause.Paused;
+        bool paused = pause.Paused;
+        if (paused) input.Suspend();
+        audio.SetPaused(paused);
+        loop.SetPaused(paused);
+        window.SetRunning(!paused);
+        Volley.Engine.Debug.Log(paused ? "paused: the window is in the background" : "resumed");
+        return paused;
+    }
+
+    void DrawFrame() => Draw(paused: false);
+
+    // The last frame stays on screen, dimmed, while nothing moves.
+    void DrawPaused()
+    {
+        // Clicks and keys made while paused belong to whatever has the focus, not to the game.
+        input.Discard();
+        Draw(paused: true);
+    }
+
+    void Draw(bool paused)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-        stats?.BeginDraw();
+        if (!paused) stats?.BeginDraw();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         scene.Draw(World.Current, w, h);
         ui.Draw(scene, w, h);
         AdOverlay.Draw(AdSdk.Current);
+        if (paused) DrawPauseShade(w, h);
         // Flushes raylib's batch so the measured time includes handing the frame to the driver.
         Rlgl.DrawRenderBatchActive();
-        stats?.EndDraw();
-        if (frame == captureFrame)
+        if (!paused)
+        {
+            stats?.EndDraw();
+            stats?.Count(scene.DrawCalls + ui.DrawCalls, scene.DrawnObjects, scene.CulledObjects);
+        }
+        if (!paused && frame == captureFrame)
         {
             try { ScreenCapture.SavePng(options.ScreenshotPath!); }
             catch (IOException e) { captureError = e; }
         }
         Raylib.EndDrawing();
+    }
+
+    static void DrawPauseShade(int w, int h)
+    {
+        Raylib.DrawRectangle(0, 0, w, h, PauseShade);
+        int size = Math.Max(20, h / 16);
+        const string text = "Paused";
+        int tw = Raylib.MeasureText(text, size);
+        Raylib.DrawText(text, (w - tw) / 2, (h - size) / 2, size, Raylib_cs.Color.White);
     }
 
     public void Dispose()
@@ -114,6 +166,6 @@ public sealed class DesktopApp : IDisposable
         fonts.Dispose();
         audio.Dispose();
         AudioOutput.Current = new SilentAudioOutput();
-        Raylib.CloseWindow();
+        window.Close();
     }
 }

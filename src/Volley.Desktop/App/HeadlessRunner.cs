@@ -2,32 +2,34 @@ using Volley.Engine;
 
 namespace Volley.Desktop;
 
-/// <summary>Runs the frame loop without a window, with the fixed step, for a number of frames or until interrupted.</summary>
+/// <summary>Runs the frame loop without a window, with the fixed step, for a number of frames or until asked to stop.</summary>
 public static class HeadlessRunner
 {
     public static int Run(DesktopOptions options)
     {
         var loop = new GameLoop();
-        Volley.Engine.Debug.Log(StartupScene.Load(options.Scene));
-        bool stop = false;
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop = true; };
-        Console.CancelKeyPress += onCancel;
+        var first = StartupScene.Load(options.Scene);
+        Volley.Engine.Debug.Log(first.Description);
+        int limit = options.FrameLimit ?? int.MaxValue;
+        int frame = 0;
         try
         {
-            int limit = options.FrameLimit ?? int.MaxValue;
-            int frame = 0;
-            while (frame < limit && !Volatile.Read(ref stop) && !DesktopApp.QuitRequested)
+            while (frame < limit && !AppQuit.Requested)
             {
                 loop.Step(GameLoop.DefaultStep);
                 frame++;
+                if (first.TakeFailure() is string failure)
+                {
+                    Volley.Engine.Debug.LogError($"stopping: {failure}");
+                    AppQuit.Fail(1);
+                }
             }
             Volley.Engine.Debug.Log($"headless: ran {frame} frames");
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
             loop.Quit();
         }
-        return 0;
+        return AppQuit.ExitCode;
     }
 }

@@ -10,7 +10,8 @@ public static class ProgramSetup
 
     public static void Apply(DesktopOptions options, string workingDir, string programDir)
     {
-        Settings.Declare(LevelSetting, AutoplaySetting, GameBoot.ExitWhenHallSetting);
+        // The desktop's own keys, so the game's start-up does not report them as unknown.
+        Settings.Declare(LevelSetting, AutoplaySetting, GameBoot.ExitWhenHallSetting, RaylibLogLevel.Setting, DesktopApp.PauseSetting, MsaaChoice.Setting);
         PlatformServices.LoadSettingsFile();
         foreach (var kv in options.Settings) Settings.Set(kv.Key, kv.Value);
         if (options.Level is int level) Settings.Set(LevelSetting, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -19,7 +20,7 @@ public static class ProgramSetup
         if (options.DataDir != null)
         {
             var data = Path.GetFullPath(options.DataDir, workingDir);
-            Directory.CreateDirectory(data);
+            DataFolder.Prepare(data, "--data-dir");
             Platform.persistentDataPath = data;
         }
         Platform.contentPath = ContentLocator.Resolve(options.ContentDir, workingDir, programDir);

@@ -2,34 +2,52 @@ using Volley.Engine;
 
 namespace Volley.Desktop;
 
-/// <summary>Puts the first thing to show into the world.</summary>
-public static class StartupScene
+/// <summary>Puts the first scene into the world and tells whether it arrived.</summary>
+public sealed class StartupScene
 {
+    /// <summary>The scene "--scene builtin" shows: a small lit track the content builder writes.</summary>
+    public const string SampleAddress = "Assets/Scenes/Sample.scene";
+
+    readonly AsyncOperation operation;
+    bool reported;
+
+    StartupScene(AsyncOperation operation, string description)
+    {
+        this.operation = operation;
+        Description = description;
+    }
+
+    /// <summary>A line for the log saying what is loading from where.</summary>
+    public string Description { get; }
+
     /// <summary>
-    /// Starts loading the scene asked for, or scene 0 of content/Assets/build.json when the content
-    /// has a build list (the scene arrives over the next frames), otherwise builds the sample
-    /// scene; returns a line for the log saying which.
+    /// Starts loading the scene asked for (an address, or <see cref="DesktopOptions.BuiltInScene"/>
+    /// for the sample scene), else scene 0 of content/Assets/build.json; it arrives over the next frames.
     /// </summary>
-    public static string Load(string? scene)
+    public static StartupScene Load(string? scene)
     {
         if (scene == DesktopOptions.BuiltInScene)
-        {
-            SampleScene.Build();
-            return "showing the built-in sample scene";
-        }
+            return new StartupScene(SceneManager.LoadSceneAsync(SampleAddress), $"loading the sample scene {SampleAddress} from {Platform.contentPath}");
         if (scene != null)
         {
             // The asset system confines the address to the content folder and fails the load with its name.
             var op = SceneManager.LoadSceneAsync(scene);
-            return $"loading the scene {op.address} from {Platform.contentPath}";
+            return new StartupScene(op, $"loading the scene {op.address} from {Platform.contentPath}");
         }
-        var buildList = Path.Combine(Platform.contentPath, "Assets", "build.json");
-        if (File.Exists(buildList))
-        {
-            var op = SceneManager.LoadSceneAsync(0);
-            return $"loading the start-up scene {op.address} from {Platform.contentPath}";
-        }
-        SampleScene.Build();
-        return $"showing the built-in sample scene (no {BuildList.Address} under {Platform.contentPath})";
+        var first = SceneManager.LoadSceneAsync(0);
+        return new StartupScene(first, $"loading the start-up scene {first.address} from {Platform.contentPath}");
+    }
+
+    /// <summary>
+    /// Once the load has failed: the line that ends the run, naming the scene and the reason; null
+    /// while it loads, after it opened, and after the line was given once.
+    /// </summary>
+    public string? TakeFailure()
+    {
+        if (reported || !operation.isDone || operation.error == null) return null;
+        reported = true;
+        // A build index that could not be looked up has no address yet, only "#N".
+        var name = operation.address.StartsWith('#') ? $"scene {operation.address[1..]} of {BuildList.Address}" : $"the scene {operation.address}";
+        return $"{name} could not be loaded: {operation.error.Message}";
     }
 }

@@ -13,6 +13,8 @@ public static class PngCheck
         ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
         if (bytes.Length < 8 || !bytes.AsSpan(0, 8).SequenceEqual(signature))
             throw new InvalidDataException($"\"{path}\" is not a PNG file");
+        // raylib's report of every image it loads is not the check's answer.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = Raylib.LoadImageFromMemory(".png", bytes);
         if (image.Data == null) throw new InvalidDataException($"\"{path}\" could not be decoded as a PNG");
         try

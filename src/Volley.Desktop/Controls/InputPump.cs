@@ -3,45 +3,101 @@ using Volley.Engine;
 
 namespace Volley.Desktop;
 
-/// <summary>Feeds the window's mouse, wheel and keys to the engine's input once per frame; the mouse acts as the first touch.</summary>
+/// <summary>
+/// Feeds the window's mouse, wheel, keys and gamepad to the engine's input once per frame. The
+/// mouse acts as the first touch; keys A/D, the arrow keys and the gamepad's left stick steer
+/// through the <see cref="VirtualFinger"/> while the mouse is up. Presses that came and went
+/// within the frame are passed on as queued taps and key presses, so none is lost.
+/// </summary>
 public sealed class InputPump
 {
-    static readonly (KeyCode code, KeyboardKey key)[] Keys =
-    [
-        (KeyCode.Escape, KeyboardKey.Escape), (KeyCode.Space, KeyboardKey.Space), (KeyCode.Return, KeyboardKey.Enter),
-        (KeyCode.A, KeyboardKey.A), (KeyCode.B, KeyboardKey.B), (KeyCode.C, KeyboardKey.C), (KeyCode.D, KeyboardKey.D),
-        (KeyCode.S, KeyboardKey.S), (KeyCode.W, KeyboardKey.W), (KeyCode.Left, KeyboardKey.Left),
-        (KeyCode.Right, KeyboardKey.Right), (KeyCode.Up, KeyboardKey.Up), (KeyCode.Down, KeyboardKey.Down),
-        (KeyCode.F1, KeyboardKey.F1), (KeyCode.F2, KeyboardKey.F2), (KeyCode.F3, KeyboardKey.F3),
-        (KeyCode.F4, KeyboardKey.F4), (KeyCode.F5, KeyboardKey.F5), (KeyCode.F6, KeyboardKey.F6), (KeyCode.F12, KeyboardKey.F12),
-    ];
-
+    readonly IWindowInput window;
+    readonly VirtualFinger finger;
     bool blockedUntilRelease;
 
-    public void Poll()
+    public InputPump(IWindowInput window, IFingerSurface surface)
+    {
+        this.window = window;
+        finger = new VirtualFinger(surface);
+    }
+
+    public VirtualFinger Finger => finger;
+
+    /// <summary>Reads the window; <paramref name="deltaTime"/> is the frame time the finger moves by.</summary>
+    public void Poll(float deltaTime)
     {
         var feed = Input.Feed;
-        int height = Raylib.GetScreenHeight();
-        if (height > 0)
-        {
-            var at = ReferenceScreen.FromWindow(Raylib.GetMousePosition(), height);
-            bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-            // While a full-screen advert is up it takes the clicks; the game sees no touch.
-            var sdk = AdSdk.Current;
-            if (sdk.overlay.coversScreen || blockedUntilRelease)
-            {
-                if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-                    AdOverlay.HandleClick(sdk, AdOverlay.ScreenToDesign(Raylib.GetMousePosition(), Raylib.GetScreenWidth(), height));
-                blockedUntilRelease = down;
-                feed.SetPointer(at, false);
-                return;
-            }
-            // A click that began and ended before this frame still reaches the game as one touch.
-            if (!down && Raylib.IsMouseButtonPressed(MouseButton.Left)) feed.Tap(at);
-            else feed.SetPointer(at, down);
-        }
-        float wheel = Raylib.GetMouseWheelMove();
+        FeedKeys(feed);
+        float wheel = window.TakeWheel();
+        int presses = window.TakeMousePresses();
+        int height = window.Height;
+        if (height <= 0) return;
         if (wheel != 0) feed.AddWheel(wheel);
-        foreach (var (code, key) in Keys) feed.SetKey(code, Raylib.IsKeyDown(key));
+
+        var mouse = window.MousePosition;
+        var at = ReferenceScreen.FromWindow(mouse, height);
+        bool down = window.MouseDown;
+        // While a full-screen advert is up it takes the clicks; the game sees no touch.
+        var sdk = AdSdk.Current;
+        if (sdk.overlay.coversScreen || blockedUntilRelease)
+        {
+            if (presses > 0) AdOverlay.HandleClick(sdk, AdOverlay.ScreenToDesign(mouse, window.Width, height));
+            blockedUntilRelease = down;
+            LiftFinger(feed);
+            feed.SetPointer(at, false);
+            return;
+        }
+
+        if (down || presses > 0)
+        {
+            // The mouse takes over from the keys; the finger's touch ends where it was first.
+            if (LiftFinger(feed)) { if (!down) feed.Tap(at); return; }
+            if (!down) { for (int i = 0; i < presses; i++) feed.Tap(at); feed.SetPointer(at, false); }
+            else feed.SetPointer(at, true);
+            return;
+        }
+
+        float width = ReferenceScreen.Width(window.Width, height);
+        bool wasDown = finger.isDown;
+        if (finger.Step(Steer(), deltaTime, width, ReferenceScreen.Height)) feed.SetPointer(finger.position, true);
+        else if (wasDown) feed.SetPointer(finger.position, false);
+        else feed.SetPointer(at, false);
+    }
+
+    /// <summary>The game is pausing: the virtual finger lets go, so the touch ends where it was when play resumes.</summary>
+    public void Suspend() => LiftFinger(Input.Feed);
+
+    /// <summary>Drops what the window queued (clicks, key presses, wheel turns) without passing it on.</summary>
+    public void Discard()
+    {
+        window.TakeMousePresses();
+        window.TakeWheel();
+        while (window.NextPressedKey() != KeyboardKey.Null) { }
+    }
+
+    /// <summary>Right minus left: D or the right arrow, A or the left arrow, plus the gamepad, from -1 to 1.</summary>
+    public float Steer()
+    {
+        float keys = (window.IsKeyDown(KeyboardKey.D) || window.IsKeyDown(KeyboardKey.Right) ? 1f : 0f)
+            - (window.IsKeyDown(KeyboardKey.A) || window.IsKeyDown(KeyboardKey.Left) ? 1f : 0f);
+        return Math.Clamp(keys + window.GamepadSteer, -1f, 1f);
+    }
+
+    bool LiftFinger(InputFeed feed)
+    {
+        if (!finger.isDown) return false;
+        finger.Cancel();
+        feed.SetPointer(finger.position, false);
+        return true;
+    }
+
+    void FeedKeys(InputFeed feed)
+    {
+        foreach (var (code, key) in KeyMap.Keys) feed.SetKey(code, window.IsKeyDown(key));
+        for (var key = window.NextPressedKey(); key != KeyboardKey.Null; key = window.NextPressedKey())
+        {
+            var code = KeyMap.ToCode(key);
+            if (code != KeyCode.None) feed.PressKey(code);
+        }
     }
 }

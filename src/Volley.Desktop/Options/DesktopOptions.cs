@@ -19,7 +19,9 @@ public sealed class DesktopOptions
     public string? ContentDir { get; set; }
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
-    /// <summary>The level to start at, or null to continue from the stored progress.</summary>
+    /// <summary>True when "--size" gave the size: it then wins over the remembered window.</summary>
+    public bool SizeAsked { get; set; }
+    /// <summary>The level to start at (1 to <see cref="OptionParser.MaxLevel"/>), or null to continue from the stored progress.</summary>
     public int? Level { get; set; }
     public bool Autoplay { get; set; }
     /// <summary>A scene address to start with instead of scene 0 of the build list, or <see cref="BuiltInScene"/>.</summary>
@@ -31,6 +33,8 @@ public sealed class DesktopOptions
     public int? Frames { get; set; }
     public string? ScreenshotPath { get; set; }
     public bool Headless { get; set; }
+    /// <summary>No vsync and no frame cap, so a windowed frame can be timed.</summary>
+    public bool Uncapped { get; set; }
     /// <summary>A PNG to check for more than one colour instead of running the program.</summary>
     public string? CheckPngPath { get; set; }
     public bool ShowHelp { get; set; }

@@ -5,26 +5,31 @@ namespace Volley.Desktop;
 /// <summary>Turns the command line into <see cref="DesktopOptions"/>; anything it does not know is an error.</summary>
 public static class OptionParser
 {
-    public const int MinSide = 64;
     public const int MaxSide = 16384;
+    /// <summary>The highest level "--level" takes: far beyond what a player reaches, low enough to stay a level number.</summary>
+    public const int MaxLevel = 100_000;
 
     public const string Usage =
         "usage: Volley.Desktop [flags]\n" +
         "  --data-dir DIR       where progress is kept (default: the per-user data folder)\n" +
         "  --content DIR        the content folder (default: the repository's content/, then content/ beside the program)\n" +
-        "  --size WxH           window size in pixels (default 540x960)\n" +
-        "  --level N            start at level N\n" +
+        "  --size WxH           window size in pixels, at least 270x480 (default: 540x960 or what fits the\n" +
+        "                       monitor; later runs reopen the window where it was left)\n" +
+        "  --level N            start at level N (1 to 100000)\n" +
         "  --autoplay           a bot steers the crowd\n" +
         "  --scene ADDRESS      start with this scene (\"Assets/...\") instead of scene 0 of the build list;\n" +
-        "                       \"builtin\" shows the built-in sample scene\n" +
+        "                       \"builtin\" shows the sample scene Assets/Scenes/Sample.scene\n" +
         "  --screen NAME        once the hall is up, open this screen (Hall, Battle, GameOver, Weapon,\n" +
         "                       GetNewItem, Setting); F1 to F6 open and close them in the window\n" +
         "  --frames N           run N frames, then exit\n" +
         "  --screenshot FILE    save a PNG of the last frame to FILE, then exit (after --frames, default 120)\n" +
         "  --headless           no window: run the loop with a fixed step\n" +
+        "  --uncapped           no vsync and no frame cap (to time a windowed frame)\n" +
         "  --set key=value      set a program setting (repeatable)\n" +
         "  --check-png FILE     exit 0 if FILE is a PNG showing more than one colour\n" +
-        "  --help               show this text\n";
+        "  --help               show this text\n" +
+        "keys: the mouse is the finger; A/D or the arrow keys (or a gamepad's left stick) steer;\n" +
+        "      Escape is back; M switches the sound; F11 switches full screen\n";
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -58,14 +63,15 @@ public static class OptionParser
             {
                 case "--data-dir": o.DataDir = NonEmpty(flag, Value()); break;
                 case "--content": o.ContentDir = NonEmpty(flag, Value()); break;
-                case "--size": (o.Width, o.Height) = ParseSize(Value()); break;
-                case "--level": o.Level = ParseCount(flag, Value()); break;
+                case "--size": (o.Width, o.Height) = ParseSize(Value()); o.SizeAsked = true; break;
+                case "--level": o.Level = ParseCount(flag, Value(), MaxLevel); break;
                 case "--autoplay": NoValue(); o.Autoplay = true; break;
                 case "--scene": o.Scene = NonEmpty(flag, Value()); break;
                 case "--screen": o.Screen = ScreenName(flag, Value()); break;
                 case "--frames": o.Frames = ParseCount(flag, Value()); break;
                 case "--screenshot": o.ScreenshotPath = NonEmpty(flag, Value()); break;
                 case "--headless": NoValue(); o.Headless = true; break;
+                case "--uncapped": NoValue(); o.Uncapped = true; break;
                 case "--set": o.Settings.Add(ParseSetting(Value())); break;
                 case "--check-png": o.CheckPngPath = NonEmpty(flag, Value()); break;
                 case "--help" or "-h": NoValue(); o.ShowHelp = true; break;
@@ -85,10 +91,15 @@ public static class OptionParser
     static string NonEmpty(string flag, string value) =>
         value.Length == 0 ? throw new OptionException($"{flag} needs a non-empty value") : value;
 
-    static int ParseCount(string flag, string text)
+    static int ParseCount(string flag, string text, int max = int.MaxValue)
     {
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
-            throw new OptionException($"{flag} expects a whole number of at least 1, got \"{text}\"");
+        string range = max == int.MaxValue ? "of at least 1" : $"from 1 to {max}";
+        if (text.Length == 0 || text.AsSpan().ContainsAnyExcept("0123456789"))
+            throw new OptionException($"{flag} expects a whole number {range}, got \"{text}\"");
+        // All digits: anything that does not parse is too large for a number at all.
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > max)
+            throw new OptionException($"{flag} {text} is out of range: it must be from 1 to {max}");
+        if (n < 1) throw new OptionException($"{flag} expects a whole number {range}, got \"{text}\"");
         return n;
     }
 
@@ -98,9 +109,13 @@ public static class OptionParser
         if (x > 0
             && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)
-            && w is >= MinSide and <= MaxSide && h is >= MinSide and <= MaxSide)
+            && w <= MaxSide && h <= MaxSide)
+        {
+            if (w < DesktopApp.MinWidth || h < DesktopApp.MinHeight)
+                throw new OptionException($"--size {text} is smaller than the window's minimum of {DesktopApp.MinWidth}x{DesktopApp.MinHeight}");
             return (w, h);
-        throw new OptionException($"--size expects WIDTHxHEIGHT with each side from {MinSide} to {MaxSide}, got \"{text}\"");
+        }
+        throw new OptionException($"--size expects WIDTHxHEIGHT, from {DesktopApp.MinWidth}x{DesktopApp.MinHeight} to {MaxSide}x{MaxSide}, got \"{text}\"");
     }
 
     static KeyValuePair<string, string> ParseSetting(string text)

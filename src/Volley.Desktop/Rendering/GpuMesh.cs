@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Volley.Desktop;
 
 /// <summary>
-/// A mesh on the GPU, kept in <see cref="Volley.Engine.Mesh.nativeHandle"/> and rebuilt when the
-/// mesh's version moves on. raylib indexes with 16 bits, so a mesh with more vertices than that
+/// A mesh on the GPU, kept in the mesh's <see cref="MeshSlot"/> and rebuilt when the mesh's
+/// version moves on. raylib indexes with 16 bits, so a mesh with more vertices than that
 /// is uploaded unindexed.
 /// </summary>
 public sealed class GpuMesh
@@ -15,6 +15,8 @@ public sealed class GpuMesh
     public Raylib_cs.Mesh mesh;
     public int version;
     public bool uploaded;
+    /// <summary>Drawn through its 16-bit index buffer; false for a mesh too large for one.</summary>
+    public bool indexed;
     public float minY, maxY;
 
     public static unsafe GpuMesh Upload(Volley.Engine.Mesh source)
@@ -58,6 +60,7 @@ public sealed class GpuMesh
         Raylib.UploadMesh(ref m, false);
         gpu.mesh = m;
         gpu.uploaded = true;
+        gpu.indexed = indexed;
         return gpu;
     }
 

@@ -6,13 +6,13 @@ namespace Volley.Desktop;
 
 /// <summary>
 /// Draws text labels as camera-facing quads in the scene: they hide behind nearer geometry but
-/// write no depth, the atlas is picked by the label's size on screen so it stays crisp, and an
-/// outline is laid down first by drawing the text shifted around a circle.
+/// write no depth, and each is one run of distance-field glyphs that carries its outline, so
+/// it is crisp at any distance and drawn in one pass.
 /// </summary>
 public sealed class LabelRenderer : IDisposable
 {
-    static readonly Vector2[] OutlineRing = BuildRing(12);
     readonly FontLibrary font;
+    readonly TextShader shader = new();
 
     public LabelRenderer(FontLibrary font) => this.font = font;
 
@@ -22,8 +22,9 @@ public sealed class LabelRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        Raylib.BeginShaderMode(shader.shader);
         for (int i = 0; i < labels.Count; i++) DrawLabel(labels[i], view);
-        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
@@ -53,21 +54,10 @@ public sealed class LabelRenderer : IDisposable
         float oy = -em * (face.capTop + 0.5f * face.capHeight);
         var origin = at + right * ox + down * oy;
 
+        // The outline's width in pixels of the em the run is laid out in (world units here).
         float outline = label.outlineWidth * label.size;
-        if (outline > 0 && label.outlineColor.a > 0)
-        {
-            var oc = SceneRenderer.ToRl(label.outlineColor);
-            foreach (var d in OutlineRing) face.Emit(cps, origin + right * (d.X * outline) + down * (d.Y * outline), right, down, em, oc);
-        }
-        face.Emit(cps, origin, right, down, em, SceneRenderer.ToRl(label.color));
+        face.Emit(cps, origin, right, down, em, SceneRenderer.ToRl(label.color), SceneRenderer.ToRl(label.outlineColor), outline);
     }
 
-    static Vector2[] BuildRing(int n)
-    {
-        var ring = new Vector2[n];
-        for (int i = 0; i < n; i++) ring[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
-        return ring;
-    }
-
-    public void Dispose() { }
+    public void Dispose() => shader.Dispose();
 }

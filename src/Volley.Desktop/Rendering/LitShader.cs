@@ -3,22 +3,31 @@ using Raylib_cs;
 
 namespace Volley.Desktop;
 
-/// <summary>The compiled scene shader with every uniform location looked up once.</summary>
+/// <summary>
+/// The compiled scene shader with every uniform location looked up once. Each uniform keeps the
+/// value last sent, and a setter only reaches GL when the value differs.
+/// </summary>
 public sealed class LitShader : IDisposable
 {
     public readonly Shader shader;
-    readonly int color, emission, glow, mode, gradTop, gradBottom, gradRange;
+    readonly int viewProj, mode, gradTop, gradBottom, gradRange;
     readonly int lightDir, lightColor, ambient, cameraPos, fogColor, fogRange;
+    Matrix4x4 lastViewProj;
+    Vector3 lastDir, lastSun, lastAmbient, lastEye, lastFog;
+    Vector2 lastFogRange, lastGradRange;
+    Vector4 lastTop, lastBottom;
+    int lastMode = -1;
+    bool primed;
 
-    public unsafe LitShader()
+    /// <summary>Uniform uploads that reached GL since the counter was last reset (frame statistics).</summary>
+    public int Uploads;
+
+    public LitShader()
     {
         shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the scene shader did not compile (see the GL log above)");
-        // raylib fills the standard locations by name; the normal matrix is ours to name.
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-        color = Loc("u_color"); emission = Loc("u_emission"); glow = Loc("u_glow"); mode = Loc("u_mode");
+        viewProj = Loc("u_viewProj"); mode = Loc("u_mode");
         gradTop = Loc("u_gradTop"); gradBottom = Loc("u_gradBottom"); gradRange = Loc("u_gradRange");
         lightDir = Loc("u_lightDir"); lightColor = Loc("u_lightColor"); ambient = Loc("u_ambient");
         cameraPos = Loc("u_cameraPos"); fogColor = Loc("u_fogColor"); fogRange = Loc("u_fogRange");
@@ -31,28 +40,48 @@ public sealed class LitShader : IDisposable
         return loc;
     }
 
-    public void SetFrame(Vector3 toward, Vector3 sun, Vector3 ambientLight, Vector3 eye, Vector3 fog, Vector2 fogStartEnd)
+    /// <summary>Makes the shader current; uniforms can only be sent to the current program.</summary>
+    public void Use() => Rlgl.EnableShader(shader.Id);
+
+    public void SetFrame(in Matrix4x4 viewProjection, Vector3 toward, Vector3 sun, Vector3 ambientLight, Vector3 eye, Vector3 fog, Vector2 fogStartEnd)
     {
-        Raylib.SetShaderValue(shader, lightDir, toward, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, lightColor, sun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, ambient, ambientLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, cameraPos, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogColor, fog, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogRange, fogStartEnd, ShaderUniformDataType.Vec2);
+        bool all = !primed;
+        primed = true;
+        if (all || viewProjection != lastViewProj) { lastViewProj = viewProjection; Rlgl.SetUniformMatrix(viewProj, Matrix4x4.Transpose(viewProjection)); Uploads++; }
+        Set(lightDir, toward, ref lastDir, all);
+        Set(lightColor, sun, ref lastSun, all);
+        Set(ambient, ambientLight, ref lastAmbient, all);
+        Set(cameraPos, eye, ref lastEye, all);
+        Set(fogColor, fog, ref lastFog, all);
+        if (all || fogStartEnd != lastFogRange) { lastFogRange = fogStartEnd; SetVec2(fogRange, fogStartEnd); }
     }
 
-    public void SetMaterial(Vector4 tint, float emissionAmount, float glowAmount, int shadingMode, Vector4 top, Vector4 bottom)
+    public void SetMode(int shadingMode)
     {
-        Raylib.SetShaderValue(shader, color, tint, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, emission, emissionAmount, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, glow, glowAmount, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, mode, shadingMode, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, gradTop, top, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, gradBottom, bottom, ShaderUniformDataType.Vec4);
+        if (shadingMode == lastMode) return;
+        lastMode = shadingMode;
+        unsafe { Rlgl.SetUniform(mode, &shadingMode, (int)ShaderUniformDataType.Int, 1); }
+        Uploads++;
     }
 
-    public void SetGradientRange(float minY, float maxY) =>
-        Raylib.SetShaderValue(shader, gradRange, new Vector2(minY, maxY), ShaderUniformDataType.Vec2);
+    public void SetGradient(Vector4 top, Vector4 bottom, float minY, float maxY)
+    {
+        if (top != lastTop) { lastTop = top; SetVec4(gradTop, top); }
+        if (bottom != lastBottom) { lastBottom = bottom; SetVec4(gradBottom, bottom); }
+        var range = new Vector2(minY, maxY);
+        if (range != lastGradRange) { lastGradRange = range; SetVec2(gradRange, range); }
+    }
+
+    void Set(int loc, Vector3 value, ref Vector3 last, bool force)
+    {
+        if (!force && value == last) return;
+        last = value;
+        unsafe { Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Vec3, 1); }
+        Uploads++;
+    }
+
+    unsafe void SetVec2(int loc, Vector2 value) { Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Vec2, 1); Uploads++; }
+    unsafe void SetVec4(int loc, Vector4 value) { Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Vec4, 1); Uploads++; }
 
     public void Dispose() => Raylib.UnloadShader(shader);
 }

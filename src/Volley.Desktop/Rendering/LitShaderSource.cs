@@ -1,36 +1,47 @@
 namespace Volley.Desktop;
 
 /// <summary>
-/// GLSL of the scene shader: one sun with a soft wrap, a hemisphere ambient, a faint rim so
-/// shapes read against the sky, emission, a vertical gradient mode and distance fog.
+/// GLSL of the scene shader, drawn instanced: every instance brings its world matrix, tint,
+/// emission and glow. One sun with a soft wrap, a hemisphere ambient, a faint rim so shapes read
+/// against the sky, emission, a vertical gradient mode and distance fog.
 /// </summary>
 public static class LitShaderSource
 {
     public const int ModeLit = 0;
     public const int ModeGradient = 1;
 
+    /// <summary>Attribute locations of the per-instance inputs (the matrix takes four).</summary>
+    public const int InstanceModelLocation = 8, InstanceColorLocation = 12, InstanceParamsLocation = 13;
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in vec4 instanceColor;
+        layout(location = 13) in vec4 instanceParams;
 
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        uniform mat4 u_viewProj;
 
         out vec3 worldPos;
         out vec3 worldNormal;
         out vec4 vertColor;
         out float localY;
+        flat out vec2 shading;
 
         void main()
         {
-            worldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            worldNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            vertColor = vertexColor;
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            // The inverse transpose of a scale-and-turn matrix is the matrix over each axis's squared scale.
+            mat3 m = mat3(instanceModel);
+            vec3 scale2 = max(vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])), vec3(1e-12));
+            worldNormal = m * (vertexNormal / scale2);
+            worldPos = world.xyz;
+            vertColor = vertexColor * instanceColor;
+            shading = instanceParams.xy;
             localY = vertexPosition.y;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = u_viewProj * world;
         }
         """;
 
@@ -40,10 +51,8 @@ public static class LitShaderSource
         in vec3 worldNormal;
         in vec4 vertColor;
         in float localY;
+        flat in vec2 shading;
 
-        uniform vec4 u_color;
-        uniform float u_emission;
-        uniform float u_glow;
         uniform int u_mode;
         uniform vec4 u_gradTop;
         uniform vec4 u_gradBottom;
@@ -60,7 +69,7 @@ public static class LitShaderSource
 
         void main()
         {
-            vec4 base = vertColor * u_color;
+            vec4 base = vertColor;
             if (u_mode == 1)
             {
                 float t = clamp((localY - u_gradRange.x) / max(u_gradRange.y - u_gradRange.x, 1e-4), 0.0, 1.0);
@@ -80,8 +89,8 @@ public static class LitShaderSource
             float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.22;
 
             vec3 lit = base.rgb * light + rim * mix(vec3(1.0), u_lightColor, 0.5);
-            vec3 color = mix(lit, base.rgb, clamp(u_emission, 0.0, 1.0));
-            color += base.rgb * u_glow * 0.6;
+            vec3 color = mix(lit, base.rgb, clamp(shading.x, 0.0, 1.0));
+            color += base.rgb * shading.y * 0.6;
 
             float dist = length(u_cameraPos - worldPos);
             float fog = clamp((dist - u_fogRange.x) / max(u_fogRange.y - u_fogRange.x, 1e-4), 0.0, 1.0);

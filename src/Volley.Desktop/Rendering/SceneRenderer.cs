@@ -1,60 +1,70 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Volley.Engine;
 
 namespace Volley.Desktop;
 
 /// <summary>
-/// Draws the 3D scene: the sky gradient, then every enabled mesh renderer on an active object,
-/// opaque ones sorted by material and mesh so uniforms change once per group, then see-through
-/// ones, then the 3D text labels. Meshes are uploaded once per version.
+/// Draws the 3D scene: the render queue's opaque batches (one instanced call per mesh and mode),
+/// the sky gradient behind them (drawn last at the far plane, so only uncovered pixels pay for
+/// it), the see-through batches back to front, particles and the 3D text labels. Meshes are
+/// uploaded once per version; instance data only where it changed; uniforms only when they differ.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(-0.35f, -0.8f, 0.5f));
     // In window pixels (y down, +z into the screen): from the upper left, in front.
     static readonly Vector3 HostedLightDirection = Vector3.Normalize(new Vector3(0.4f, 0.7f, 0.6f));
+    const float SkyDepth = 0.99999f;
 
     readonly LitShader lit = new();
-    readonly Raylib_cs.Material rlMaterial;
     readonly SceneWalker walker = new();
     readonly SceneWalker hostedWalker = new();
+    readonly RenderQueue queue = new();
+    readonly RenderQueue hostedQueue = new();
+    readonly InstanceBuffer instances = new();
+    readonly InstanceBuffer hostedInstances = new();
     readonly LabelRenderer labels;
     readonly ParticleRenderer particles = new();
-    readonly Volley.Engine.Material fallbackMaterial = new() { name = "Default" };
     readonly List<GpuMesh> uploaded = new();
-    DrawItem[] items = new DrawItem[1024];
-    long[] keys = new long[1024];
-    int[] order = new int[1024];
-    int[] transparent = new int[256];
 
-    public unsafe SceneRenderer(FontLibrary fonts)
-    {
-        rlMaterial = Raylib.LoadMaterialDefault();
-        rlMaterial.Shader = lit.shader;
-        rlMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        labels = new LabelRenderer(fonts);
-    }
+    public SceneRenderer(FontLibrary fonts) => labels = new LabelRenderer(fonts);
 
     /// <summary>The view of the last frame drawn; the UI uses it to place hosted 3D objects.</summary>
     public FrameView LastView { get; private set; }
 
-    public int DrawnMeshes { get; private set; }
+    public int DrawnObjects => queue.Drawn;
+    /// <summary>Objects left out this frame because they were outside the view.</summary>
+    public int CulledObjects => queue.Culled;
+    /// <summary>Draw calls the scene pass issued this frame (batches, sky, particles, labels).</summary>
+    public int DrawCalls { get; private set; }
+    public int HostedDrawCalls { get; private set; }
+    /// <summary>Uniform values sent to GL this frame.</summary>
+    public int UniformUploads { get; private set; }
 
     public void Draw(World world, int renderWidth, int renderHeight)
     {
         var view = FrameView.From(Camera.main, renderWidth, renderHeight);
         LastView = view;
-        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToRl(view.skyTop), ToRl(view.skyBottom));
-
+        lit.Uploads = 0;
         walker.Collect(world);
+        queue.Build(walker.renderers, view, lowDetail: true, rewriteAll: false);
+
         Begin3D(view);
+        lit.Use();
         SetFrameUniforms(view);
-        DrawMeshes();
+        int calls = Submit(queue, instances, transparent: false);
+        DrawSky(view);
+        calls++;
+        lit.Use();
+        calls += Submit(queue, instances, transparent: true);
         particles.Draw(view);
+        if (particles.Drawn > 0) calls++;
         labels.Draw(walker.labels, view);
+        if (walker.labels.Count > 0) calls++;
         End3D();
+        DrawCalls = calls;
+        UniformUploads = lit.Uploads;
     }
 
     Matrix4x4 savedProjection, savedModelView;
@@ -92,79 +102,86 @@ public sealed class SceneRenderer : IDisposable
             sun = Rgb(light.color) * light.intensity;
             ambient = Rgb(light.ambient);
         }
-        lit.SetFrame(dir, sun, ambient, view.eye, Rgb(view.fogColor), new Vector2(view.fogStart, view.fogEnd));
+        lit.SetFrame(view.viewProjection, dir, sun, ambient, view.eye, Rgb(view.fogColor), new Vector2(view.fogStart, view.fogEnd));
     }
 
-    void DrawMeshes()
+    /// <summary>Uploads what changed and draws the opaque or the see-through batches; returns the draw calls made.</summary>
+    int Submit(RenderQueue q, InstanceBuffer buffer, bool transparent)
     {
-        var renderers = walker.renderers;
-        if (items.Length < renderers.Count) Grow(renderers.Count);
-        int count = 0, seeThrough = 0;
-        for (int i = 0; i < renderers.Count; i++)
+        var batches = q.Batches;
+        if (!transparent)
         {
-            var r = renderers[i];
-            var gpu = Ensure(r.mesh!);
-            if (gpu == null || !gpu.uploaded) continue;
-            var material = r.sharedMaterial ?? fallbackMaterial;
-            items[count] = new DrawItem { gpu = gpu, material = material, world = r.transform.localToWorldMatrix };
-            if (material.color.a < 0.999f)
-            {
-                if (seeThrough == transparent.Length) Array.Resize(ref transparent, seeThrough * 2);
-                transparent[seeThrough++] = count;
-            }
+            bool fresh = buffer.Reserve(q.InstanceCount);
+            if (fresh || q.Resorted) buffer.Write(q.Instances, 0);
             else
+                foreach (ref readonly var b in batches)
+                    if (b.dirty || b.transparent) buffer.Write(q.Instances.Slice(b.start, b.count), b.start);
+        }
+        else Rlgl.DisableDepthMask();
+        int calls = 0;
+        foreach (ref readonly var b in batches)
+        {
+            if (b.transparent != transparent) continue;
+            var gpu = Ensure(b.mesh);
+            if (gpu == null || !gpu.uploaded) continue;
+            lit.SetMode(b.mode);
+            if (b.gradient != null)
+                lit.SetGradient(ToV4(b.gradient.GetColor("_ColorTop")), ToV4(b.gradient.GetColor("_ColorMid")), gpu.minY, gpu.maxY);
+            Rlgl.EnableVertexArray(gpu.mesh.VaoId);
+            buffer.Bind(b.start);
+            unsafe
             {
-                keys[count] = ((long)RuntimeHelpers.GetHashCode(material) << 32) | (uint)RuntimeHelpers.GetHashCode(gpu);
-                order[count] = count;
+                if (gpu.indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.mesh.TriangleCount * 3, null, b.count);
+                else Rlgl.DrawVertexArrayInstanced(0, gpu.mesh.VertexCount, b.count);
             }
-            count++;
+            calls++;
         }
-        // Pack the opaque entries to the front, then sort them by material and mesh.
-        int opaque = 0;
-        for (int i = 0, t = 0; i < count; i++)
-        {
-            if (t < seeThrough && transparent[t] == i) { t++; continue; }
-            keys[opaque] = keys[i];
-            order[opaque++] = i;
-        }
-        Array.Sort(keys, order, 0, opaque);
-
-        Volley.Engine.Material? current = null;
-        for (int i = 0; i < opaque; i++) DrawOne(ref items[order[i]], ref current);
-        if (seeThrough > 0)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < seeThrough; i++) DrawOne(ref items[transparent[i]], ref current);
-            Rlgl.EnableDepthMask();
-        }
-        DrawnMeshes = count;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        if (transparent) Rlgl.EnableDepthMask();
+        return calls;
     }
 
-    void DrawOne(ref DrawItem item, ref Volley.Engine.Material? current)
+    /// <summary>
+    /// The sky: one quad at the far plane with its two colours at the corners, drawn after the
+    /// opaque objects so the depth test skips every pixel they already cover.
+    /// </summary>
+    static void DrawSky(in FrameView view)
     {
-        var m = item.material;
-        bool gradient = m.shader == "gradient";
-        if (!ReferenceEquals(m, current))
-        {
-            current = m;
-            float emission = m.shader == "unlit" ? 1f : m.emission;
-            float glow = m.shader == "glow" ? m.GetFloat("_Speed") : 0f;
-            var top = gradient ? ToV4(m.GetColor("_ColorTop")) : Vector4.One;
-            var bottom = gradient ? ToV4(m.GetColor("_ColorMid")) : Vector4.One;
-            lit.SetMaterial(ToV4(m.color), emission, glow, gradient ? LitShaderSource.ModeGradient : LitShaderSource.ModeLit, top, bottom);
-        }
-        if (gradient) lit.SetGradientRange(item.gpu.minY, item.gpu.maxY);
-        Raylib.DrawMesh(item.gpu.mesh, rlMaterial, Matrix4x4.Transpose(item.world));
+        Rlgl.DisableShader();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var top = ToRl(view.skyTop);
+        var bottom = ToRl(view.skyBottom);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(-1, 1, SkyDepth);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(-1, -1, SkyDepth);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(1, -1, SkyDepth);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(1, 1, SkyDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.view));
     }
 
     /// <summary>
     /// Draws a 3D object hosted by a UI graph at its place on screen, with depth of its own: the
     /// depth buffer is cleared inside the graph's rectangle first, so the scene cannot hide it.
+    /// Hosted models keep their full meshes: they are shown large.
     /// </summary>
     public void DrawHosted(GameObject target, in Volley.UI.UIDrawCommand c, int renderWidth, int renderHeight, Volley.UI.UIRect? clip)
     {
         hostedWalker.CollectSubtree(target);
+        HostedDrawCalls = 0;
         if (hostedWalker.renderers.Count == 0) return;
         var m = c.transform;
         float depthScale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
@@ -179,6 +196,15 @@ public sealed class SceneRenderer : IDisposable
         if (clip is { } k) { min = Vector2.Max(min, new Vector2(k.x, k.y)); max = Vector2.Min(max, new Vector2(k.xMax, k.yMax)); }
         if (max.X <= min.X || max.Y <= min.Y) return;
 
+        // The hosted "world" is the model's own space; the graph's placement joins it in the
+        // view-projection, so the frustum is that whole product. Hosted models are shown large and
+        // keep their full meshes.
+        var view = new FrameView
+        {
+            viewProjection = toPixels * projection, eye = new Vector3(renderWidth * 0.5f, renderHeight * 0.5f, -1e5f),
+            forward = Vector3.UnitZ, renderWidth = renderWidth, renderHeight = renderHeight,
+        };
+        hostedQueue.Build(hostedWalker.renderers, view, lowDetail: false, rewriteAll: true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor((int)min.X, (int)(renderHeight - max.Y), (int)MathF.Ceiling(max.X - min.X), (int)MathF.Ceiling(max.Y - min.Y));
@@ -186,23 +212,12 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         Rlgl.ColorMask(true, true, true, true);
 
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        var eye = new Vector3(renderWidth * 0.5f, renderHeight * 0.5f, -1e5f);
-        lit.SetFrame(HostedLightDirection, Vector3.One, new Vector3(0.62f, 0.68f, 0.8f), eye, Vector3.One, new Vector2(1e9f, 2e9f));
-        Volley.Engine.Material? current = null;
-        var renderers = hostedWalker.renderers;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            var gpu = Ensure(r.mesh!);
-            if (gpu == null || !gpu.uploaded) continue;
-            var item = new DrawItem { gpu = gpu, material = r.sharedMaterial ?? fallbackMaterial, world = r.transform.localToWorldMatrix * toPixels };
-            DrawOne(ref item, ref current);
-        }
-        Rlgl.DrawRenderBatchActive();
+        lit.Use();
+        lit.SetFrame(view.viewProjection, HostedLightDirection, Vector3.One, new Vector3(0.62f, 0.68f, 0.8f), view.eye, Vector3.One, new Vector2(1e9f, 2e9f));
+        HostedDrawCalls = Submit(hostedQueue, hostedInstances, transparent: false) + Submit(hostedQueue, hostedInstances, transparent: true);
+        Rlgl.DisableShader();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableScissorTest();
@@ -210,7 +225,8 @@ public sealed class SceneRenderer : IDisposable
 
     GpuMesh? Ensure(Volley.Engine.Mesh mesh)
     {
-        var gpu = mesh.nativeHandle as GpuMesh;
+        var slot = MeshSlot.Of(mesh);
+        var gpu = slot.gpu;
         if (gpu != null && gpu.version == mesh.version) return gpu;
         if (gpu != null) { gpu.Unload(); uploaded.Remove(gpu); }
         try
@@ -223,22 +239,14 @@ public sealed class SceneRenderer : IDisposable
             Volley.Engine.Debug.LogError($"cannot draw {e.Message}");
             gpu = new GpuMesh { version = mesh.version };
         }
-        mesh.nativeHandle = gpu;
+        slot.gpu = gpu;
         uploaded.Add(gpu);
         return gpu;
     }
 
-    void Grow(int need)
-    {
-        int size = Math.Max(need, items.Length * 2);
-        Array.Resize(ref items, size);
-        Array.Resize(ref keys, size);
-        Array.Resize(ref order, size);
-    }
-
     static Vector3 Rgb(Volley.Engine.Color c) => new(c.r, c.g, c.b);
     static Vector4 ToV4(Volley.Engine.Color c) => new(c.r, c.g, c.b, c.a);
-    internal static Raylib_cs.Color ToRl(Volley.Engine.Color c) =>
+    public static Raylib_cs.Color ToRl(Volley.Engine.Color c) =>
         new((byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
             (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
 
@@ -246,6 +254,8 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (var g in uploaded) g.Unload();
         uploaded.Clear();
+        instances.Dispose();
+        hostedInstances.Dispose();
         labels.Dispose();
         lit.Dispose();
     }

@@ -27,15 +27,43 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     RaylibAudioOutput(bool ready) => this.ready = ready;
 
-    public static RaylibAudioOutput Open()
+    /// <summary>
+    /// Opens the sound device. Unless <paramref name="logLevel"/> asks for detail, the sound system's own chatter and
+    /// raylib's warning about a missing device are held back: the one line "no audio device" says it.
+    /// </summary>
+    public static RaylibAudioOutput Open(TraceLogLevel logLevel)
     {
-        Raylib.InitAudioDevice();
+        if (RaylibLogLevel.Detailed(logLevel)) Raylib.InitAudioDevice();
+        else
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            QuietStderr.Run(Raylib.InitAudioDevice);
+            Raylib.SetTraceLogLevel(logLevel);
+        }
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) Volley.Engine.Debug.LogWarning("no audio device: sounds will be silent");
         return new RaylibAudioOutput(ready);
     }
 
     public bool IsAvailable => ready;
+
+    /// <summary>While paused, playing voices hold where they are and loops are not restarted.</summary>
+    public bool Paused { get; private set; }
+
+    public void SetPaused(bool paused)
+    {
+        if (Paused == paused) return;
+        Paused = paused;
+        if (!ready) return;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            ref var v = ref voices[i];
+            if (v.clip == null) continue;
+            var sound = v.clip.sounds[v.slot];
+            if (paused) Raylib.PauseSound(sound);
+            else Raylib.ResumeSound(sound);
+        }
+    }
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
@@ -80,7 +108,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Once per frame: restarts looping voices that reached their end.</summary>
     public void Update()
     {
-        if (!ready) return;
+        if (!ready || Paused) return;
         for (int i = 0; i < voices.Length; i++)
         {
             ref var v = ref voices[i];

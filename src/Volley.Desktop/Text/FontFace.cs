@@ -4,82 +4,78 @@ using Raylib_cs;
 namespace Volley.Desktop;
 
 /// <summary>
-/// A font rasterised at one pixel size: the main atlas and, when one was found, a CJK atlas.
-/// Glyph look-ups go through a table built at load, so drawing a run looks nothing up natively.
+/// A typeface on the GPU as one distance-field page (the main font and its CJK fallback), good for
+/// every size. Glyph look-ups go through a table built at load, so drawing a run looks nothing up
+/// natively. Runs are emitted into raylib's batch with the fill colour in the vertex colour and
+/// the outline (colour and width) in the vertex normal, for <see cref="TextShader"/> to draw fill
+/// and outline in one pass.
 /// </summary>
 public sealed class FontFace : IDisposable
 {
-    readonly Font main;
-    readonly Font cjk;
-    readonly bool hasCjk;
+    readonly SdfGlyph[] glyphs;
     readonly short[] ascii = new short[128];
     readonly Dictionary<int, int> other = new();
-    readonly bool owned;
+    readonly uint texture;
 
-    /// <param name="owned">False for raylib's built-in font, which must never be unloaded.</param>
-    public FontFace(Font main, Font? cjk, int pixelSize, bool owned = true)
+    public FontFace(SdfAtlas atlas)
     {
-        this.main = main;
-        this.owned = owned;
-        this.pixelSize = pixelSize;
-        if (cjk is { } c) { this.cjk = c; hasCjk = true; }
+        glyphs = atlas.glyphs;
         Array.Fill(ascii, (short)-1);
-        Index(main, 0);
-        if (hasCjk) Index(this.cjk, 1);
+        for (int i = 0; i < atlas.codepoints.Length; i++)
+        {
+            int cp = atlas.codepoints[i];
+            if (cp < 128) { if (ascii[cp] < 0) ascii[cp] = (short)i; }
+            else other.TryAdd(cp, i);
+        }
         (capTop, capHeight) = MeasureCap();
+        texture = Upload(atlas);
     }
 
-    /// <summary>The pixel size the atlas was rasterised at (the em height).</summary>
-    public int pixelSize { get; }
+    /// <summary>The em size the glyph metrics are given in.</summary>
+    public int pixelSize => SdfAtlas.BaseSize;
     /// <summary>Height of a capital letter as a fraction of the em, for sizing text by its capitals.</summary>
     public float capHeight { get; }
     /// <summary>Distance from the top of the line to the top of a capital, as a fraction of the em.</summary>
     public float capTop { get; }
+    public uint Texture => texture;
 
-    unsafe void Index(Font font, int slot)
+    static unsafe uint Upload(SdfAtlas atlas)
     {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            int cp = font.Glyphs[i].Value;
-            int packed = (slot << 24) | i;
-            if (cp < 128) { if (slot == 0) ascii[cp] = (short)i; }
-            else other.TryAdd(cp, packed);
-        }
+        if (atlas.width == 0 || atlas.height == 0) return 0;
+        uint id;
+        fixed (byte* p = atlas.pixels) id = Rlgl.LoadTexture(p, atlas.width, atlas.height, PixelFormat.UncompressedGrayscale, 1);
+        if (id == 0) throw new InvalidOperationException($"the text atlas ({atlas.width}x{atlas.height}) could not be uploaded");
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        return id;
     }
 
-    unsafe (float top, float height) MeasureCap()
+    (float top, float height) MeasureCap()
     {
-        if (!TryGlyph('H', out var font, out int i) || font.Recs[i].Height <= 0) return (0.1f, 0.7f);
-        return (font.Glyphs[i].OffsetY / (float)font.BaseSize, font.Recs[i].Height / font.BaseSize);
+        if (!TryGlyph('H', out int i) || !glyphs[i].drawn) return (0.1f, 0.7f);
+        float pad = MathF.Ceiling(SdfAtlas.Spread);
+        var g = glyphs[i];
+        return ((g.offsetY + pad) / SdfAtlas.BaseSize, (g.height - 2 * pad) / SdfAtlas.BaseSize);
     }
 
-    /// <summary>The atlas and glyph index of a character; false when no loaded font has it.</summary>
-    public bool TryGlyph(int codepoint, out Font font, out int index)
+    /// <summary>The glyph of a character; false when neither font has it.</summary>
+    public bool TryGlyph(int codepoint, out int index)
     {
-        if ((uint)codepoint < 128)
-        {
-            index = ascii[codepoint];
-            font = main;
-            return index >= 0;
-        }
-        if (other.TryGetValue(codepoint, out int packed))
-        {
-            font = (packed >> 24) == 1 ? cjk : main;
-            index = packed & 0xFFFFFF;
-            return true;
-        }
-        font = main;
-        index = -1;
-        return false;
+        if ((uint)codepoint < 128) { index = ascii[codepoint]; return index >= 0; }
+        return other.TryGetValue(codepoint, out index) || (index = -1) >= 0;
     }
+
+    /// <summary>Whether a character can be drawn (not shown as '?').</summary>
+    public bool Has(int codepoint) => TryGlyph(codepoint, out _);
 
     /// <summary>Horizontal advance of a character in pixels at <paramref name="size"/>; unknown characters advance like '?'.</summary>
-    public unsafe float Advance(int codepoint, float size)
+    public float Advance(int codepoint, float size)
     {
-        if (!TryGlyph(codepoint, out var font, out int i) && !TryGlyph('?', out font, out i)) return 0f;
-        var g = font.Glyphs[i];
-        float adv = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
-        return adv * size / font.BaseSize;
+        if (!TryGlyph(codepoint, out int i) && !TryGlyph('?', out i)) return 0f;
+        var g = glyphs[i];
+        return (g.advance != 0 ? g.advance : g.width) * size / SdfAtlas.BaseSize;
     }
 
     public float Measure(ReadOnlySpan<int> codepoints, float size, float spacing = 0f)
@@ -92,48 +88,44 @@ public sealed class FontFace : IDisposable
     /// <summary>
     /// Emits the glyph quads of a run into raylib's batch: a glyph pixel (x, y) of an em
     /// <paramref name="size"/> lands at origin + x·xAxis + y·yAxis, so the same code draws flat UI
-    /// text and text standing in the 3D scene.
+    /// text and text standing in the 3D scene. The outline reaches <paramref name="outlineWidth"/>
+    /// pixels (of the em <paramref name="size"/>) beyond the letters.
     /// </summary>
-    public unsafe void Emit(ReadOnlySpan<int> codepoints, Vector3 origin, Vector3 xAxis, Vector3 yAxis, float size, Raylib_cs.Color color, float spacing = 0f)
+    public void Emit(ReadOnlySpan<int> codepoints, Vector3 origin, Vector3 xAxis, Vector3 yAxis, float size, Raylib_cs.Color color,
+        Raylib_cs.Color outlineColor = default, float outlineWidth = 0f, float spacing = 0f)
     {
+        if (texture == 0 || codepoints.Length == 0) return;
+        float scale = size / SdfAtlas.BaseSize;
+        // Outline width as a share of the field's reach on either side of the edge (the field spans 0..1).
+        float reach = outlineWidth > 0 && outlineColor.A > 0 ? Math.Min(outlineWidth / scale / (2f * SdfAtlas.Spread), 0.49f) : 0f;
+        // raylib normalises the normal it is given, so the outline travels as two ratios to a z of 1:
+        // the colour at six bits a channel, then the alpha and the width at eight and ten bits.
+        float rgb = ((outlineColor.R >> 2) * 4096 + (outlineColor.G >> 2) * 64 + (outlineColor.B >> 2)) / 262144f;
+        float alphaWidth = ((reach > 0 ? outlineColor.A : 0) * 1024 + (int)MathF.Round(reach * 1023f)) / 262144f;
         Rlgl.CheckRenderBatchLimit(4 * codepoints.Length);
-        uint bound = 0;
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(rgb, alphaWidth, 1f);
         float pen = 0;
         for (int n = 0; n < codepoints.Length; n++)
         {
             int cp = codepoints[n];
-            if (!TryGlyph(cp, out var font, out int i) && !TryGlyph('?', out font, out i)) continue;
-            float scale = size / font.BaseSize;
-            var g = font.Glyphs[i];
-            var r = font.Recs[i];
-            if (cp != ' ' && r.Width > 0)
+            if (!TryGlyph(cp, out int i) && !TryGlyph('?', out i)) continue;
+            var g = glyphs[i];
+            if (g.drawn && cp != ' ')
             {
-                if (font.Texture.Id != bound)
-                {
-                    if (bound != 0) Rlgl.End();
-                    bound = font.Texture.Id;
-                    Rlgl.SetTexture(bound);
-                    Rlgl.Begin(DrawMode.Quads);
-                    Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-                    Rlgl.Normal3f(0, 0, 1);
-                }
-                float pad = font.GlyphPadding;
-                float x0 = pen + (g.OffsetX - pad) * scale, y0 = (g.OffsetY - pad) * scale;
-                float x1 = x0 + (r.Width + 2 * pad) * scale, y1 = y0 + (r.Height + 2 * pad) * scale;
-                float tw = font.Texture.Width, th = font.Texture.Height;
-                float u0 = (r.X - pad) / tw, v0 = (r.Y - pad) / th, u1 = (r.X + r.Width + pad) / tw, v1 = (r.Y + r.Height + pad) / th;
-                Vertex(origin + xAxis * x0 + yAxis * y0, u0, v0);
-                Vertex(origin + xAxis * x0 + yAxis * y1, u0, v1);
-                Vertex(origin + xAxis * x1 + yAxis * y1, u1, v1);
-                Vertex(origin + xAxis * x1 + yAxis * y0, u1, v0);
+                float x0 = pen + g.offsetX * scale, y0 = g.offsetY * scale;
+                float x1 = x0 + g.width * scale, y1 = y0 + g.height * scale;
+                Vertex(origin + xAxis * x0 + yAxis * y0, g.u0, g.v0);
+                Vertex(origin + xAxis * x0 + yAxis * y1, g.u0, g.v1);
+                Vertex(origin + xAxis * x1 + yAxis * y1, g.u1, g.v1);
+                Vertex(origin + xAxis * x1 + yAxis * y0, g.u1, g.v0);
             }
-            pen += (g.AdvanceX != 0 ? g.AdvanceX : r.Width) * scale + spacing;
+            pen += (g.advance != 0 ? g.advance : g.width) * scale + spacing;
         }
-        if (bound != 0)
-        {
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     static void Vertex(Vector3 p, float u, float v)
@@ -144,7 +136,6 @@ public sealed class FontFace : IDisposable
 
     public void Dispose()
     {
-        if (owned) Raylib.UnloadFont(main);
-        if (hasCjk) Raylib.UnloadFont(cjk);
+        if (texture != 0) Rlgl.UnloadTexture(texture);
     }
 }

@@ -1,20 +1,16 @@
 using Raylib_cs;
-using Volley.Engine;
 
 namespace Volley.Desktop;
 
 /// <summary>
-/// One typeface rasterised on demand at the pixel sizes text is drawn at. Sizes are rounded up
-/// to a bucket, so a handful of atlases serve every size and text stays crisp (it is only ever
-/// scaled down a little). Without a usable font file it falls back to raylib's built-in font.
+/// One typeface, as one distance-field atlas made the first time it is asked for and good for
+/// every size. Without a usable font file it is built from raylib's built-in font.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    static readonly int[] Buckets = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 112, 128, 160, 192, 256];
-
     readonly string? mainFile;
     readonly string? cjkFile;
-    readonly Dictionary<int, FontFace> faces = new();
+    FontFace? face;
 
     public FontLibrary(string name, string? mainFile, string? cjkFile)
     {
@@ -27,50 +23,60 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The font file in use, or null for raylib's built-in font.</summary>
     public string? file => mainFile;
 
-    /// <summary>The bucket a request for <paramref name="pixelSize"/> is served from: the smallest not below it, at most the largest.</summary>
-    public static int Bucket(float pixelSize)
-    {
-        foreach (int b in Buckets) if (b >= pixelSize) return b;
-        return Buckets[^1];
-    }
+    /// <summary>The face to draw text with; any pixel size is served by the same atlas.</summary>
+    public FontFace Get(float pixelSize) => face ??= new FontFace(BuildAtlas());
 
-    /// <summary>The face to draw text of <paramref name="pixelSize"/> pixels with (loaded the first time a bucket is used).</summary>
-    public FontFace Get(float pixelSize)
+    SdfAtlas BuildAtlas()
     {
-        int bucket = Bucket(pixelSize);
-        if (faces.TryGetValue(bucket, out var face)) return face;
-        face = Load(bucket);
-        faces.Add(bucket, face);
-        return face;
-    }
-
-    FontFace Load(int size)
-    {
-        if (mainFile == null) return new FontFace(Raylib.GetFontDefault(), null, size, owned: false);
-        var main = Raylib.LoadFontEx(mainFile, size, GlyphSet.Latin, GlyphSet.Latin.Length);
-        if (main.Texture.Id == 0 || main.GlyphCount == 0)
-        {
-            Volley.Engine.Debug.LogError($"font {mainFile} could not be loaded at {size} px; using the built-in font");
-            return new FontFace(Raylib.GetFontDefault(), null, size, owned: false);
-        }
-        Raylib.SetTextureFilter(main.Texture, TextureFilter.Bilinear);
-        Font? cjk = null;
+        byte[]? cjk = null;
         if (cjkFile != null)
         {
-            var f = Raylib.LoadFontEx(cjkFile, size, GlyphSet.Cjk, GlyphSet.Cjk.Length);
-            if (f.Texture.Id != 0 && f.GlyphCount > 0)
+            try { cjk = File.ReadAllBytes(cjkFile); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-                cjk = f;
+                Volley.Engine.Debug.LogWarning($"font {cjkFile} could not be read ({e.Message}); CJK text will show as '?'");
             }
-            else Volley.Engine.Debug.LogWarning($"font {cjkFile} could not be loaded at {size} px; CJK text will show as '?'");
         }
-        return new FontFace(main, cjk, size);
+        if (mainFile != null)
+        {
+            try
+            {
+                return SdfAtlas.Build(File.ReadAllBytes(mainFile), GlyphSet.Latin, cjk, GlyphSet.Cjk);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Volley.Engine.Debug.LogError($"font {mainFile} could not be loaded ({e.Message}); using the built-in font");
+            }
+        }
+        return SdfAtlas.Assemble(BuiltInCells());
+    }
+
+    /// <summary>raylib's built-in bitmap font, blown up to the oversampled size pixel by pixel.</summary>
+    static unsafe List<SdfAtlas.Cell> BuiltInCells()
+    {
+        var font = Raylib.GetFontDefault();
+        int k = Math.Max(1, SdfAtlas.BaseSize * SdfAtlas.Oversample / Math.Max(font.BaseSize, 1));
+        var cells = new List<SdfAtlas.Cell>();
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var g = font.Glyphs[i];
+            var img = g.Image;
+            int bpp = img.Format == PixelFormat.UncompressedGrayAlpha ? 2 : img.Format == PixelFormat.UncompressedR8G8B8A8 ? 4 : 1;
+            var cell = new SdfAtlas.Cell { codepoint = g.Value, width = img.Width * k, height = img.Height * k, offsetX = g.OffsetX * k, offsetY = g.OffsetY * k, advance = (g.AdvanceX != 0 ? g.AdvanceX : img.Width) * k };
+            if (img.Data == null || img.Width == 0) { cell.width = cell.height = 0; cells.Add(cell); continue; }
+            var src = new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * bpp);
+            cell.coverage = new byte[cell.width * cell.height];
+            for (int y = 0; y < cell.height; y++)
+                for (int x = 0; x < cell.width; x++)
+                    cell.coverage[y * cell.width + x] = src[((y / k) * img.Width + x / k) * bpp + bpp - 1];
+            cells.Add(cell);
+        }
+        return cells;
     }
 
     public void Dispose()
     {
-        foreach (var f in faces.Values) f.Dispose();
-        faces.Clear();
+        face?.Dispose();
+        face = null;
     }
 }

@@ -15,6 +15,7 @@ public sealed class UiRenderer : IDisposable
     readonly UiShapes shapes = new();
     readonly UiText text;
     readonly Shader gray;
+    readonly TextShader textShader = new();
     readonly List<GpuTexture> textures = new();
     UIRect[] clips = new UIRect[8];
     int clipDepth;
@@ -32,6 +33,8 @@ public sealed class UiRenderer : IDisposable
     }
 
     public int Commands => list.count;
+    /// <summary>Batches handed to the driver for the UI this frame.</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>Before the frame runs: tells the UI root the window's size, so touches map to the right place.</summary>
     public void SyncWindow(int screenWidth, int screenHeight, int renderWidth)
@@ -51,36 +54,46 @@ public sealed class UiRenderer : IDisposable
         savedProjection = Rlgl.GetMatrixProjection();
         savedModelView = Rlgl.GetMatrixModelview();
         Begin(renderWidth, renderHeight);
-        bool grayed = false;
+        shaderInUse = ShaderUse.Default;
         clipDepth = 0;
+        DrawCalls = 0;
+        bound = uint.MaxValue;
         for (int i = 0; i < list.count; i++)
         {
             ref readonly var c = ref list[i];
-            bool wantGray = c.grayed && c.kind == DrawCommandKind.Quad;
-            if (wantGray != grayed)
+            // Text runs go through the distance-field shader, greyed images through the grey one;
+            // consecutive commands of one kind share the shader (and the batch).
+            var want = c.kind == DrawCommandKind.Text ? ShaderUse.Text : c.grayed && c.kind == DrawCommandKind.Quad ? ShaderUse.Gray : ShaderUse.Default;
+            if (want != shaderInUse && c.kind is DrawCommandKind.Quad or DrawCommandKind.Text or DrawCommandKind.Shape)
             {
-                if (wantGray) Raylib.BeginShaderMode(gray); else Raylib.EndShaderMode();
-                grayed = wantGray;
+                if (shaderInUse != ShaderUse.Default) Raylib.EndShaderMode();
+                if (want == ShaderUse.Text) Raylib.BeginShaderMode(textShader.shader);
+                else if (want == ShaderUse.Gray) Raylib.BeginShaderMode(gray);
+                shaderInUse = want;
+                bound = uint.MaxValue;
             }
             switch (c.kind)
             {
                 case DrawCommandKind.Quad: DrawQuad(c); break;
-                case DrawCommandKind.Text: text.Draw(c); break;
-                case DrawCommandKind.Shape: Rlgl.SetTexture(Rlgl.GetTextureIdDefault()); shapes.Draw(c); break;
+                case DrawCommandKind.Text: Bind(text.Texture(c)); text.Draw(c); break;
+                case DrawCommandKind.Shape: Bind(Rlgl.GetTextureIdDefault()); Rlgl.SetTexture(Rlgl.GetTextureIdDefault()); shapes.Draw(c); break;
                 case DrawCommandKind.PushClip: PushClip(c.clip, renderHeight); break;
                 case DrawCommandKind.PopClip: PopClip(renderHeight); break;
                 case DrawCommandKind.Model:
                     if (c.model?.wrapTarget is { } target)
                     {
+                        if (shaderInUse != ShaderUse.Default) { Raylib.EndShaderMode(); shaderInUse = ShaderUse.Default; }
                         Rlgl.DrawRenderBatchActive();
                         scene.DrawHosted(target, c, renderWidth, renderHeight, clipDepth > 0 ? clips[clipDepth - 1] : null);
+                        DrawCalls += scene.HostedDrawCalls;
+                        bound = uint.MaxValue;
                         Begin(renderWidth, renderHeight);
                         ApplyClip(renderHeight);
                     }
                     break;
             }
         }
-        if (grayed) Raylib.EndShaderMode();
+        if (shaderInUse != ShaderUse.Default) Raylib.EndShaderMode();
         End();
     }
 
@@ -115,12 +128,25 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         var col = SceneRenderer.ToRl(c.color);
+        Bind(gpu.id);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(gpu.id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         Corner(c.p0, c.uv0); Corner(c.p1, c.uv1); Corner(c.p2, c.uv2); Corner(c.p3, c.uv3);
         Rlgl.End();
+    }
+
+    enum ShaderUse { Default, Text, Gray }
+    ShaderUse shaderInUse;
+
+    // The batch starts a new draw call whenever the texture changes; counted for the frame statistics.
+    uint bound;
+    void Bind(uint texture)
+    {
+        if (texture == bound) return;
+        bound = texture;
+        DrawCalls++;
     }
 
     static void Corner(Vector2 p, Vector2 uv)
@@ -157,5 +183,6 @@ public sealed class UiRenderer : IDisposable
         foreach (var t in textures) t.Unload();
         textures.Clear();
         Raylib.UnloadShader(gray);
+        textShader.Dispose();
     }
 }

@@ -6,15 +6,17 @@ namespace Volley.Desktop;
 
 /// <summary>
 /// Lays out and draws a UI text run inside its box: lines split at '\n' and, unless the run is
-/// single-line, wrapped at spaces to the box width; aligned both ways; outlined by drawing the
-/// run shifted around a circle first. The string is decoded into reused buffers as it is drawn.
+/// single-line, wrapped at spaces to the box width; aligned both ways; each line one run of
+/// distance-field glyphs with its outline, drawn in one pass by <see cref="TextShader"/> (the
+/// caller has it bound). The string is decoded into reused buffers as it is drawn.
 /// </summary>
 public sealed class UiText(FontRegistry fonts)
 {
-    static readonly Vector2[] Ring8 = Ring(8);
-    static readonly Vector2[] Ring16 = Ring(16);
     int[] codepoints = new int[256];
     (int start, int end)[] lines = new (int, int)[16];
+
+    /// <summary>The atlas a text command draws from.</summary>
+    public uint Texture(in UIDrawCommand c) => fonts.Resolve(c.fontName, c.bold).Get(c.fontSize).Texture;
 
     public void Draw(in UIDrawCommand c)
     {
@@ -35,24 +37,17 @@ public sealed class UiText(FontRegistry fonts)
         top += (lineHeight - size) * 0.5f;
 
         var fill = SceneRenderer.ToRl(Grey(c.color, c.grayed));
-        var ring = UIConfig.enhancedOutline ? Ring16 : Ring8;
         bool outlined = c.outlineWidth > 0 && c.outlineColor.a > 0;
         var outline = SceneRenderer.ToRl(Grey(c.outlineColor, c.grayed));
-        for (int pass = outlined ? 0 : 1; pass < 2; pass++)
+        var x3 = new Vector3(xAxis, 0);
+        var y3 = new Vector3(yAxis, 0);
+        for (int l = 0; l < lineCount; l++)
         {
-            for (int l = 0; l < lineCount; l++)
-            {
-                var run = codepoints.AsSpan(lines[l].start, lines[l].end - lines[l].start);
-                float lw = face.Measure(run, size);
-                float left = c.align switch { TextAlign.Center => (w - lw) * 0.5f, TextAlign.Right => w - lw, _ => 0f };
-                var at = c.p0 + xAxis * left + yAxis * (top + l * lineHeight);
-                var origin = new Vector3(at, 0);
-                var x3 = new Vector3(xAxis, 0);
-                var y3 = new Vector3(yAxis, 0);
-                if (pass == 0)
-                    foreach (var d in ring) face.Emit(run, origin + new Vector3(d * c.outlineWidth, 0), x3, y3, size, outline);
-                else face.Emit(run, origin, x3, y3, size, fill);
-            }
+            var run = codepoints.AsSpan(lines[l].start, lines[l].end - lines[l].start);
+            float lw = face.Measure(run, size);
+            float left = c.align switch { TextAlign.Center => (w - lw) * 0.5f, TextAlign.Right => w - lw, _ => 0f };
+            var at = c.p0 + xAxis * left + yAxis * (top + l * lineHeight);
+            face.Emit(run, new Vector3(at, 0), x3, y3, size, fill, outline, outlined ? c.outlineWidth : 0f);
         }
     }
 
@@ -104,10 +99,4 @@ public sealed class UiText(FontRegistry fonts)
         return new Volley.Engine.Color(l, l, l, c.a);
     }
 
-    static Vector2[] Ring(int n)
-    {
-        var r = new Vector2[n];
-        for (int i = 0; i < n; i++) r[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
-        return r;
-    }
 }

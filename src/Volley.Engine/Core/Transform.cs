@@ -15,6 +15,20 @@ public sealed class Transform : Component, ITweenPosition
     internal readonly List<Transform> children = new();
     Matrix4x4 worldMatrix = Matrix4x4.Identity;
     bool worldDirty = true;
+    int matrixVersion;
+
+    /// <summary>
+    /// Grows each time the world matrix is worked out anew after something in the parent chain
+    /// moved, so a renderer or the physics can keep what it derived from an unmoved object.
+    /// </summary>
+    public int worldVersion
+    {
+        get
+        {
+            if (worldDirty) _ = localToWorldMatrix;
+            return matrixVersion;
+        }
+    }
 
     public Transform? parent
     {
@@ -42,6 +56,7 @@ public sealed class Transform : Component, ITweenPosition
                 var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
                 worldMatrix = parentTf == null ? local : local * parentTf.localToWorldMatrix;
                 worldDirty = false;
+                matrixVersion++;
             }
             return worldMatrix;
         }

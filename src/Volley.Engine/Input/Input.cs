@@ -2,19 +2,6 @@ using System.Numerics;
 
 namespace Volley.Engine;
 
-public enum TouchPhase { Began = 0, Moved = 1, Stationary = 2, Ended = 3, Canceled = 4 }
-
-public enum KeyCode { None, Escape, Space, Return, A, B, C, D, S, W, Left, Right, Up, Down, F1, F2, F12, F3, F4, F5, F6 }
-
-/// <summary>One finger on the screen. Positions are pixels of the 1920-tall reference screen, origin top-left, y down.</summary>
-public struct Touch
-{
-    public int fingerId;
-    public Vector2 position;
-    public Vector2 deltaPosition;
-    public TouchPhase phase;
-}
-
 /// <summary>
 /// Input as the game reads it: the first touch (the mouse acts as that touch), keys, the wheel.
 /// The platform feeds raw state through <see cref="Feed"/>; the loop samples it at the start of
@@ -27,9 +14,11 @@ public static class Input
     static Touch touch;
     static bool hasTouch;
     static bool pointerWasDown;
+    // The frame after a queued tap began, it ends where it began.
+    static bool tapEnding;
     static Vector2 lastPointer;
-    static readonly bool[] keys = new bool[Enum.GetValues<KeyCode>().Length];
-    static readonly bool[] keysBefore = new bool[keys.Length];
+    static readonly bool[] keys = new bool[InputFeed.KeyCount];
+    static readonly bool[] keysBefore = new bool[InputFeed.KeyCount];
     static float wheel;
 
     public static int touchCount => hasTouch ? 1 : 0;
@@ -54,11 +43,47 @@ public static class Input
     /// <summary>Frame step 1.</summary>
     internal static void Sample()
     {
-        Array.Copy(keys, keysBefore, keys.Length);
-        Array.Copy(Feed.keys, keys, keys.Length);
+        SampleKeys();
         wheel = Feed.TakeWheel();
+        SamplePointer();
+    }
 
-        bool down = Feed.pointerDown || Feed.TakeTap(out _);
+    static void SampleKeys()
+    {
+        Array.Copy(keys, keysBefore, keys.Length);
+        var presses = Feed.keyPresses;
+        for (int k = 0; k < keys.Length; k++)
+        {
+            if (presses[k] == 0) { keys[k] = Feed.keys[k]; continue; }
+            // A queued press needs a frame in which the key is up before it, or GetKeyDown would
+            // not see it; the press waits one frame for that.
+            if (keysBefore[k]) { keys[k] = false; continue; }
+            keys[k] = true;
+            presses[k]--;
+        }
+    }
+
+    static void SamplePointer()
+    {
+        if (tapEnding)
+        {
+            tapEnding = false;
+            touch = new Touch { fingerId = 0, position = lastPointer, deltaPosition = Vector2.Zero, phase = TouchPhase.Ended };
+            hasTouch = true;
+            pointerWasDown = false;
+            return;
+        }
+        if (!pointerWasDown && Feed.TakeTap(out var at))
+        {
+            touch = new Touch { fingerId = 0, position = at, deltaPosition = Vector2.Zero, phase = TouchPhase.Began };
+            hasTouch = true;
+            pointerWasDown = true;
+            tapEnding = true;
+            lastPointer = at;
+            return;
+        }
+
+        bool down = Feed.pointerDown;
         var p = Feed.pointer;
         if (down && !pointerWasDown)
         {
@@ -84,34 +109,10 @@ public static class Input
     internal static void Reset()
     {
         Feed.Reset();
-        hasTouch = pointerWasDown = false;
+        hasTouch = pointerWasDown = tapEnding = false;
+        lastPointer = default;
         Array.Clear(keys);
         Array.Clear(keysBefore);
         wheel = 0;
     }
-}
-
-/// <summary>Raw input state written by the platform (or a test) between frames.</summary>
-public sealed class InputFeed
-{
-    internal Vector2 pointer;
-    internal bool pointerDown;
-    internal readonly bool[] keys = new bool[Enum.GetValues<KeyCode>().Length];
-    float wheelAccum;
-    bool tapPending;
-
-    /// <summary>Pointer position in reference pixels (1920-tall screen, origin top-left) and whether it is pressed.</summary>
-    public void SetPointer(Vector2 position, bool down) { pointer = position; if (down && !pointerDown) tapPending = false; pointerDown = down; }
-    public void SetKey(KeyCode key, bool down) => keys[(int)key] = down;
-    public void AddWheel(float delta) => wheelAccum += delta;
-
-    /// <summary>
-    /// A press and release that both happened between two frames still shows up as a touch for
-    /// one frame, so quick clicks on a slow frame are not lost.
-    /// </summary>
-    public void Tap(Vector2 position) { pointer = position; tapPending = true; }
-
-    internal float TakeWheel() { var w = wheelAccum; wheelAccum = 0; return w; }
-    internal bool TakeTap(out Vector2 at) { at = pointer; var t = tapPending; tapPending = false; return t; }
-    internal void Reset() { pointer = default; pointerDown = false; Array.Clear(keys); wheelAccum = 0; tapPending = false; }
 }

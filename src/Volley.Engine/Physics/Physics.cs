@@ -19,6 +19,8 @@ public static class Physics
 
     /// <summary>Colliders taking part in the last trigger test (for benchmarks and diagnostics).</summary>
     public static int activeColliderCount => PhysicsWorld.Instance.LastActiveCount;
+    /// <summary>Bodies that moved in the last physics step: awake, not kinematic, on an active object.</summary>
+    public static int movingBodyCount => PhysicsWorld.Instance.LastMovingCount;
     /// <summary>Trigger contacts that hold after the last test.</summary>
     public static int contactCount => PhysicsWorld.Instance.ContactCount;
 

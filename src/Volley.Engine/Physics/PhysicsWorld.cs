@@ -19,6 +19,11 @@ internal sealed class PhysicsWorld : IFrameTicker
     float accumulator;
 
     public int LastActiveCount => sweep.LastActiveCount;
+    public int LastMovingCount { get; private set; }
+    /// <summary>Steps one frame may run at most; a slower frame drops the time it cannot catch up.</summary>
+    public const int MaxStepsPerFrame = 8;
+    internal int SweepRebuilds => sweep.Rebuilds;
+    internal int SweepPairTests => sweep.PairTests;
     public int ContactCount => sweep.ContactCount;
     internal IReadOnlyList<Collider> Colliders => colliders;
 
@@ -51,19 +56,22 @@ internal sealed class PhysicsWorld : IFrameTicker
         accumulator += deltaTime;
         int steps = 0;
         // A little slack so a 1/50 s frame with float rounding still runs its step.
-        while (accumulator >= h - 1e-5f && steps < 8)
+        while (accumulator >= h - 1e-5f && steps < MaxStepsPerFrame)
         {
             accumulator -= h;
             steps++;
-            for (int i = 0; i < bodies.Count; i++) StepBody(bodies[i], h);
+            int moving = 0;
+            for (int i = 0; i < bodies.Count; i++) if (StepBody(bodies[i], h)) moving++;
+            LastMovingCount = moving;
         }
-        if (steps == 8) accumulator = 0f;
+        if (steps == MaxStepsPerFrame) accumulator = 0f;
         sweep.Run(colliders);
     }
 
-    static void StepBody(Rigidbody rb, float h)
+    /// <summary>Advances one body by one fixed step; false when it does not move (kinematic, asleep, inactive).</summary>
+    static bool StepBody(Rigidbody rb, float h)
     {
-        if (rb.IsDestroyed || rb.isKinematic || rb.isSleeping || !rb.gameObject.activeInHierarchy) return;
+        if (rb.IsDestroyed || rb.isKinematic || rb.isSleeping || !rb.gameObject.activeInHierarchy) return false;
         float m = rb.mass > 0f ? rb.mass : 1f;
         var accel = rb.pendingForce / m + rb.pendingAcceleration;
         if (rb.useGravity) accel += Physics.gravity;
@@ -103,5 +111,6 @@ internal sealed class PhysicsWorld : IFrameTicker
             if (rb.restTime >= Physics.sleepDelay) rb.Sleep();
         }
         else rb.restTime = 0f;
+        return true;
     }
 }

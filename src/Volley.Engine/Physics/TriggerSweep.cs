@@ -2,8 +2,12 @@ namespace Volley.Engine;
 
 /// <summary>
 /// Finds trigger contacts with a sort-and-sweep along z (the track runs along +z, so few boxes
-/// overlap in z) and raises enter and exit callbacks by comparing with the previous frame.
-/// Works on preallocated lists, so a running level allocates nothing here.
+/// overlap in z) and raises enter and exit callbacks by comparing with the previous frame. The
+/// sorted order is kept between frames: while the same colliders take part, their boxes are
+/// refreshed in place and an insertion sort mends the little that moved. The sweep walks the
+/// triggers only: a collider that is not a trigger (a piece of a broken enemy) is tested against
+/// the triggers near it and never against the other pieces. Works on preallocated lists, so a
+/// running level allocates nothing here.
 /// </summary>
 internal sealed class TriggerSweep
 {
@@ -25,13 +29,13 @@ internal sealed class TriggerSweep
         public Pair(Collider a, Collider b, long key) { this.a = a; this.b = b; this.key = key; }
     }
 
-    // A cached delegate: sorting through an IComparer would wrap it in a new delegate every frame.
-    static readonly Comparison<Entry> byMinZ = static (x, y) =>
-    {
-        int c = x.box.min.Z.CompareTo(y.box.min.Z);
-        return c != 0 ? c : x.id.CompareTo(y.id);
-    };
     Entry[] entries = new Entry[64];
+    int[] activeTriggers = new int[16], activeSolids = new int[64];
+    int count;
+    /// <summary>Full gathers and sorts since the last clear (a test sees the order being kept).</summary>
+    internal int Rebuilds { get; private set; }
+    /// <summary>Pairs of boxes compared in the last sweep.</summary>
+    internal int PairTests { get; private set; }
     List<Pair> current = new(), previous = new();
     HashSet<long> currentKeys = new(), previousKeys = new();
     readonly List<Pair> exits = new(), enters = new();
@@ -44,7 +48,8 @@ internal sealed class TriggerSweep
         Array.Clear(entries);
         current.Clear(); previous.Clear(); currentKeys.Clear(); previousKeys.Clear();
         exits.Clear(); enters.Clear();
-        LastActiveCount = 0;
+        LastActiveCount = count = 0;
+        Rebuilds = 0;
     }
 
     public void Run(List<Collider> colliders)
@@ -60,41 +65,100 @@ internal sealed class TriggerSweep
 
     void Gather(List<Collider> colliders)
     {
-        if (entries.Length < colliders.Count) entries = new Entry[Math.Max(colliders.Count, entries.Length * 2)];
-        int n = 0;
-        for (int i = 0; i < colliders.Count; i++)
+        int taking = 0;
+        for (int i = 0; i < colliders.Count; i++) if (colliders[i].takesPart) taking++;
+        bool same = taking == count;
+        for (int i = 0; same && i < count; i++) same = entries[i].collider.takesPart;
+        if (same)
         {
-            var c = colliders[i];
-            if (!c.takesPart) continue;
-            ref var e = ref entries[n++];
-            e.collider = c;
-            e.trigger = c.isTrigger;
-            e.id = c.instanceId;
-            e.sphere = c.TryGetSphere(out e.center, out e.radius);
-            e.box = e.sphere ? new Bounds(e.center, new System.Numerics.Vector3(e.radius * 2f)) : c.bounds;
+            for (int i = 0; i < count; i++) Fill(ref entries[i], entries[i].collider);
+            InsertionSort();
         }
-        LastActiveCount = n;
-        entries.AsSpan(0, n).Sort(byMinZ);
+        else
+        {
+            if (entries.Length < taking) entries = new Entry[Math.Max(taking, entries.Length * 2)];
+            count = 0;
+            for (int i = 0; i < colliders.Count; i++)
+                if (colliders[i].takesPart) Fill(ref entries[count++], colliders[i]);
+            // Nearly sorted or not, an insertion sort of a fresh gather is still bounded by n squared;
+            // a full sort keeps a scene load cheap.
+            entries.AsSpan(0, count).Sort(static (x, y) => Compare(x, y));
+            Rebuilds++;
+        }
+        LastActiveCount = count;
     }
 
+    static void Fill(ref Entry e, Collider c)
+    {
+        e.collider = c;
+        e.trigger = c.isTrigger;
+        e.id = c.instanceId;
+        e.sphere = c.TryGetSphere(out e.center, out e.radius);
+        e.box = e.sphere ? new Bounds(e.center, new System.Numerics.Vector3(e.radius * 2f)) : c.bounds;
+    }
+
+    static int Compare(in Entry x, in Entry y)
+    {
+        int c = x.box.min.Z.CompareTo(y.box.min.Z);
+        return c != 0 ? c : x.id.CompareTo(y.id);
+    }
+
+    void InsertionSort()
+    {
+        for (int i = 1; i < count; i++)
+        {
+            if (Compare(entries[i - 1], entries[i]) <= 0) continue;
+            var e = entries[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(entries[j], e) > 0) { entries[j + 1] = entries[j]; j--; }
+            entries[j + 1] = e;
+        }
+    }
+
+    /// <summary>
+    /// One pass in z order with the boxes still open: a trigger is tested against every open box,
+    /// anything else against the open triggers only; boxes that ended before the current one
+    /// starts are dropped from the open lists as they are met.
+    /// </summary>
     void FindContacts()
     {
-        int n = LastActiveCount;
-        for (int i = 0; i < n; i++)
+        int triggers = 0, solids = 0;
+        PairTests = 0;
+        if (activeTriggers.Length < count) activeTriggers = new int[Math.Max(count, activeTriggers.Length * 2)];
+        if (activeSolids.Length < count) activeSolids = new int[Math.Max(count, activeSolids.Length * 2)];
+        for (int i = 0; i < count; i++)
         {
             ref var a = ref entries[i];
-            float maxZ = a.box.max.Z;
-            for (int j = i + 1; j < n; j++)
+            float minZ = a.box.min.Z;
+            for (int k = 0; k < triggers;)
             {
-                ref var b = ref entries[j];
-                if (b.box.min.Z > maxZ) break;
-                if (!a.trigger && !b.trigger) continue;
-                if (ReferenceEquals(a.collider.gameObject, b.collider.gameObject)) continue;
-                if (!Touch(ref a, ref b)) continue;
-                long key = a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
-                if (currentKeys.Add(key)) current.Add(new Pair(a.collider, b.collider, key));
+                ref var b = ref entries[activeTriggers[k]];
+                if (b.box.max.Z < minZ) { activeTriggers[k] = activeTriggers[--triggers]; continue; }
+                Test(ref a, ref b);
+                k++;
             }
+            if (a.trigger)
+            {
+                for (int k = 0; k < solids;)
+                {
+                    ref var b = ref entries[activeSolids[k]];
+                    if (b.box.max.Z < minZ) { activeSolids[k] = activeSolids[--solids]; continue; }
+                    Test(ref a, ref b);
+                    k++;
+                }
+                activeTriggers[triggers++] = i;
+            }
+            else activeSolids[solids++] = i;
         }
+    }
+
+    void Test(ref Entry a, ref Entry b)
+    {
+        PairTests++;
+        if (ReferenceEquals(a.collider.gameObject, b.collider.gameObject)) return;
+        if (!Touch(ref a, ref b)) return;
+        long key = a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
+        if (currentKeys.Add(key)) current.Add(new Pair(a.collider, b.collider, key));
     }
 
     static bool Touch(ref Entry a, ref Entry b)

@@ -26,10 +26,24 @@ public sealed class Material : Asset
         foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
     }
 
-    public void SetFloat(string property, float value) => floats[property] = value;
+    /// <summary>Grows when a named float or colour property is set, so a renderer knows to read them again.</summary>
+    public int version { get; private set; }
+
+    public void SetFloat(string property, float value)
+    {
+        if (floats.TryGetValue(property, out var old) && old.Equals(value)) return;
+        floats[property] = value;
+        version++;
+    }
+
     public float GetFloat(string property) => floats.TryGetValue(property, out var v) ? v : 0f;
     public bool HasFloat(string property) => floats.ContainsKey(property);
-    public void SetColor(string property, Color value) { if (property == "_Color") color = value; else colors[property] = value; }
+    public void SetColor(string property, Color value)
+    {
+        if (property == "_Color") { color = value; return; }
+        colors[property] = value;
+        version++;
+    }
     public Color GetColor(string property) => property == "_Color" ? color : colors.TryGetValue(property, out var v) ? v : Color.white;
     public bool HasColor(string property) => property == "_Color" || colors.ContainsKey(property);
     public IReadOnlyDictionary<string, float> Floats => floats;

@@ -4,6 +4,12 @@ namespace Volley.Engine;
 public sealed class MeshRenderer : Component
 {
     public Mesh? mesh;
+    /// <summary>
+    /// A lighter version of <see cref="mesh"/> that the scene draws while the object is small on
+    /// screen (an arrow in the crowd); a model shown large, as in a UI screen, keeps the full mesh.
+    /// Colliders and bounds always use <see cref="mesh"/>.
+    /// </summary>
+    public Mesh? lowDetailMesh;
     public Material? sharedMaterial;
     public bool enabled = true;
     public bool castShadows = true;
@@ -27,6 +33,9 @@ public sealed class MeshRenderer : Component
         }
         set { own = value; sharedMaterial = value; }
     }
+
+    /// <summary>What the desktop's renderer keeps about this renderer between frames; not stored in files.</summary>
+    [NonSerialized] public object? renderState;
 
     public bool HasOwnMaterial => own != null && ReferenceEquals(sharedMaterial, own);
 

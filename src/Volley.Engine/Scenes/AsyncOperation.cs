@@ -39,6 +39,8 @@ public sealed class AsyncOperation : WaitCondition
     internal Scene scene;
     /// <summary>Set when the load failed; the open scenes were left as they were.</summary>
     internal Exception? failure;
+    /// <summary>Why the load failed, once it has; null while it runs and after a success.</summary>
+    public Exception? error => failure;
     /// <summary>Raised once when loading reached 0.9 (before activation).</summary>
     internal event Action<AsyncOperation>? loaded;
     internal bool loadedRaised;

@@ -5,16 +5,11 @@ namespace Volley.Engine.Tests.Animation;
 public class AnimatorTests : IDisposable
 {
     readonly GameLoop loop = new();
-    readonly List<string> warnings = new();
+    readonly LogRecorder log = new();
 
-    public AnimatorTests()
-    {
-        World.Reset();
-        Debug.ClearSinks();
-        Debug.AddSink((level, line) => { if (level != LogLevel.Info) warnings.Add(line); });
-    }
+    public AnimatorTests() => World.Reset();
 
-    public void Dispose() => Debug.ResetSinks();
+    public void Dispose() => log.Dispose();
 
     static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
@@ -76,7 +71,7 @@ public class AnimatorTests : IDisposable
         var anim = Rig(out _);
         anim.Play("Near");
         Assert.Equal("Idle", anim.currentState);
-        Assert.Contains(warnings, w => w.Contains("'Near'") && w.Contains("'cam'"));
+        Assert.Contains(log.Warnings, w => w.Contains("'Near'") && w.Contains("'cam'"));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Volley.Engine.Tests;
+namespace Volley.Engine.Tests.Core;
 
 public class FrameOrderTests : EngineTest
 {

@@ -1,4 +1,4 @@
-namespace Volley.Engine.Tests;
+namespace Volley.Engine.Tests.Core;
 
 public class LogLineTests : EngineTest
 {
@@ -57,7 +57,7 @@ public class LogLineTests : EngineTest
         Debug.LogError("start-up stopped: " + refused.Message, refused);
         Assert.Single(log);
 
-        log.Clear();
+        recorder.Clear();
         Settings.Set(Debug.StackTracesSetting, "true");
         Debug.LogError("start-up stopped: " + refused.Message, refused);
         Assert.True(log.Count > 2);

@@ -1,4 +1,4 @@
-namespace Volley.Engine.Tests;
+namespace Volley.Engine.Tests.Core;
 
 public class PlatformTests : EngineTest
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Volley.Engine.Tests;
+namespace Volley.Engine.Tests.Core;
 
 public class TransformTests : EngineTest
 {

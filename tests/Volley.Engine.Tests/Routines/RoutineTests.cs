@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Volley.Engine.Tests;
+namespace Volley.Engine.Tests.Routines;
 
 public class RoutineTests : EngineTest
 {

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Volley.Engine.Tests;
+namespace Volley.Engine.Tests.Scenes;
 
 public class SceneManagerTests : EngineTest
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Volley.Engine.Tests;
+namespace Volley.Engine.Tests.Serialization;
 
 public class SceneFormatTests : EngineTest
 {

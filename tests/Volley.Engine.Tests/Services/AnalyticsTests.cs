@@ -72,15 +72,9 @@ public sealed class AnalyticsTests : IDisposable
     {
         var blocker = Path.Combine(folder, "file-not-folder");
         File.WriteAllText(blocker, "");
-        var log = new List<string>();
-        Debug.LogSink sink = (_, l) => { lock (log) log.Add(l); };
-        Debug.AddSink(sink);
-        try
-        {
-            Analytics.Use(new FileAnalyticsTransport(blocker));
-            Assert.Equal(DependencyStatus.UnavailableOther, await AnalyticsApp.CheckAndFixDependenciesAsync());
-        }
-        finally { Debug.RemoveSink(sink); }
-        Assert.Contains(log, l => l.Contains(Path.Combine(blocker, FileAnalyticsTransport.FileName)));
+        using var log = new LogRecorder();
+        Analytics.Use(new FileAnalyticsTransport(blocker));
+        Assert.Equal(DependencyStatus.UnavailableOther, await AnalyticsApp.CheckAndFixDependenciesAsync());
+        Assert.Contains(log.Texts, l => l.Contains(Path.Combine(blocker, FileAnalyticsTransport.FileName)));
     }
 }

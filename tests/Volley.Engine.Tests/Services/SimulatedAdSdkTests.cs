@@ -143,16 +143,10 @@ public sealed class SimulatedAdSdkTests : IDisposable
     [Fact]
     public void Missing_key_is_warned_about_and_a_set_key_never_reaches_the_log()
     {
-        var log = new List<string>();
-        Debug.LogSink sink = (_, l) => log.Add(l);
-        Debug.AddSink(sink);
-        try
-        {
-            new SimulatedAdSdk().Init("", AdKind.All);
-            sdk.Init("very-secret-app-key", AdKind.All);
-        }
-        finally { Debug.RemoveSink(sink); }
-        Assert.Contains(log, l => l.Contains(SimulatedAdSdk.AppKeySetting));
-        Assert.DoesNotContain(log, l => l.Contains("very-secret-app-key"));
+        using var log = new LogRecorder();
+        new SimulatedAdSdk().Init("", AdKind.All);
+        sdk.Init("very-secret-app-key", AdKind.All);
+        Assert.Contains(log.Texts, l => l.Contains(SimulatedAdSdk.AppKeySetting));
+        Assert.DoesNotContain(log.Texts, l => l.Contains("very-secret-app-key"));
     }
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Volley.Engine.Tests;
+namespace Volley.Engine.Tests.Storage;
 
 public class PrefStoreTests : EngineTest
 {
@@ -158,7 +158,7 @@ public class PrefStoreTests : EngineTest
             var damaged = (byte[])save.Clone();
             damaged[bit / 8] ^= (byte)(1 << (bit % 8));
             File.WriteAllBytes(FilePath, damaged);
-            log.Clear();
+            recorder.Clear();
             PrefStore.Unload();
             PrefStore.Open(dir);                                   // must not throw
             PrefStore.GetInt("money");

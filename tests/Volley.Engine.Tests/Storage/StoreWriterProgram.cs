@@ -1,4 +1,4 @@
-namespace Volley.Engine.Tests;
+namespace Volley.Engine.Tests.Storage;
 
 /// <summary>
 /// Entry point of the test assembly. Run as "store-writer DIR" it rewrites the store in a tight

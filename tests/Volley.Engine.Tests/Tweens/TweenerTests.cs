@@ -161,40 +161,30 @@ public class TweenerTests
     [Fact]
     public void Tweens_on_destroyed_objects_or_owners_stop_silently()
     {
-        var errors = new List<string>();
-        Debug.AddSink((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
-        try
-        {
-            var go = new GameObject("coin");
-            var owner = new GameObject("screen");
-            int calls = 0;
-            Tweener.MoveTo(go.transform, new MoveToOptions(Vector3.One, 0.5f) { onComplete = _ => calls++ });
-            Tweener.Value(0f, 1f, 0.5f, _ => { }, onComplete: () => calls++, owner: owner);
-            loop.Run(5);
-            EngineObject.Destroy(go);
-            EngineObject.Destroy(owner);
-            loop.Run(60);
-            Assert.Equal(0, calls);
-            Assert.Empty(errors);
-            Assert.Equal(0, Tweener.runningCount);
-        }
-        finally { Debug.ResetSinks(); }
+        using var log = new LogRecorder();
+        var go = new GameObject("coin");
+        var owner = new GameObject("screen");
+        int calls = 0;
+        Tweener.MoveTo(go.transform, new MoveToOptions(Vector3.One, 0.5f) { onComplete = _ => calls++ });
+        Tweener.Value(0f, 1f, 0.5f, _ => { }, onComplete: () => calls++, owner: owner);
+        loop.Run(5);
+        EngineObject.Destroy(go);
+        EngineObject.Destroy(owner);
+        loop.Run(60);
+        Assert.Equal(0, calls);
+        Assert.Empty(log.Errors);
+        Assert.Equal(0, Tweener.runningCount);
     }
 
     [Fact]
     public void A_completion_may_start_the_next_tween_and_a_failing_one_is_logged()
     {
-        var errors = new List<string>();
-        Debug.AddSink((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
-        try
-        {
-            var go = new GameObject("crowd");
-            Tweener.ScaleX(go.transform, 2f, 0.1f, Ease.Linear, () => Tweener.ScaleX(go.transform, 0.5f, 0.1f));
-            Tweener.Value(0f, 1f, 0.1f, _ => { }, onComplete: () => throw new InvalidOperationException("boom"));
-            loop.Run(20);
-            Assert.Equal(0.5f, go.transform.localScale.X);
-            Assert.Contains(errors, e => e.Contains("value tween") && e.Contains("boom"));
-        }
-        finally { Debug.ResetSinks(); }
+        using var log = new LogRecorder();
+        var go = new GameObject("crowd");
+        Tweener.ScaleX(go.transform, 2f, 0.1f, Ease.Linear, () => Tweener.ScaleX(go.transform, 0.5f, 0.1f));
+        Tweener.Value(0f, 1f, 0.1f, _ => { }, onComplete: () => throw new InvalidOperationException("boom"));
+        loop.Run(20);
+        Assert.Equal(0.5f, go.transform.localScale.X);
+        Assert.Contains(log.Errors, e => e.Contains("value tween") && e.Contains("boom"));
     }
 }

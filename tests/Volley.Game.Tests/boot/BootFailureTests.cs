@@ -11,7 +11,7 @@ public sealed class BootFailureTests : IDisposable
 
     void CopyContent()
     {
-        var from = Tables.ContentTables.ContentRoot();
+        var from = RepoPaths.Content;
         foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
             Directory.CreateDirectory(Path.Combine(content, Path.GetRelativePath(from, dir)));
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))

@@ -26,7 +26,7 @@ sealed class BootWorld : IDisposable
         FrameworkState.Reset();
         AdSdk.Current = new RecordingAdSdk();
         Analytics.Use(new RecordingAnalyticsTransport());
-        Platform.contentPath = content ?? Tables.ContentTables.ContentRoot();
+        Platform.contentPath = content ?? RepoPaths.Content;
     }
 
     public void Start()

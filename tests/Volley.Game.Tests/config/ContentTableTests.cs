@@ -4,7 +4,7 @@ using config.finalscore;
 using config.weapon;
 using Volley.Engine;
 
-namespace Volley.Game.Tests.Tables;
+namespace Volley.Game.Tests.config;
 
 /// <summary>The committed table files decode in full and hold rows the game can use.</summary>
 public class ContentTableTests : IDisposable
@@ -38,7 +38,7 @@ public class ContentTableTests : IDisposable
     {
         Rows<WeaponInfo>();
         Rows<FinalScoreInfo>();
-        Assert.Empty(log.lines);
+        Assert.Empty(log.Lines);
 
         // Every body is exactly its fields: nothing the reader skips, nothing it reads beyond.
         var weapons = (WeaponInfo.Packer)DictManager.GetList<WeaponInfo>()!;

@@ -1,7 +1,7 @@
 using config.finalscore;
 using config.weapon;
 
-namespace Volley.Game.Tests.Tables;
+namespace Volley.Game.Tests.config;
 
 /// <summary>
 /// Damaged copies of the real table files either read or fail with one of the two errors the
@@ -104,7 +104,7 @@ public class CorruptTableTests : IDisposable
         Assert.Contains(ContentTables.WeaponAddress, e.Message);
         Assert.Contains(expected, e.Message);
         // The indexing error is logged once, on one line.
-        Assert.All(log.lines, l => Assert.DoesNotContain("   at ", l.line));
+        Assert.All(log.Lines, l => Assert.DoesNotContain("   at ", l.line));
     }
 
     static string Describe(Exception? e) => e == null ? "read without error" : e.ToString();

@@ -1,9 +1,9 @@
 using config.finalscore;
 using config.weapon;
 using Volley.Engine;
-using static Volley.Game.Tests.Tables.TableBytes;
+using static Volley.Game.Tests.config.TableBytes;
 
-namespace Volley.Game.Tests.Tables;
+namespace Volley.Game.Tests.config;
 
 public class DictManagerTests : IDisposable
 {
@@ -33,12 +33,12 @@ public class DictManagerTests : IDisposable
     public void Before_configs_are_filled_every_table_is_built_empty_and_reported_in_order()
     {
         var weapons = DictManager.GetList<WeaponInfo>();
-        Assert.Equal(new[] { "Dict file not found! WeaponInfo", "Dict file not found! FinalScoreInfo" }, log.Text);
+        Assert.Equal(new[] { "Dict file not found! WeaponInfo", "Dict file not found! FinalScoreInfo" }, log.Texts);
         Assert.NotNull(weapons);
         Assert.Empty(weapons);
         Assert.Empty(DictManager.GetList<FinalScoreInfo>()!);
         Assert.Null(DictManager.Get<WeaponInfo>(20001, true));
-        Assert.Equal(2, log.lines.Count);
+        Assert.Equal(2, log.Lines.Count);
 
         // Filling configs afterwards changes nothing until the registry is reloaded.
         DictManager.configs.Add(Weapons(20001));
@@ -52,7 +52,7 @@ public class DictManagerTests : IDisposable
     {
         DictManager.configs.Add(Weapons(20001, 20002, 20003));
         DictManager.InitPackers();
-        Assert.Equal(new[] { "Dict file not found! FinalScoreInfo" }, log.Text);
+        Assert.Equal(new[] { "Dict file not found! FinalScoreInfo" }, log.Texts);
 
         Assert.Equal(new[] { 20001, 20002, 20003 }, DictManager.GetList<WeaponInfo>()!.Select(w => w.id));
         var w = DictManager.Get<WeaponInfo>(20002, false);
@@ -61,7 +61,7 @@ public class DictManagerTests : IDisposable
         Assert.Same(w, DictManager.Get(typeof(WeaponInfo), 20002, false));
         Assert.Null(DictManager.Get<WeaponInfo>(20009, true));
         Assert.Null(DictManager.Get(typeof(WeaponInfo), 20009, true));
-        Assert.Single(log.lines);
+        Assert.Single(log.Lines);
     }
 
     [Fact]
@@ -109,9 +109,9 @@ public class DictManagerTests : IDisposable
     {
         Assert.Null(DictManager.GetList<Pair>());
         Assert.Null(DictManager.Get<Pair>(1, true));
-        log.lines.Clear();
+        log.Clear();
         Assert.Null(DictManager.Get(typeof(Pair), 1, true));
-        Assert.Equal(new[] { (LogLevel.Error, "Pair") }, log.lines);
+        Assert.Equal(new[] { (LogLevel.Error, "Pair") }, log.Lines);
     }
 
     [Fact]

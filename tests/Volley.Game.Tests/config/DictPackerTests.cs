@@ -1,7 +1,7 @@
 using Volley.Engine;
-using static Volley.Game.Tests.Tables.TableBytes;
+using static Volley.Game.Tests.config.TableBytes;
 
-namespace Volley.Game.Tests.Tables;
+namespace Volley.Game.Tests.config;
 
 public class DictPackerTests : IDisposable
 {
@@ -191,7 +191,7 @@ public class DictPackerTests : IDisposable
         var p = new Pair.Packer();
         // Cut inside the second entry's length field.
         Assert.Throws<EndOfStreamException>(() => p.SetStream(Stream(whole[..18])));
-        Assert.Contains(log.lines, l => l.level == LogLevel.Error && l.line.Contains("Pair") && l.line.Contains("at offset 16"));
+        Assert.Contains(log.Lines, l => l.level == LogLevel.Error && l.line.Contains("Pair") && l.line.Contains("at offset 16"));
         // The entry indexed before the failure is still there, and nothing else.
         Assert.Equal(new[] { 1 }, p.idList);
         Assert.Equal(10, p[0].value);

@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game.Tests.Tables;
+namespace Volley.Game.Tests.config;
 
 public class FilePathTests : IDisposable
 {
@@ -28,7 +28,7 @@ public class FilePathTests : IDisposable
         Assert.Equal(root, FilePath.GetPersistentDataPath());
         Platform.persistentDataPath = root + "-other";
         Assert.Equal(root, FilePath.GetPersistentDataPath());
-        Assert.Equal(new[] { "persistentDataPath >> " + root }, log.Text);
+        Assert.Equal(new[] { "persistentDataPath >> " + root }, log.Texts);
     }
 
     [Fact]
@@ -69,6 +69,6 @@ public class FilePathTests : IDisposable
     {
         var missing = Path.Combine(root, "nothing-here");
         FilePath.DeleteDirectory(missing);
-        Assert.Contains(log.lines, l => l.level == LogLevel.Error && l.line.Contains(missing));
+        Assert.Contains(log.Lines, l => l.level == LogLevel.Error && l.line.Contains(missing));
     }
 }

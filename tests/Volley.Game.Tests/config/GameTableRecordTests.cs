@@ -1,9 +1,9 @@
 using config.finalscore;
 using config.weapon;
 using Volley.Engine;
-using static Volley.Game.Tests.Tables.TableBytes;
+using static Volley.Game.Tests.config.TableBytes;
 
-namespace Volley.Game.Tests.Tables;
+namespace Volley.Game.Tests.config;
 
 /// <summary>
 /// The two record readers against hand-built rows in which every field has its own value, so a

@@ -1,6 +1,6 @@
 using Volley.Game;
 
-namespace Volley.Game.Tests.Tables;
+namespace Volley.Game.Tests.config;
 
 /// <summary>A string-keyed record (name, value) for the tests of string keys.</summary>
 public sealed class Named

@@ -1,6 +1,6 @@
 using Volley.Game;
 
-namespace Volley.Game.Tests.Tables;
+namespace Volley.Game.Tests.config;
 
 /// <summary>
 /// A small record (int key, int value) whose reader counts its decodes, for the table tests.

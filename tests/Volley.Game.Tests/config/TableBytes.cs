@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace Volley.Game.Tests.Tables;
+namespace Volley.Game.Tests.config;
 
 /// <summary>
 /// Builds table bytes by hand, independently of the content builder, so the tests pin the layout

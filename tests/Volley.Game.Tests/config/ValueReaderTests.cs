@@ -1,7 +1,7 @@
 using Volley.Game;
-using static Volley.Game.Tests.Tables.TableBytes;
+using static Volley.Game.Tests.config.TableBytes;
 
-namespace Volley.Game.Tests.Tables;
+namespace Volley.Game.Tests.config;
 
 public class ValueReaderTests
 {

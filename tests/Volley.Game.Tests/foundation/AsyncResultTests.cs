@@ -1,7 +1,7 @@
 using System.Collections;
 using Volley.Engine;
 
-namespace Volley.Game.Tests;
+namespace Volley.Game.Tests.foundation;
 
 public class AsyncResultTests
 {

@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game.Tests;
+namespace Volley.Game.Tests.foundation;
 
 // Expected values were computed with openssl (md5; enc -des-cbc / -des-ede3-ecb / -des-ede-ecb, -base64).
 public class CipherTests

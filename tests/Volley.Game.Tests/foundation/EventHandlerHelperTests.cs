@@ -1,4 +1,4 @@
-namespace Volley.Game.Tests;
+namespace Volley.Game.Tests.foundation;
 
 public class EventHandlerHelperTests
 {
@@ -134,7 +134,7 @@ public class EventHandlerHelperTests
         Assert.Contains("l1 = Leaf=>L1", firstLines);
         Assert.Contains("r2 = Root=>R23", firstLines);
 
-        log.Lines.Clear();
+        log.Clear();
         new EventHandlerHelper().Bind(new OtherLeaf());
         new EventHandlerHelper().Bind(new Leaf());
         Assert.Equal(new[] { "o1 = OtherLeaf=>O1" }, log.Texts);

@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game.Tests;
+namespace Volley.Game.Tests.foundation;
 
 public class SingletonTests
 {

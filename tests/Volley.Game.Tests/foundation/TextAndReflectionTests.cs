@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Volley.Game.Tests;
+namespace Volley.Game.Tests.foundation;
 
 public class TextAndReflectionTests
 {

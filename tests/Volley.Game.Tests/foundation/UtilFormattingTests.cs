@@ -1,4 +1,4 @@
-namespace Volley.Game.Tests;
+namespace Volley.Game.Tests.foundation;
 
 public class UtilFormattingTests
 {

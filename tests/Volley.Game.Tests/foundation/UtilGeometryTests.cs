@@ -1,7 +1,7 @@
 using System.Numerics;
 using static Volley.Game.Util.RayToAABBState;
 
-namespace Volley.Game.Tests;
+namespace Volley.Game.Tests.foundation;
 
 public class UtilGeometryTests
 {
@@ -83,7 +83,11 @@ public class UtilGeometryTests
         // The fan sits away from the origin so a test that forgets the centre fails, and its
         // direction is not a unit vector so one that scales the edges by it fails too.
         var offset = new Vector2(10, -20);
+        Util.leftVec = Util.rightVec = default;
         Assert.Equal(expected, Util.CheckFan2Circle(offset, new Vector2(2, 0), 10f, 90f, offset + new Vector2(x, y), r));
+        // A circle out of reach is refused before the edges are worked out, so only the others
+        // leave them behind (checking them always made this case pass only after another one).
+        if (new Vector2(x, y).Length() > 10f + r) return;
         Assert.Equal(new Vector2(7.0711f, 7.0711f), Round(Util.leftVec));
         Assert.Equal(new Vector2(7.0711f, -7.0711f), Round(Util.rightVec));
     }

@@ -17,7 +17,7 @@ public sealed class LoadingViewTests : IDisposable
     }
 
     [Fact]
-    public void Shown_on_the_top_layer_with_the_bar_empty_and_updates_move_only_the_bar()
+    public void Shown_on_the_top_layer_with_the_bar_empty_and_the_label_following_the_bar_until_a_title_comes()
     {
         var v = Init();
         LoadingView.Show(0);
@@ -25,7 +25,12 @@ public sealed class LoadingViewTests : IDisposable
         Assert.Equal((0.0, "0%"), (v.__barView!.value, v.__titleView!.text));
         LoadingView.Update(0.37, null, null);
         Assert.Equal(37, v.__barView.value, 6);
-        Assert.Equal("0%", v.__titleView.text);
+        Assert.Equal("37%", v.__titleView.text);
+        LoadingView.Update(0.29, null, null);    // 28.999... in floating point: still 29%
+        Assert.Equal("29%", v.__titleView.text);
+        LoadingView.Update(0.999, null, null);
+        Assert.Equal("99%", v.__titleView.text);
+        LoadingView.Update(0.37, null, null);
         LoadingView.Show(0);   // already shown: no reset
         Assert.Equal(37, v.__barView.value, 6);
         LoadingView.Update(-1, "almost there", null);
@@ -33,6 +38,12 @@ public sealed class LoadingViewTests : IDisposable
         Assert.Equal("almost there", v.__tipsView!.text);
         LoadingView.Update(0.5, null, "title");
         Assert.Equal("title", v.__titleView.text);
+        LoadingView.Update(0.6, null, null);    // a caller's title stays until the view shows again
+        Assert.Equal("title", v.__titleView.text);
+        LoadingView.Hide(null);
+        LoadingView.Show(0);
+        LoadingView.Update(0.6, null, null);
+        Assert.Equal("60%", v.__titleView.text);
     }
 
     [Fact]

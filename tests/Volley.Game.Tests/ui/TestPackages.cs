@@ -13,12 +13,7 @@ static class TestPackages
 
     public static readonly string[] Names = { "Common", "Hall", "Battle", "GameOver", "GetNewItem", "Setting", "Weapon", "Loading" };
 
-    static readonly Lazy<string> repoRes = new(() =>
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Volley.sln"))) return Path.Combine(dir.FullName, "content", "Assets", "FGUI", "Res");
-        throw new DirectoryNotFoundException("no Volley.sln above " + AppContext.BaseDirectory);
-    });
+    static readonly Lazy<string> repoRes = new(() => RepoPaths.PathOf(Res.TrimEnd('/')));
 
     /// <summary>The loading view's children by name, without a bar: the title then shows the percentage itself.</summary>
     static byte[] LoadingNoBar()

@@ -7,17 +7,7 @@ static class ContentPackages
 {
     public const string Folder = "Assets/FGUI/Res/";
 
-    public static string ContentRoot
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Volley.sln"))) return Path.Combine(dir.FullName, "content");
-            throw new InvalidOperationException($"no Volley.sln above {AppContext.BaseDirectory}");
-        }
-    }
-
-    public static string PathOf(string address) => Path.Combine(ContentRoot, address.Replace('/', Path.DirectorySeparatorChar));
+    public static string PathOf(string address) => RepoPaths.PathOf(address);
 
     /// <summary>Resets the world and adds the named packages, in order, with every atlas their descriptions list.</summary>
     public static void Load(params string[] names)

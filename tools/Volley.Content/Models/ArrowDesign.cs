@@ -7,10 +7,20 @@ public sealed record ArrowDesign(int Number, string Title, Action<LowPolyBuilder
 {
     public string Name => $"arrow_{Number}";
 
+    public string CrowdName => Name + "_crowd";
+
     public Mesh BuildMesh()
     {
         var b = new LowPolyBuilder();
         Build(b);
         return b.ToMesh(Name);
+    }
+
+    /// <summary>The light version of the same arrow that the crowd draws (see <see cref="LowPolyBuilder"/>).</summary>
+    public Mesh BuildCrowdMesh()
+    {
+        var b = new LowPolyBuilder(crowd: true);
+        Build(b);
+        return b.ToMesh(CrowdName);
     }
 }

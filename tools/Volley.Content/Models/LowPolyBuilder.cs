@@ -10,10 +10,22 @@ namespace Volley.Content.Models;
 /// </summary>
 public sealed class LowPolyBuilder
 {
+    /// <summary>Pieces shorter and thinner than these vanish at crowd distance, so a crowd mesh leaves them out.</summary>
+    public const float CrowdSmallLength = 0.03f, CrowdSmallRadius = 0.017f;
+
     readonly List<Vector3> verts = new();
     readonly List<Vector3> normals = new();
     readonly List<Color> colors = new();
     Matrix4x4 place = Matrix4x4.Identity;
+
+    /// <param name="crowd">
+    /// Builds the light version drawn a few dozen pixels tall in the crowd: collars, nocks and
+    /// other small pieces left out, solids of revolution with three or four sides and at most
+    /// three colour segments, fins as their two faces without edges.
+    /// </param>
+    public LowPolyBuilder(bool crowd = false) => this.crowd = crowd;
+
+    readonly bool crowd;
 
     public int TriangleCount => verts.Count / 3;
 
@@ -49,6 +61,7 @@ public sealed class LowPolyBuilder
         Tint[]? facetCycle = null)
     {
         if (stations.Length < 2) throw new ArgumentException($"a lathe needs at least 2 stations, got {stations.Length}");
+        if (crowd && !CrowdLathe(ref stations, ref sides, ref segmentTints)) return;
         var rings = new Vector3[stations.Length][];
         for (int s = 0; s < stations.Length; s++)
         {
@@ -77,6 +90,37 @@ public sealed class LowPolyBuilder
         Cap(rings[^1], stations[^1], stations[^2].z, cap);
     }
 
+    /// <summary>Reduces a lathe for the crowd mesh; false when the piece is too small to keep.</summary>
+    static bool CrowdLathe(ref (float z, float r)[] stations, ref int sides, ref Tint[] segmentTints)
+    {
+        float length = MathF.Abs(stations[^1].z - stations[0].z), reach = 0;
+        foreach (var st in stations) reach = MathF.Max(reach, st.r);
+        if (length < CrowdSmallLength && reach < CrowdSmallRadius) return false;
+        sides = reach < 0.012f ? 3 : Math.Min(sides, 4);
+        if (stations.Length <= 3) return true;
+        bool straight = true;
+        foreach (var st in stations) straight &= MathF.Abs(st.r - stations[0].r) < 1e-6f;
+        if (straight)
+        {
+            // A striped shaft keeps three bands, coloured as the stripes at their middles.
+            int n = Math.Min(3, stations.Length - 1);
+            var kept = new (float, float)[n + 1];
+            var tints = new Tint[n];
+            int segments = stations.Length - 1;
+            for (int i = 0; i <= n; i++) kept[i] = (stations[0].z + (stations[^1].z - stations[0].z) * i / n, stations[0].r);
+            for (int i = 0; i < n; i++) tints[i] = segmentTints[Math.Min((2 * i + 1) * segments / (2 * n), segmentTints.Length - 1)];
+            stations = kept;
+            segmentTints = tints;
+            return true;
+        }
+        // A head keeps its base, its widest point and its tip.
+        int widest = 1;
+        for (int i = 2; i < stations.Length - 1; i++) if (stations[i].r > stations[widest].r) widest = i;
+        stations = [stations[0], stations[widest], stations[^1]];
+        segmentTints = [segmentTints[0]];
+        return true;
+    }
+
     void Cap(Vector3[] ring, (float z, float r) station, float otherZ, Tint tint)
     {
         if (station.r <= 0) return;
@@ -103,6 +147,8 @@ public sealed class LowPolyBuilder
             Tri(pts[0] + side, pts[i] + side, pts[i + 1] + side, face, centre);
             Tri(pts[0] - side, pts[i] - side, pts[i + 1] - side, face, centre);
         }
+        // A fin is a few thousandths thick: seen in the crowd its edges are less than a pixel.
+        if (crowd) return;
         for (int i = 0; i < pts.Length; i++)
         {
             int j = (i + 1) % pts.Length;

@@ -1,9 +1,12 @@
+using System.Collections;
+using System.Numerics;
 using Volley.Engine;
 
 namespace Volley.Game;
 
 /// <summary>
 /// The crowd of arrows: its count, the visible arrows taken from the pool and how they stand.
+/// The count may run past the 315 arrows shown, and below zero; the label always shows it.
 /// </summary>
 public partial class Adder : Behaviour
 {
@@ -30,21 +33,90 @@ public partial class Adder : Behaviour
     [NonSerialized] public bool isProcessing;
 
     int arrowCount;
+    SpawnPool? pool;
+    readonly Action levelChanged;
+    bool subscribed;
 
     public int ArrowCount => arrowCount;
 
+    public Adder() => levelChanged = OnArrowLevelChanged;
+
     protected override void Awake() => instance = this;
+
+    protected override void OnEnable() => StartLockout();
+
+    protected override void Start()
+    {
+        addarrows(ArchiveData.GetArrowLevel());
+        ArchiveData.OnArrowLevelChanged += levelChanged;
+        subscribed = true;
+    }
 
     protected override void OnDestroy()
     {
+        if (subscribed) ArchiveData.OnArrowLevelChanged -= levelChanged;
+        subscribed = false;
+        // The start-up's pools outlive the level; handing the arrows back before the scene goes
+        // lets the next level reuse them instead of copying the model again.
+        for (int i = arrows.Count - 1; i >= 0; i--) ArrowSupply.Return(arrows[i], pool);
+        arrows.Clear();
         if (instance == this) instance = null;
     }
 
-    /// <summary>Changes the count by <paramref name="length"/> and brings the visible arrows in line.</summary>
-    public void addarrows(int length) => arrowCount += length;
+    /// <summary>Changes the count by <paramref name="length"/> and brings the visible arrows and the label in line.</summary>
+    public void addarrows(int length)
+    {
+        int old = arrowCount;
+        arrowCount = Saturate((long)old + length);
+        int max = maxCreateArrowsCount;
+        if (length < 0)
+        {
+            if (arrowCount < max)
+            {
+                long n = Math.Min(-(long)length, (long)max - arrowCount);
+                for (long i = 0; i < n; i++)
+                {
+                    if (arrowCount < 0 || arrows.Count == 0) break;
+                    int last = arrows.Count - 1;
+                    var arrow = arrows[last];
+                    arrows.RemoveAt(last);
+                    ArrowSupply.Return(arrow, pool);
+                }
+                Arranging();
+            }
+        }
+        else if (old < max)
+        {
+            long n = Math.Min(length, (long)max - old);
+            for (long i = 0; i < n; i++) SpawnArrow();
+            Arranging();
+        }
+        if (arrowCountText != null) arrowCountText.text = CountText.Of(arrowCount);
+    }
 
     /// <summary>Rebuilds the crowd with the equipped weapon's arrows.</summary>
-    public void OnChangeArrow() { }
+    public void OnChangeArrow()
+    {
+        addarrows(Saturate(-(long)arrowCount));
+        var manager = GameManager.instance;
+        if (manager != null) manager.arrowPrefab = ArchiveData.GetArrowPrefab(ArchiveData.GetEquipedWeapon());
+        addarrows(ArchiveData.GetArrowLevel());
+    }
 
     public void OnArrowLevelChanged() => addarrows(1);
+
+    void SpawnArrow()
+    {
+        var template = ArrowSupply.Template();
+        if (pool == null || !ReferenceEquals(pool.template, template)) pool = ArrowSupply.PoolFor(template);
+        var arrow = pool.Spawn(transform.position, Quaternion.Identity);
+        var t = arrow.transform;
+        t.SetParent(transform, true);
+        t.localRotation = template.transform.localRotation;
+        // A pooled copy may come back from a squeezed crowd; it takes the model's own size again.
+        t.localScale = template.transform.localScale;
+        arrows.Add(arrow);
+    }
+
+    static int Saturate(long v) => v > int.MaxValue ? int.MaxValue : v < int.MinValue ? int.MinValue : (int)v;
 }

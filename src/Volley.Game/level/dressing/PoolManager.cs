@@ -5,4 +5,5 @@ namespace Volley.Game;
 /// <summary>Keeps its object, and the pools under it, across scene loads.</summary>
 public class PoolManager : Behaviour
 {
+    protected override void Awake() => DontDestroyOnLoad(gameObject);
 }

@@ -6,4 +6,12 @@ namespace Volley.Game;
 public class SWSTest : Behaviour
 {
     public WaypointMover? sm;
+
+    protected override void Update()
+    {
+        if (sm == null) return;
+        if (Input.GetKeyDown(KeyCode.A)) sm.StartMove();
+        else if (Input.GetKeyDown(KeyCode.B)) sm.Pause();
+        else if (Input.GetKeyDown(KeyCode.C)) sm.Resume();
+    }
 }

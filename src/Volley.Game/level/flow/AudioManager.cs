@@ -2,7 +2,10 @@ using Volley.Engine;
 
 namespace Volley.Game;
 
-/// <summary>The game's four sounds on one source, kept for the whole run.</summary>
+/// <summary>
+/// The game's four sounds on one source, kept for the whole run: the first one made stays, and a
+/// level scene that brings another destroys that one.
+/// </summary>
 public class AudioManager : Behaviour
 {
     public static AudioManager? instance;
@@ -13,8 +16,44 @@ public class AudioManager : Behaviour
     public AudioClip? levelFail;
     public AudioClip? balloonExplosion;
 
-    public void PlayRotationSound() { }
-    public void PlayLevelComplete() { }
-    public void PlayLevelFail() { }
-    public void PlayBalloon() { }
+    protected override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+        if (audioSource == null) audioSource = GetComponent<AudioSource>();
+        if (audioSource == null)
+        {
+            Debug.LogWarning($"AudioManager on '{name}' has no audio source; the game plays no sounds");
+            return;
+        }
+        // The player's sound switch holds from the first sound of a run, not only once the
+        // settings screen has been opened.
+        audioSource.volume = PlayerSwitches.SoundOn ? 1f : 0f;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The gate tap; skipped while the source still plays, so a run of gates does not pile up.</summary>
+    public void PlayRotationSound()
+    {
+        if (audioSource == null || audioSource.isPlaying) return;
+        audioSource.PlayOneShot(rotationSound);
+    }
+
+    public void PlayLevelComplete() => PlayOnce(levelComplete);
+    public void PlayLevelFail() => PlayOnce(levelFail);
+    public void PlayBalloon() => PlayOnce(balloonExplosion);
+
+    void PlayOnce(AudioClip? clip)
+    {
+        if (audioSource != null) audioSource.PlayOneShot(clip);
+    }
 }

@@ -1,11 +1,22 @@
+using System.Numerics;
 using Volley.Engine;
 
 namespace Volley.Game;
 
-/// <summary>The level's state: lost or won, the arrow and hit-effect templates, the board score.</summary>
+/// <summary>
+/// The level's state: lost or won, the arrow and hit-effect templates, the board score. Every frame
+/// of a started run it checks the crowd and the track and requests the game-over screen.
+/// </summary>
 public class GameManager : Behaviour
 {
     public static GameManager? instance;
+
+    /// <summary>The game-over screen's <see cref="ProxyData.mainIndex"/> for a won and a lost level.</summary>
+    public const int Won = 1, Lost = 2;
+
+    const float HitSeconds = 0.5f;
+    // A fast crowd crossing the board can meet a dozen enemies within the half second an effect lasts.
+    const int HitPreload = 16;
 
     public GameObject? hitParticle;
 
@@ -16,10 +27,99 @@ public class GameManager : Behaviour
 
     public int ScoreMultiply => Score * 3;
 
-    protected override void Awake() => instance = this;
+    readonly TimedDespawns hits = new(HitPreload);
+    SpawnPool? hitPool;
+
+    protected override void Awake()
+    {
+        instance = this;
+        arrowPrefab = ArchiveData.GetArrowPrefab(ArchiveData.GetEquipedWeapon());
+        // A level opened on its own (a single scene, a test) never shows the hall, whose drag
+        // would end the menu; without this the finger could never start the run.
+        if (Main.instance == null && ArchiveData.InMenu)
+        {
+            ArchiveData.InMenu = false;
+            Debug.Log("level: opened without the start-up, so there is no hall; the first drag starts the run");
+        }
+    }
+
+    protected override void Start()
+    {
+        // The first enemy should not have to copy the effect in the middle of the run.
+        var pool = HitPool();
+        if (pool != null && pool.despawnedCount + pool.spawnedCount < HitPreload) pool.Preload(HitPreload);
+    }
 
     protected override void OnDestroy()
     {
+        hits.Flush();
         if (instance == this) instance = null;
+    }
+
+    protected override void Update()
+    {
+        hits.Step();
+        var steering = PlayerArrow.instance;
+        var crowd = Adder.instance;
+        if (steering == null || !steering.isGameStarted || crowd == null) return;
+
+        if (crowd.ArrowCount <= 0 && !crowd.isStopped)
+        {
+            RequestGameOver(Lost);
+            var audio = AudioManager.instance;
+            if (!once && audio != null)
+            {
+                audio.PlayLevelFail();
+                once = true;
+            }
+        }
+
+        // A crowd used up on the board has still finished, so that is a win too.
+        if (!isWon && ((crowd.ArrowCount <= 0 && crowd.isStopped) || steering.IsCompletePath))
+        {
+            RequestGameOver(Won);
+            var follow = ArrowFollowPath.instance;
+            if (follow != null) follow.Stop();
+            steering.enabled = false;
+            isWon = true;
+            var audio = AudioManager.instance;
+            if (audio != null) audio.PlayLevelComplete();
+        }
+    }
+
+    /// <summary>
+    /// Opens the game-over screen with the result. A request while it is open would change
+    /// nothing, so it is skipped before its data is made: a lost level asks every frame.
+    /// </summary>
+    internal static void RequestGameOver(int mainIndex)
+    {
+        if (GUIManager.isOpen(UINames.GAMEOVER_UI)) return;
+        GUIManager.Call(UINames.GAMEOVER_UI, true, new ProxyData { mainIndex = mainIndex });
+    }
+
+    /// <summary>Shows the level's hit effect at <paramref name="position"/> for half a second.</summary>
+    internal static void ShowHitAt(Vector3 position)
+    {
+        var manager = instance;
+        if (manager == null) return;
+        var pool = manager.HitPool();
+        if (pool == null) return;
+        var copy = pool.Spawn(position, manager.hitParticle!.transform.rotation);
+        manager.hits.Add(pool, copy, HitSeconds);
+    }
+
+    SpawnPool? HitPool()
+    {
+        if (hitParticle == null) return null;
+        if (hitPool != null && ReferenceEquals(hitPool.template, hitParticle)) return hitPool;
+        hitPool = SpawnPool.ForTemplate(hitParticle);
+        if (hitPool == null)
+        {
+            var holder = new GameObject("HitPool");
+            holder.transform.SetParent(transform, false);
+            hitPool = holder.AddComponent<SpawnPool>();
+            hitPool.template = hitParticle;
+        }
+        return hitPool;
     }
 }

@@ -2,11 +2,33 @@ using Volley.Engine;
 
 namespace Volley.Game;
 
-/// <summary>The crowd's forward motion along the track, over the spline follower on the same object.</summary>
+/// <summary>
+/// The crowd's forward motion along the track, over the spline follower on the same object. It
+/// waits with following off until the run starts; the follower's end-of-path event is bound in
+/// the scene to <see cref="FinishPath"/>.
+/// </summary>
 public class ArrowFollowPath : SingletonBehaviour<ArrowFollowPath>
 {
+    public const float StartSpeed = 6f;
+
     [NonSerialized] public SplineFollower? sf;
     [NonSerialized] public bool isCompletedPath;
+
+    bool enabledOnce;
+
+    protected override void OnEnable()
+    {
+        if (enabledOnce) return;
+        enabledOnce = true;
+        sf = GetComponent<SplineFollower>();
+        if (sf == null) Debug.LogWarning($"ArrowFollowPath on '{name}' has no SplineFollower; the crowd will not move forward");
+        else
+        {
+            sf.follow = false;
+            sf.followSpeed = StartSpeed;
+        }
+        isCompletedPath = false;
+    }
 
     public void StartMove() { if (sf != null) sf.follow = true; }
     public void Stop() { if (sf != null) sf.follow = false; }

@@ -39,8 +39,22 @@ public class FGUILoadingView : Behaviour, ILoadingView
         if (__isShowing) Show(0);
     }
 
+    // A title given since the view was last shown keeps the label; until then the label follows the bar.
+    bool titled;
+
+    // "0%" to "100%", made once: the label changes every frame of a scene load.
+    static readonly string[] Percents = MakePercents();
+
+    static string[] MakePercents()
+    {
+        var texts = new string[101];
+        for (int i = 0; i <= 100; i++) texts[i] = i.ToString(CultureInfo.InvariantCulture) + "%";
+        return texts;
+    }
+
     void ResetChildren()
     {
+        titled = false;
         if (__barView != null) __barView.value = 0;
         if (__titleView != null) __titleView.text = "0%";
     }
@@ -73,8 +87,15 @@ public class FGUILoadingView : Behaviour, ILoadingView
         if (progress >= 0 && __barView != null) __barView.value = progress * 100;
         if (title != null && __titleView != null)
         {
+            titled = true;
             if (__barView != null) __titleView.text = title;
             else if (progress >= 0) __titleView.text = (progress * 100).ToString("G15", CultureInfo.InvariantCulture) + "%";
+        }
+        else if (title == null && !titled && progress >= 0 && __barView != null && __titleView != null)
+        {
+            // Whole percent, rounded down, so the label never says 100% before the bar is full.
+            int whole = (int)Math.Floor(Math.Clamp(progress, 0, 1) * 100 + 1e-9);
+            __titleView.text = Percents[whole];
         }
         if (msg != null && __tipsView != null) __tipsView.text = msg;
     }

@@ -1,0 +1,38 @@
+namespace Volley.Desktop;
+
+/// <summary>Makes sure the folder given for the player's progress can hold it, before anything is saved there.</summary>
+public static class DataFolder
+{
+    const string Probe = ".volley-write-check";
+
+    /// <summary>Creates <paramref name="folder"/> if needed and writes a small file in it; throws an IOException naming <paramref name="flag"/> and the problem.</summary>
+    public static void Prepare(string folder, string flag)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"{flag} {folder}: the folder cannot be created{Reason(e)}", e);
+        }
+        var probe = Path.Combine(folder, Probe);
+        try
+        {
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"{flag} {folder}: the folder is not writable{Reason(e)}", e);
+        }
+    }
+
+    // "Could not find file" from a folder that cannot exist (under /proc, say) only misleads.
+    static string Reason(Exception e) => e switch
+    {
+        UnauthorizedAccessException => " (permission denied)",
+        FileNotFoundException or DirectoryNotFoundException => "",
+        _ => $" ({e.Message})",
+    };
+}

@@ -1,0 +1,22 @@
+using Volley.Engine;
+using Volley.Game;
+
+namespace Volley.Desktop;
+
+/// <summary>
+/// The desktop's own keys for the player: M switches the sound the way the settings screen's
+/// toggle does (stored with the progress), F11 switches between the window and full screen.
+/// </summary>
+public sealed class PlayerKeys : IFrameTicker
+{
+    readonly Action? toggleFullscreen;
+
+    /// <param name="toggleFullscreen">What F11 does; null where there is no window.</param>
+    public PlayerKeys(Action? toggleFullscreen) => this.toggleFullscreen = toggleFullscreen;
+
+    public void Tick(float deltaTime)
+    {
+        if (Input.GetKeyDown(KeyCode.M)) PlayerSwitches.SetSound(!PlayerSwitches.SoundOn);
+        if (Input.GetKeyDown(KeyCode.F11)) toggleFullscreen?.Invoke();
+    }
+}

@@ -1,0 +1,77 @@
+using Volley.Engine;
+
+// The engine world, the log sinks and the game's registries are process-wide, so every test
+// assembly runs its tests one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Volley.Tests.Support;
+
+/// <summary>
+/// Captures the engine's log instead of printing it, for as long as it lives. Recorders nest (a
+/// test base may hold one while a test opens its own): the console comes back when the last one
+/// ends. Lines may come from any thread (the content builder writes in parallel), so they are
+/// kept under a lock.
+/// </summary>
+public sealed class LogRecorder : IDisposable
+{
+    static int open;
+    readonly List<(LogLevel level, string line)> recorded = new();
+    readonly Debug.LogSink sink;
+    bool disposed;
+
+    public LogRecorder()
+    {
+        sink = Record;
+        if (open++ == 0) Debug.ClearSinks();
+        Debug.AddSink(sink);
+    }
+
+    void Record(LogLevel level, string line) { lock (recorded) recorded.Add((level, line)); }
+
+    /// <summary>Every line so far with its level, oldest first.</summary>
+    public List<(LogLevel level, string line)> Lines { get { lock (recorded) return new(recorded); } }
+
+    public List<string> Texts => Of(null);
+    public List<string> Errors => Of(LogLevel.Error);
+    public List<string> Warnings => Of(LogLevel.Warning);
+
+    List<string> Of(LogLevel? level)
+    {
+        var result = new List<string>();
+        lock (recorded) foreach (var (l, s) in recorded) if (level == null || l == level) result.Add(s);
+        return result;
+    }
+
+    public void Clear() { lock (recorded) recorded.Clear(); }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Debug.RemoveSink(sink);
+        if (--open == 0) Debug.ResetSinks();
+    }
+}
+
+/// <summary>The repository the tests run in, found by walking up from the test binaries to Volley.sln.</summary>
+public static class RepoPaths
+{
+    static readonly Lazy<string> root = new(() =>
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Volley.sln"))) return dir.FullName;
+        throw new DirectoryNotFoundException($"no Volley.sln above {AppContext.BaseDirectory}");
+    });
+
+    public static string Root => root.Value;
+
+    /// <summary>The committed content folder.</summary>
+    public static string Content => Path.Combine(Root, "content");
+
+    /// <summary>The file of an asset address ("Assets/...") in the committed content folder.</summary>
+    public static string PathOf(string address) => Path.Combine(Content, address.Replace('/', Path.DirectorySeparatorChar));
+
+    public static byte[] Read(string address) => File.ReadAllBytes(PathOf(address));
+
+    public static bool Exists(string address) => File.Exists(PathOf(address));
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+
+namespace Volley.Engine.Tests.Collisions;
+
+public class TriggerContactTests
+{
+    readonly GameLoop loop = new();
+    readonly List<string> log = new();
+
+    public TriggerContactTests() => World.Reset();
+
+    GameObject Box(string name, Vector3 at, bool trigger, Vector3? size = null)
+    {
+        var go = new GameObject(name);
+        go.transform.position = at;
+        var box = go.AddComponent<BoxCollider>();
+        box.size = size ?? Vector3.One;
+        box.isTrigger = trigger;
+        go.AddComponent<ContactLog>().lines = log;
+        return go;
+    }
+
+    [Fact]
+    public void Contact_is_raised_once_on_both_sides_and_again_only_after_separating()
+    {
+        var gate = Box("gate", new Vector3(0, 0, 5), trigger: true);
+        var crowd = Box("crowd", Vector3.Zero, trigger: false);
+        var seen = new List<string>();
+        // Fly through the gate, stop past it, come back through.
+        for (int f = 0; f < 120; f++)
+        {
+            float z = f < 60 ? f * 0.2f : (120 - f) * 0.2f;
+            crowd.transform.position = new Vector3(0, 0, z);
+            loop.Step();
+        }
+        // Both sides hear of each change; which side first is not promised.
+        Assert.Equal(new[]
+        {
+            "crowd+gate gate+crowd",   // entering on the way out
+            "crowd-gate gate-crowd",   // left behind
+            "crowd+gate gate+crowd",   // met again on the way back
+            "crowd-gate gate-crowd",
+        }, InPairs(log));
+        Assert.Equal(0, Volley.Engine.Physics.contactCount);
+    }
+
+    static List<string> InPairs(List<string> lines)
+    {
+        var pairs = new List<string>();
+        for (int i = 0; i + 1 < lines.Count; i += 2)
+        {
+            var two = new[] { lines[i], lines[i + 1] };
+            Array.Sort(two, StringComparer.Ordinal);
+            pairs.Add(two[0] + " " + two[1]);
+        }
+        if (lines.Count % 2 == 1) pairs.Add(lines[^1]);
+        return pairs;
+    }
+
+    public enum Exclusion { BothSolid, DisabledCollider, InactiveObject, InactiveParent, SameObject }
+
+    [Theory]
+    [InlineData(Exclusion.BothSolid)]
+    [InlineData(Exclusion.DisabledCollider)]
+    [InlineData(Exclusion.InactiveObject)]
+    [InlineData(Exclusion.InactiveParent)]
+    [InlineData(Exclusion.SameObject)]
+    public void Overlaps_that_take_no_part_raise_nothing(Exclusion why)
+    {
+        var a = Box("a", Vector3.Zero, trigger: why != Exclusion.BothSolid);
+        var b = Box("b", new Vector3(0.5f, 0, 0), trigger: false);
+        switch (why)
+        {
+            case Exclusion.DisabledCollider: a.GetComponent<BoxCollider>()!.enabled = false; break;
+            case Exclusion.InactiveObject: b.SetActive(false); break;
+            case Exclusion.InactiveParent:
+                var parent = new GameObject("parent");
+                b.transform.SetParent(parent.transform);
+                parent.SetActive(false);
+                break;
+            case Exclusion.SameObject:
+                World.Current.DestroyImmediate(b);
+                a.AddComponent<SphereCollider>();
+                break;
+        }
+        loop.Run(3);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void A_collider_added_at_run_time_touches_and_a_destroyed_one_ends_without_an_exit()
+    {
+        var gate = Box("gate", Vector3.Zero, trigger: true);
+        loop.Step();
+        var late = new GameObject("late");
+        late.AddComponent<SphereCollider>().radius = 0.3f;
+        late.AddComponent<ContactLog>().lines = log;
+        loop.Step();
+        Assert.Equal(new[] { "gate+late late+gate" }, InPairs(log));
+
+        EngineObject.Destroy(late);
+        loop.Run(3);
+        Assert.Equal(2, log.Count);
+        Assert.Equal(0, Volley.Engine.Physics.contactCount);
+    }
+
+    [Fact]
+    public void Switching_a_collider_off_and_on_while_overlapping_counts_as_a_new_contact()
+    {
+        var gate = Box("gate", Vector3.Zero, trigger: true);
+        var crowd = Box("crowd", Vector3.Zero, trigger: false);
+        loop.Step();
+        var col = crowd.GetComponent<BoxCollider>()!;
+        col.enabled = false;
+        loop.Step();
+        col.enabled = true;
+        loop.Step();
+        Assert.Equal(new[] { "crowd+gate gate+crowd", "crowd+gate gate+crowd" }, InPairs(log));
+    }
+
+    /// <summary>Adds a collider to its own object from inside the callback, as a formation change does.</summary>
+    sealed class ReshapeOnContact : Behaviour
+    {
+        public int calls;
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            calls++;
+            var box = gameObject.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+        }
+    }
+
+    [Fact]
+    public void A_handler_may_add_colliders_to_its_own_object()
+    {
+        Box("gate", Vector3.Zero, trigger: true);
+        var crowd = new GameObject("crowd");
+        crowd.AddComponent<SphereCollider>();
+        var reshape = crowd.AddComponent<ReshapeOnContact>();
+        loop.Step();
+        loop.Step();
+        // The first contact and the new box's own contact with the gate one frame later.
+        Assert.Equal(2, reshape.calls);
+    }
+
+    [Fact]
+    public void A_disabled_behaviour_is_not_told_but_the_others_are()
+    {
+        var gate = Box("gate", Vector3.Zero, trigger: true);
+        var crowd = Box("crowd", Vector3.Zero, trigger: false);
+        crowd.GetComponent<ContactLog>()!.enabled = false;
+        loop.Step();
+        Assert.Equal(new[] { "gate+crowd" }, log);
+    }
+
+    [Fact]
+    public void Sweep_finds_exactly_the_pairs_a_brute_force_test_finds()
+    {
+        var rng = new Random(7);
+        var colliders = new List<Collider>();
+        for (int i = 0; i < 300; i++)
+        {
+            var go = new GameObject("c" + i);
+            go.transform.position = new Vector3((float)rng.NextDouble() * 3f, (float)rng.NextDouble() * 2f, (float)rng.NextDouble() * 60f);
+            Collider c;
+            if (i % 3 == 0) { var s = go.AddComponent<SphereCollider>(); s.radius = 0.2f + (float)rng.NextDouble() * 0.5f; c = s; }
+            else { var b = go.AddComponent<BoxCollider>(); b.size = new Vector3(0.3f + (float)rng.NextDouble(), 0.5f, 0.3f + (float)rng.NextDouble() * 2f); c = b; }
+            c.isTrigger = i % 2 == 0;
+            colliders.Add(c);
+        }
+        loop.Step();
+
+        int expected = 0;
+        for (int i = 0; i < colliders.Count; i++)
+            for (int j = i + 1; j < colliders.Count; j++)
+                if ((colliders[i].isTrigger || colliders[j].isTrigger) && BruteTouch(colliders[i], colliders[j])) expected++;
+        Assert.True(expected > 20, $"the fixture should overlap a fair amount, found {expected}");
+        Assert.Equal(expected, Volley.Engine.Physics.contactCount);
+    }
+
+    static bool BruteTouch(Collider a, Collider b)
+    {
+        if (a is SphereCollider sa && b is SphereCollider sb)
+        {
+            float r = sa.radius + sb.radius;
+            return Vector3.DistanceSquared(sa.transform.position, sb.transform.position) <= r * r;
+        }
+        if (a is SphereCollider s1) return SphereBox(s1, b.bounds);
+        if (b is SphereCollider s2) return SphereBox(s2, a.bounds);
+        return a.bounds.Intersects(b.bounds);
+
+        static bool SphereBox(SphereCollider s, Bounds box)
+        {
+            var c = s.transform.position;
+            return Vector3.DistanceSquared(Vector3.Clamp(c, box.min, box.max), c) <= s.radius * s.radius;
+        }
+    }
+}
