@@ -20,7 +20,9 @@ public static partial class Verdict
     public static string Judge(FuzzCase c, bool timedOut, int exitCode, string[] log, string dataDir)
     {
         if (timedOut) return Hang;
-        if (exitCode != 0 || log.Any(l => l.StartsWith("Unhandled exception", StringComparison.Ordinal))) return Crash;
+        // Exit code 1 is the program stopping on purpose, with its reason in the log (a start-up
+        // scene it cannot load): judged below like any start that did not reach the hall.
+        if (exitCode is not (0 or 1) || log.Any(l => l.StartsWith("Unhandled exception", StringComparison.Ordinal))) return Crash;
         if (log.Any(l => StackLine().IsMatch(l))) return StackTrace;
         bool hall = log.Any(l => l.StartsWith(HallLine, StringComparison.Ordinal));
         var complaints = log.Where(l => l.StartsWith("[Error] ", StringComparison.Ordinal) || l.StartsWith("[Warning] ", StringComparison.Ordinal)).ToList();

@@ -29,7 +29,7 @@ public class FlyWeaponInitiator : AddressInitiator
 
         var main = Main.instance ?? throw new InvalidOperationException("there is no Main to hang the arrow pools on");
         var poolObject = main.transform.Find(PoolObjectName)?.gameObject
-            ?? throw new InvalidOperationException($"the entry object '{main.gameObject.name}' has no child '{PoolObjectName}'");
+            ?? throw new InvalidDataException($"the entry object '{main.gameObject.name}' of {(main.sceneAddress.Length > 0 ? main.sceneAddress : "the start-up scene")} has no child '{PoolObjectName}'");
 
         foreach (var asset in result)
         {

@@ -37,8 +37,12 @@ public class Main : EventBehaviour
         instance = this;
     }
 
+    /// <summary>The scene file the entry object came from, for messages about what it should hold.</summary>
+    internal string sceneAddress = "";
+
     protected override void Awake()
     {
+        sceneAddress = gameObject.Scene?.path ?? "";
         DontDestroyOnLoad(gameObject);
         if (debugLevelOverride is int level)
         {

@@ -117,4 +117,21 @@ public sealed class BootFailureTests : IDisposable
         world.Run(120);
         Assert.Contains("Loading_fui.bytes", ScreenFailureNotice.text);
     }
+
+    [Fact]
+    public void A_start_up_scene_that_lost_the_arrow_pool_object_is_named_in_the_message()
+    {
+        CopyContent();
+        var path = Path.Combine(content, "Assets/Scenes/Startup.scene");
+        var text = File.ReadAllText(path);
+        int pool = text.IndexOf("\"name\": \"ArrowPool\"", StringComparison.Ordinal);
+        int parent = text.IndexOf("\"parent\": 1", pool, StringComparison.Ordinal);
+        File.WriteAllText(path, text[..parent] + "\"parent\": 0" + text[(parent + "\"parent\": 1".Length)..]);
+        using var world = new BootWorld(content);
+        world.Start();
+        world.Run(300);
+
+        var stopped = Assert.Single(world.log.Lines, l => l.line.StartsWith("start-up stopped: "));
+        Assert.Contains("the entry object 'Main' of Assets/Scenes/Startup.scene has no child 'ArrowPool'", stopped.line);
+    }
 }
