@@ -14,15 +14,17 @@ if (args.Length > 0)
         case "startup": return Volley.Bench.Startup.StartupBench.Run(args[1..]);
         // plays a heavy level built in code and reports its allocations per frame
         case "crowd": return Volley.Bench.Level.CrowdRunBench.Run(args[1..]);
+        // each screen opened a first, second and third time
+        case "screens": return Volley.Bench.Screens.ScreenOpenBench.Run(args[1..]);
+        // hall, run, game over, collect and the next level, headless
+        case "loop": return Volley.Bench.Screens.PlayLoopBench.Run(args[1..]);
+        // reading and building scenes by how deep their objects nest
+        case "scene-depth": return Volley.Bench.Scenes.SceneDepthBench.Run(args[1..]);
+        // the program started on thousands of damaged files and saves
+        case "fuzz": return Volley.Bench.Fuzz.FuzzRunner.Run(args[1..]);
     }
 }
 
-// "screens" opens each screen a first, second and third time; "loop" plays hall, run, game over,
-// collect and the next level headless.
-if (args.Length > 0 && args[0] == "screens")
-    return Volley.Bench.Screens.ScreenOpenBench.Run(args[1..]);
-if (args.Length > 0 && args[0] == "loop")
-    return Volley.Bench.Screens.PlayLoopBench.Run(args[1..]);
 
 BenchmarkSwitcher.FromAssembly(typeof(Volley.Bench.FrameHarness).Assembly).Run(args);
 return 0;

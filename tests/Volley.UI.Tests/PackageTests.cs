@@ -122,4 +122,20 @@ public class PackageTests
         Assert.Equal("guest", host.GetChildAt(0).name);
         Assert.Contains("ui://missing1abcde", Assert.Single(log.Errors));
     }
+
+    [Fact]
+    public void A_child_from_a_package_that_is_not_there_is_logged_naming_the_description_file()
+    {
+        World.Reset();
+        var p = new PackageBuilder("tstmiss0", "Missing");
+        var c = p.Component("Holder", 100, 100);
+        c.Component("other", "ui://zzzzzzzzabc0", 0, 0, 50, 50);
+        c.Image("pic", "ui://zzzzzzzzabc1", 0, 0, 50, 50);
+        UIPackage.AddPackage(p.ToBytes(), "Assets/FGUI/Res/Missing", null);
+        using var log = new LogRecorder();
+        var holder = (UIComponent)UIPackage.CreateObject("Missing", "Holder")!;
+        Assert.Equal(2, holder.numChildren);
+        Assert.Equal(2, log.Errors.Count);
+        Assert.All(log.Errors, e => Assert.Contains("in Assets/FGUI/Res/Missing_fui.bytes child '", e));
+    }
 }

@@ -11,8 +11,14 @@ public sealed class ClipSounds
 
     ClipSounds(Sound[] sounds) => this.sounds = sounds;
 
+    /// <summary>
+    /// The clip on the device, or null for an empty one. A clip the device must not be given (see
+    /// <see cref="Volley.Engine.AudioClip.unplayableReason"/>) throws before raylib sees it: its
+    /// resampler trusts the rate it is told.
+    /// </summary>
     public static unsafe ClipSounds? Load(Volley.Engine.AudioClip clip)
     {
+        if (clip.unplayableReason is string why) throw new InvalidOperationException($"sound {clip.name}: not played: {why}");
         if (clip.sampleFrames == 0) return null;
         Sound main;
         fixed (short* data = clip.samples)

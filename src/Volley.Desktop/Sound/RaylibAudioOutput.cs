@@ -116,9 +116,13 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    // Marks a clip the device refused, so it is reported once rather than on every play.
+    static readonly object Refused = new();
+
     ClipSounds? Ensure(AudioClip clip)
     {
         if (clip.nativeHandle is ClipSounds cached) return cached;
+        if (clip.nativeHandle == Refused) return null;
         ClipSounds? s;
         try
         {
@@ -127,6 +131,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         catch (InvalidOperationException e)
         {
             Volley.Engine.Debug.LogError(e.Message);
+            clip.nativeHandle = Refused;
             s = null;
         }
         if (s == null) return null;

@@ -58,7 +58,7 @@ internal sealed class AssetScheduler : IFrameTicker
                 }
                 catch (Exception e)
                 {
-                    Debug.LogError($"{w.Handle.DebugName} broke: {e}");
+                    Debug.LogError($"{w.Handle.DebugName} broke: {e.Message}", e);
                     w.Ended = true;
                 }
                 if (w.Ended) endedWhileStepping = true;

@@ -53,6 +53,6 @@ public sealed class AsyncOperationHandle<TResult> : AsyncOperationHandle
     void Call(Action<AsyncOperationHandle<TResult>> handler)
     {
         try { handler(this); }
-        catch (Exception e) { Debug.LogError($"completion handler of {DebugName} failed: {e}"); }
+        catch (Exception e) { Debug.LogError($"completion handler of {DebugName} failed: {e.Message}", e); }
     }
 }

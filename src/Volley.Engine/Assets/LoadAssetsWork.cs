@@ -40,7 +40,7 @@ internal sealed class LoadAssetsWork<T> : AssetWork where T : class
             if (perAsset != null)
             {
                 try { perAsset(typed); }
-                catch (Exception e) { Debug.LogError($"per-asset callback of {Handle.DebugName} failed on '{address}': {e}"); }
+                catch (Exception e) { Debug.LogError($"per-asset callback of {Handle.DebugName} failed on '{address}': {e.Message}", e); }
             }
         }
         if (Handle.released) return true;

@@ -11,8 +11,11 @@ namespace Volley.Engine;
 public static class PngDecoder
 {
     static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
-    const int MaxSide = 16384;
-    const long MaxPixels = 64L * 1024 * 1024;
+    /// <summary>
+    /// The largest image side decoded. The game's atlases are at most 2048 pixels; a damaged
+    /// header claiming more would otherwise reserve hundreds of megabytes for a few bytes of file.
+    /// </summary>
+    public const int MaxSide = 4096;
 
     public static Texture2D Decode(byte[] png, string source)
     {
@@ -51,8 +54,9 @@ public static class PngDecoder
                     height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
                     int depth = data[8];
                     colorType = data[9];
-                    if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide || (long)width * height > MaxPixels)
-                        throw new InvalidDataException($"size {width}x{height} is not supported");
+                    if (width <= 0 || height <= 0) throw new InvalidDataException($"size {width}x{height} is not an image size");
+                    if (width > MaxSide || height > MaxSide)
+                        throw new InvalidDataException($"size {width}x{height} is larger than the {MaxSide} x {MaxSide} images the game uses");
                     if (depth != 8) throw new InvalidDataException($"bit depth {depth} is not supported (only 8)");
                     if (colorType is not (0 or 2 or 3 or 4 or 6)) throw new InvalidDataException($"colour type {colorType} is not a PNG colour type");
                     if (data[10] != 0 || data[11] != 0) throw new InvalidDataException("unknown compression or filter method");

@@ -16,6 +16,16 @@ public sealed class AudioClip : Asset
     public short[] samples { get; }
     public int sampleFrames => samples.Length / channels;
     public float length => (float)sampleFrames / frequency;
+
+    /// <summary>
+    /// Why a sound device should not be given this clip (a rate or layout that
+    /// <see cref="WavFile"/> would refuse), or null. Clips made in code skip the file checks, so
+    /// the platform asks this before handing samples to the device.
+    /// </summary>
+    public string? unplayableReason =>
+        frequency is < WavFile.MinSampleRate or > WavFile.MaxSampleRate ? $"sample rate {frequency} Hz is outside {WavFile.MinSampleRate} to {WavFile.MaxSampleRate} Hz"
+        : samples.Length % channels != 0 ? $"{samples.Length} samples are not a whole number of {channels}-channel frames"
+        : null;
     /// <summary>Opaque slot the desktop keeps its device sound in.</summary>
     public object? nativeHandle { get; set; }
 }

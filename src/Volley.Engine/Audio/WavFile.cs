@@ -4,15 +4,22 @@ using System.Text;
 namespace Volley.Engine;
 
 /// <summary>
-/// 16-bit PCM WAV, mono or stereo, any sample rate. <see cref="Read"/> accepts the usual RIFF
-/// layout with extra chunks; anything else fails with a message naming the file.
+/// 16-bit PCM WAV, mono or stereo, at a rate a sound device plays (8 to 192 kHz).
+/// <see cref="Read"/> accepts the usual RIFF layout with extra chunks; anything else fails with a
+/// message naming the file. The checks are strict because the samples go on to the sound device:
+/// a header claiming 1 Hz makes its resampler produce gigabytes (or crash) for a few kilobytes.
 /// </summary>
 public static class WavFile
 {
+    public const int MinSampleRate = 8000;
+    public const int MaxSampleRate = 192000;
+
     public static AudioClip Read(byte[] bytes, string name)
     {
         if (bytes.Length < 12) throw Fail(name, $"{bytes.Length} bytes is too short for a WAV header");
         if (Tag(bytes, 0) != "RIFF" || Tag(bytes, 8) != "WAVE") throw Fail(name, "not a RIFF/WAVE file");
+        // Streamed files may claim more than they hold, but never less than their own chunks.
+        long riffEnd = 8L + BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(4));
         int channels = 0, rate = 0, bits = 0;
         bool haveFormat = false;
         int pos = 12;
@@ -29,13 +36,15 @@ public static class WavFile
                 int format = BinaryPrimitives.ReadUInt16LittleEndian(chunk);
                 channels = BinaryPrimitives.ReadUInt16LittleEndian(chunk[2..]);
                 rate = BinaryPrimitives.ReadInt32LittleEndian(chunk[4..]);
+                int blockAlign = BinaryPrimitives.ReadUInt16LittleEndian(chunk[12..]);
                 bits = BinaryPrimitives.ReadUInt16LittleEndian(chunk[14..]);
                 // 0xFFFE is the extensible header; its sub-format must still be plain PCM.
                 if (format == 0xFFFE && size >= 26) format = BinaryPrimitives.ReadUInt16LittleEndian(chunk[24..]);
                 if (format != 1) throw Fail(name, $"audio format {format} is not PCM");
                 if (bits != 16) throw Fail(name, $"{bits}-bit samples are not supported (16-bit PCM expected)");
                 if (channels is < 1 or > 2) throw Fail(name, $"{channels} channels are not supported (mono or stereo expected)");
-                if (rate <= 0) throw Fail(name, $"sample rate {rate}");
+                if (rate is < MinSampleRate or > MaxSampleRate) throw Fail(name, $"sample rate {rate} Hz is outside {MinSampleRate} to {MaxSampleRate} Hz");
+                if (blockAlign != channels * 2) throw Fail(name, $"block size {blockAlign} disagrees with {channels} channel(s) of 16 bits");
                 haveFormat = true;
             }
             else if (id == "data")
@@ -43,6 +52,7 @@ public static class WavFile
                 if (!haveFormat) throw Fail(name, "data chunk comes before the format chunk");
                 int frameBytes = 2 * channels;
                 if (size % frameBytes != 0) throw Fail(name, $"data chunk of {size} bytes is not a whole number of {channels}-channel frames");
+                if (body + size > riffEnd) throw Fail(name, $"data chunk ends at byte {body + size}, past the {riffEnd} bytes the RIFF header claims");
                 var samples = new short[size / 2];
                 for (int i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(chunk[(i * 2)..]);
                 return new AudioClip(name, channels, rate, samples);

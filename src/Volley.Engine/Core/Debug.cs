@@ -4,11 +4,23 @@ public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
 /// The engine's log. Lines go to every registered sink; the console sink is on by default so a
-/// developer running the desktop build sees them, tests swap in a recorder.
+/// developer running the desktop build sees them, tests swap in a recorder. Every call is one
+/// line: control characters are escaped and very long lines cut (see <see cref="LogText"/>), so
+/// text from outside can never forge a line of its own.
 /// </summary>
 public static class Debug
 {
     public delegate void LogSink(LogLevel level, string line);
+
+    /// <summary>Longest line a sink receives; the rest is cut with a note of its length.</summary>
+    public const int MaxLineLength = 2000;
+
+    /// <summary>
+    /// The setting that adds stack traces to failures caused by bad input (a refused file, a bad
+    /// address). Without it such a failure is the one line that says what and where; faults of
+    /// the program itself always come with their stack trace.
+    /// </summary>
+    public const string StackTracesSetting = "debug.stackTraces";
 
     static readonly List<LogSink> sinks = new() { ConsoleSink };
 
@@ -26,9 +38,60 @@ public static class Debug
     public static void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "null");
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message?.ToString() ?? "null");
     public static void LogError(object? message) => Write(LogLevel.Error, message?.ToString() ?? "null");
-    public static void LogException(Exception e) => Write(LogLevel.Error, e.ToString());
 
-    static void Write(LogLevel level, string line)
+    /// <summary>
+    /// <paramref name="message"/> (which should already say what failed and why), followed by the
+    /// stack trace of <paramref name="error"/> when <see cref="WantsStackTrace"/> says so.
+    /// </summary>
+    public static void LogError(object? message, Exception error) => Write(LogLevel.Error, message?.ToString() ?? "null", error);
+
+    public static void LogWarning(object? message, Exception error) => Write(LogLevel.Warning, message?.ToString() ?? "null", error);
+
+    /// <summary>
+    /// An error caused by bad content, whatever kind of exception it surfaced as (a package whose
+    /// component no longer matches its binding fails as a cast): one line, the stack trace only
+    /// with <see cref="StackTracesSetting"/>.
+    /// </summary>
+    public static void LogRefusal(object? message, Exception error)
+    {
+        Write(LogLevel.Error, message?.ToString() ?? "null");
+        if (Settings.GetBool(StackTracesSetting)) WriteTrace(LogLevel.Error, error);
+    }
+
+    /// <summary>The exception's message, then its stack trace, one line each.</summary>
+    public static void LogException(Exception e) => Write(LogLevel.Error, e.Message, e, always: true);
+
+    /// <summary>
+    /// Whether a log line about <paramref name="e"/> should carry its stack trace: always with
+    /// the setting <see cref="StackTracesSetting"/>; otherwise only for faults of the program, not
+    /// for input it refused (the message then names the input, and a trace adds nothing).
+    /// </summary>
+    public static bool WantsStackTrace(Exception e) => !IsInputFault(e) || Settings.GetBool(StackTracesSetting);
+
+    /// <summary>Exceptions the engine and the game throw for bad files, addresses and values.</summary>
+    public static bool IsInputFault(Exception e) =>
+        e is InvalidDataException or EndOfStreamException or FormatException or IOException or UnauthorizedAccessException
+            or System.Text.Json.JsonException or System.Text.DecoderFallbackException
+            or AssetLoadException or SceneFormatException
+        // The UI toolkit sits above the engine; its package refusal is known by name.
+        || e.GetType().FullName == "Volley.UI.UIPackageException";
+
+    static void Write(LogLevel level, string line, Exception? error = null, bool always = false)
+    {
+        Emit(level, LogText.Clean(line, MaxLineLength));
+        if (error != null && (always || WantsStackTrace(error))) WriteTrace(level, error);
+    }
+
+    static void WriteTrace(LogLevel level, Exception error)
+    {
+        foreach (var frame in error.ToString().Split('\n'))
+        {
+            var text = frame.TrimEnd('\r');
+            if (text.Length > 0) Emit(level, LogText.Clean("  " + text.TrimStart(), MaxLineLength));
+        }
+    }
+
+    static void Emit(LogLevel level, string line)
     {
         LogSink[] snapshot;
         lock (sinks) snapshot = sinks.ToArray();

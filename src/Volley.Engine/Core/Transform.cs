@@ -105,11 +105,17 @@ public sealed class Transform : Component, ITweenPosition
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parentTf) return;
-        for (var p = newParent; p != null; p = p.parentTf)
-            if (p == this) throw new InvalidOperationException($"cannot parent {name} under its own descendant");
+        // Each check below walks the parent chain; scene loading parents thousands of fresh,
+        // childless objects without keeping world poses, so it skips them to stay linear.
+        if (newParent == this || children.Count > 0)
+            for (var p = newParent; p != null; p = p.parentTf)
+                if (p == this) throw new InvalidOperationException($"cannot parent {name} under its own descendant");
         var go = gameObject;
-        bool wasActive = go.activeInHierarchy;
-        Vector3 wp = position; Quaternion wr = rotation; Vector3 ws = lossyScale;
+        bool tracksActive = !go.IsTemplate && !World.Current.InBatch;
+        bool wasActive = tracksActive && go.activeInHierarchy;
+        Vector3 wp = default, ws = default;
+        Quaternion wr = default;
+        if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
         parentTf?.children.Remove(this);
         World.Current.RootChanged(go, parentTf == null, newParent == null, newParent?.gameObject);
         parentTf = newParent;
@@ -126,7 +132,7 @@ public sealed class Transform : Component, ITweenPosition
             }
         }
         MarkDirty();
-        if (!go.IsTemplate && wasActive != go.activeInHierarchy) World.Current.ActiveChanged(go, !wasActive);
+        if (tracksActive && wasActive != go.activeInHierarchy) World.Current.ActiveChanged(go, !wasActive);
     }
 
     static float Div(float a, float b) => b == 0 ? a : a / b;

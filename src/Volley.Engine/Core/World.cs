@@ -185,6 +185,9 @@ public sealed partial class World
     /// </summary>
     public void BeginBatch() => batchDepth++;
 
+    /// <summary>Whether a batch is open (activity changes are then woken together at its end).</summary>
+    internal bool InBatch => batchDepth > 0;
+
     public void EndBatch()
     {
         if (--batchDepth > 0) return;

@@ -34,7 +34,7 @@ public static class Platform
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Debug.LogError($"not opening '{url}': only http and https web pages are opened");
+            Debug.LogError($"not opening '{LogText.Quote(url)}': only http and https web pages are opened");
             return false;
         }
         webPageOpener.Open(uri);

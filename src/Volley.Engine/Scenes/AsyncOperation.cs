@@ -50,7 +50,7 @@ public sealed class AsyncOperation : WaitCondition
         if (loadedRaised) return;
         loadedRaised = true;
         try { loaded?.Invoke(this); }
-        catch (Exception e) { Debug.LogError($"scene load of '{address}': loaded handler failed: {e}"); }
+        catch (Exception e) { Debug.LogError($"scene load of '{address}': loaded handler failed: {e.Message}", e); }
     }
 
     internal void Complete()
@@ -66,7 +66,7 @@ public sealed class AsyncOperation : WaitCondition
     void Call(Action<AsyncOperation> h)
     {
         try { h(this); }
-        catch (Exception e) { Debug.LogError($"completion handler of the scene load '{address}' failed: {e}"); }
+        catch (Exception e) { Debug.LogError($"completion handler of the scene load '{address}' failed: {e.Message}", e); }
     }
 
     public override string ToString() => $"scene load '{address}' ({progress:0.##}{(isDone ? ", done" : "")})";

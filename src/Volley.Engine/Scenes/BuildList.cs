@@ -19,11 +19,18 @@ public static class BuildList
         {
             var path = AssetAddress.Resolve(Address);
             if (scenes != null && readFrom == path) return scenes;
-            if (!File.Exists(path)) throw new AssetLoadException(Address, $"the build list '{Address}' is missing");
+            switch (FileEntry.Inspect(path, out var what))
+            {
+                case FileEntryKind.Missing: throw new AssetLoadException(Address, $"the build list '{Address}' is missing");
+                case FileEntryKind.File: break;
+                // Never opened: a pipe would block start-up until someone wrote to it.
+                default: throw new AssetLoadException(Address, $"the build list '{Address}' is {what}, not a file");
+            }
             try
             {
                 var list = JsonSerializer.Deserialize<string[]>(File.ReadAllBytes(path)) ?? throw new JsonException("the file holds null");
-                foreach (var s in list) if (string.IsNullOrEmpty(s)) throw new JsonException("an entry is empty");
+                for (int i = 0; i < list.Length; i++)
+                    if (string.IsNullOrEmpty(list[i])) throw new JsonException($"entry {i} is empty");
                 scenes = list;
                 readFrom = path;
                 return list;
@@ -31,6 +38,10 @@ public static class BuildList
             catch (JsonException e)
             {
                 throw new AssetLoadException(Address, $"the build list '{Address}' is not a JSON list of scene addresses: {e.Message}", e);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new AssetLoadException(Address, $"the build list '{Address}' could not be read: {e.Message}", e);
             }
         }
     }

@@ -10,15 +10,18 @@ internal sealed class SceneLoad
     SceneDescription? description;
     int nextDependency;
 
-    public SceneLoad(AsyncOperation op, LoadSceneMode mode, Exception? error)
+    /// <param name="origin">Where the address came from (" (build index 3 of Assets/build.json)"), for messages.</param>
+    public SceneLoad(AsyncOperation op, LoadSceneMode mode, Exception? error, string origin = "")
     {
         Operation = op;
         Mode = mode;
+        Origin = origin;
         StartFrame = Time.frameCount;
         if (error != null) Fail(error);
     }
 
     public AsyncOperation Operation { get; }
+    public string Origin { get; }
     public LoadSceneMode Mode { get; }
     public int StartFrame { get; }
     public bool IsReady => stage == Stage.Ready;
@@ -79,7 +82,7 @@ internal sealed class SceneLoad
     {
         stage = Stage.Failed;
         Operation.failure = e;
-        Debug.LogError($"scene load '{Operation.address}' failed: {e.Message}");
+        Debug.LogError($"scene load '{Operation.address}'{Origin} failed: {e.Message}");
     }
 
     /// <summary>The scene plan keeps what it needs; the cache may let go of the files.</summary>

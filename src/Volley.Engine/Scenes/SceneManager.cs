@@ -33,11 +33,13 @@ public static class SceneManager
         {
             var list = BuildList.Scenes;
             if (buildIndex < 0 || buildIndex >= list.Count)
-                throw new AssetLoadException(BuildList.Address, $"scene build index {buildIndex} is outside the build list (0 to {list.Count - 1})");
+                throw new AssetLoadException(BuildList.Address, $"scene build index {buildIndex} is outside the build list {BuildList.Address} (0 to {list.Count - 1})");
             address = list[buildIndex];
         }
         catch (AssetLoadException e) { address = $"#{buildIndex}"; error = e; }
-        return Start(address, buildIndex, mode, error);
+        // A bad entry (a missing scene, an address outside the content folder) is a fault of the
+        // build list, so its messages say which entry of which file.
+        return Start(address, buildIndex, mode, error, error == null ? $" (build index {buildIndex} of {BuildList.Address})" : "");
     }
 
     /// <summary>Loads a scene by address ("Assets/Scenes/Level1.scene"), or by the file name of a scene in the build list.</summary>
@@ -45,29 +47,36 @@ public static class SceneManager
     {
         ArgumentNullException.ThrowIfNull(addressOrName);
         var address = addressOrName;
+        string origin = "";
         if (!address.StartsWith(AssetAddress.Prefix, StringComparison.Ordinal))
         {
             try
             {
-                foreach (var s in BuildList.Scenes)
-                    if (Path.GetFileNameWithoutExtension(s) == addressOrName) { address = s; break; }
+                var list = BuildList.Scenes;
+                for (int i = 0; i < list.Count; i++)
+                    if (Path.GetFileNameWithoutExtension(list[i]) == addressOrName)
+                    {
+                        address = list[i];
+                        origin = $" (build index {i} of {BuildList.Address})";
+                        break;
+                    }
             }
             catch (AssetLoadException) { }
         }
-        return Start(address, BuildList.IndexOf(address), mode, null);
+        return Start(address, BuildList.IndexOf(address), mode, null, origin);
     }
 
-    static AsyncOperation Start(string address, int buildIndex, LoadSceneMode mode, Exception? error)
+    static AsyncOperation Start(string address, int buildIndex, LoadSceneMode mode, Exception? error, string origin)
     {
         var scene = new Scene(Path.GetFileNameWithoutExtension(address), buildIndex, address);
         var op = new AsyncOperation(address, scene);
-        SceneLoader.Instance.Add(new SceneLoad(op, mode, error));
+        SceneLoader.Instance.Add(new SceneLoad(op, mode, error, origin));
         return op;
     }
 
     internal static void RaiseSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         try { sceneLoaded?.Invoke(scene, mode); }
-        catch (Exception e) { Debug.LogError($"sceneLoaded handler failed for {scene}: {e}"); }
+        catch (Exception e) { Debug.LogError($"sceneLoaded handler failed for {scene}: {e.Message}", e); }
     }
 }

@@ -30,6 +30,13 @@ public sealed class SceneDescription : Asset
     /// <summary>Checks types, fields and references and loads referenced assets; done once.</summary>
     internal ScenePlan GetPlan() => plan ??= ScenePlan.Compile(this);
 
+    /// <summary>
+    /// How deep objects may nest in a scene or prefab file. The game's deepest is a handful of
+    /// levels; everything that walks a hierarchy (activation, copies, drawing) goes down it one
+    /// level at a time, so an absurd depth from a damaged file is refused here, in one pass.
+    /// </summary>
+    public const int MaxDepth = 256;
+
     static readonly HashSet<string> ObjectKeys = new(StringComparer.Ordinal) { "id", "name", "tag", "layer", "active", "parent", "position", "rotation", "scale", "components" };
     static readonly HashSet<string> ComponentKeys = new(StringComparer.Ordinal) { "type", "fields", "enabled" };
 
@@ -45,15 +52,20 @@ public sealed class SceneDescription : Asset
             if (kv.Key != "objects") throw new SceneFormatException(file, "", "", $"unknown key \"{kv.Key}\"");
 
         var objects = new ObjectEntry[list.Count];
-        var ids = new HashSet<int>();
+        // Each id with its depth (1 for a root); parents come first, so one pass finds every depth.
+        var depthOf = new Dictionary<int, int>();
         var assets = new List<string>();
         var seenAssets = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < list.Count; i++)
         {
             var e = ReadObject(list[i], i, file);
-            if (!ids.Add(e.id)) throw new SceneFormatException(file, e.name, "id", $"id {e.id} is used twice");
-            if (e.parent != 0 && !ids.Contains(e.parent) || e.parent == e.id)
+            if (depthOf.ContainsKey(e.id)) throw new SceneFormatException(file, e.name, "id", $"id {e.id} is used twice");
+            int parentDepth = 0;
+            if (e.parent != 0 && !depthOf.TryGetValue(e.parent, out parentDepth) || e.parent == e.id)
                 throw new SceneFormatException(file, e.name, "parent", $"parent id {e.parent} is not an object listed before it");
+            if (parentDepth >= MaxDepth)
+                throw new SceneFormatException(file, e.name, "parent", $"the objects nest deeper than {MaxDepth} levels");
+            depthOf.Add(e.id, parentDepth + 1);
             foreach (var c in e.components) CollectAssets(c.fields, assets, seenAssets);
             objects[i] = e;
         }

@@ -9,42 +9,70 @@ public static partial class Settings
 
     /// <summary>
     /// Reads a flat JSON object of strings into the file layer, replacing what an earlier file gave.
-    /// A missing file is not an error (the defaults stand); a malformed one throws, naming the file,
-    /// because running with half the intended settings would be worse than stopping. Only the file
+    /// A missing file is not an error (the defaults stand). A file that cannot be used (not a JSON
+    /// object of strings, not UTF-8, a directory or a pipe) is refused as a whole with one line
+    /// naming the file and the problem, and the program runs on the other layers. Only the file
     /// name and the number of values are logged: values may be secrets.
     /// </summary>
-    /// <returns>False when there is no file at <paramref name="path"/>.</returns>
+    /// <returns>True when the file was read; false when there is none or it was refused.</returns>
     public static bool LoadFile(string path)
     {
-        if (!File.Exists(path)) return false;
+        switch (FileEntry.Inspect(path, out var what))
+        {
+            case FileEntryKind.Missing: return false;
+            case FileEntryKind.File: break;
+            default: return RefuseFile(path, $"is {what}, not a file");
+        }
         var read = new Dictionary<string, string>();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            var bytes = File.ReadAllBytes(path).AsMemory();
+            if (bytes.Span.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException($"settings file {path}: the top level must be a JSON object");
+                return RefuseFile(path, $"holds {Describe(doc.RootElement.ValueKind)}, not a JSON object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 if (p.Value.ValueKind != JsonValueKind.String)
-                    throw new InvalidDataException($"settings file {path}: \"{p.Name}\" must be a string, not {p.Value.ValueKind}");
+                    return RefuseFile(path, $"\"{LogText.Quote(p.Name)}\" must be a string, not {Describe(p.Value.ValueKind)}");
                 read[p.Name] = p.Value.GetString()!;
             }
         }
-        catch (JsonException e)
+        catch (JsonException e) { return RefuseFile(path, $"is not valid JSON ({e.Message})"); }
+        catch (InvalidOperationException e) { return RefuseFile(path, $"holds text that is not valid UTF-8 ({e.Message})"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return RefuseFile(path, $"could not be read ({e.Message})"); }
+        lock (gate)
         {
-            throw new InvalidDataException($"settings file {path} is not valid JSON: {e.Message}", e);
+            fileValues.Clear();
+            foreach (var kv in read) fileValues[kv.Key] = kv.Value;
         }
-        fileValues.Clear();
-        foreach (var kv in read) fileValues[kv.Key] = kv.Value;
         Debug.Log($"settings: read {read.Count} value(s) from {path}");
         return true;
     }
+
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    static bool RefuseFile(string path, string why)
+    {
+        Debug.LogError($"settings file {path} {why}; it is ignored (the defaults, the environment and --set still apply)");
+        return false;
+    }
+
+    static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Object => "an object",
+        _ => "a string",
+    };
 
     /// <summary>Reads "volley.settings.json" from the program's folder, if there is one.</summary>
     public static bool LoadBesideProgram() => LoadFile(Path.Combine(AppContext.BaseDirectory, FileName));
 
     /// <summary>Forgets what <see cref="LoadFile"/> read.</summary>
-    public static void ClearFile() => fileValues.Clear();
+    public static void ClearFile() { lock (gate) fileValues.Clear(); }
 
     /// <summary>
     /// Applies every "--set key=value" (or "--set=key=value") flag of a command line to the top

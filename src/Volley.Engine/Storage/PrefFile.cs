@@ -37,10 +37,22 @@ public static class PrefFile
         return ms.ToArray();
     }
 
-    /// <summary>Reads a store file into <paramref name="into"/>; anything malformed throws <see cref="JsonException"/>.</summary>
+    /// <summary>
+    /// Reads a store file into <paramref name="into"/>; anything malformed (invalid JSON, text that
+    /// is not UTF-8 or holds half a surrogate pair, a value of the wrong kind) throws
+    /// <see cref="JsonException"/>. A UTF-8 byte-order mark in front is allowed.
+    /// </summary>
     public static void Parse(byte[] bytes, IDictionary<string, object> into)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        try { ParseCore(bytes, into); }
+        catch (InvalidOperationException e) { throw new JsonException($"the store file holds text that is not valid UTF-8 or UTF-16: {e.Message}", e); }
+    }
+
+    static void ParseCore(byte[] bytes, IDictionary<string, object> into)
+    {
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
+        using var doc = JsonDocument.Parse(text);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the store file is not a JSON object");
         foreach (var section in root.EnumerateObject())
@@ -59,6 +71,8 @@ public static class PrefFile
             }
         }
     }
+
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     static object ReadFloat(JsonProperty p)
     {

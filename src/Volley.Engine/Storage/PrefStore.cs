@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Volley.Engine;
 
@@ -8,8 +7,9 @@ namespace Volley.Engine;
 /// "prefs.json", in <see cref="Platform.persistentDataPath"/> (or the folder given to
 /// <see cref="Open"/>). Changes are written at the end of the frame in which they happen and when
 /// the program quits, atomically (see <see cref="PrefFile"/>), so a crash leaves the old file or
-/// the new one. A damaged file is moved aside to "prefs.json.corrupt-YYYYMMDD-HHMMSS" and the
-/// store starts from defaults.
+/// the new one. A file that cannot be read back for any reason (damaged JSON, text that is not
+/// UTF-8) is moved aside to "prefs.json.corrupt-YYYYMMDD-HHMMSS" and the store starts from
+/// defaults; so is a directory, pipe or device under the store's names, which is never opened.
 /// </summary>
 public static class PrefStore
 {
@@ -97,39 +97,64 @@ public static class PrefStore
         saveDisabled = false;
         loaded = true;
         var path = Path.Combine(folder!, FileName);
-        byte[] bytes;
-        try
+        // A directory or a pipe under either name would block or fail every save: moved aside now.
+        if (!MoveAsideIfOdd(path + TempSuffix)) return;
+        switch (FileEntry.Inspect(path, out var what))
         {
-            if (!File.Exists(path)) return;
-            bytes = File.ReadAllBytes(path);
+            case FileEntryKind.Missing: return;
+            case FileEntryKind.File: break;
+            default:
+                MoveAside(path, $"is {what}, not a file");
+                return;
         }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             MoveAside(path, $"could not be read ({e.Message})");
             return;
         }
+        // Whatever stops the file from being read back is damage: the file is kept aside and the
+        // store starts over, rather than failing the same way on every start.
         try { PrefFile.Parse(bytes, values); }
-        catch (JsonException e)
+        catch (Exception e)
         {
             values.Clear();
             MoveAside(path, $"is damaged ({e.Message})");
         }
     }
 
-    static void MoveAside(string path, string why)
+    const string TempSuffix = ".tmp";
+
+    /// <summary>
+    /// Moves a directory, pipe or device at <paramref name="path"/> aside; false when one is there
+    /// and cannot be moved, in which case saving is off for this run (said once).
+    /// </summary>
+    static bool MoveAsideIfOdd(string path)
+    {
+        var kind = FileEntry.Inspect(path, out var what);
+        if (kind is FileEntryKind.Missing or FileEntryKind.File) return true;
+        return MoveAside(path, $"is {what}, not a file");
+    }
+
+    /// <returns>False when the entry stays where it is (saving is then off for this run).</returns>
+    static bool MoveAside(string path, string why)
     {
         var backup = $"{path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         for (int n = 1; File.Exists(backup) || Directory.Exists(backup); n++) backup = $"{path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{n}";
         try
         {
-            File.Move(path, backup);
+            if (FileEntry.Inspect(path, out _) == FileEntryKind.Directory) Directory.Move(path, backup);
+            else File.Move(path, backup);
             Debug.LogWarning($"the store file {path} {why}; it was moved to {backup} and the store starts from defaults");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // A file we can neither read nor move aside is never overwritten: it may still hold progress.
             saveDisabled = true;
             Debug.LogError($"the store file {path} {why} and could not be moved aside ({e.Message}); the store starts from defaults and will not save this run");
+            return false;
         }
     }
 
@@ -139,6 +164,8 @@ public static class PrefStore
         dirty = false;
         if (saveDisabled) return;
         var path = Path.Combine(folder!, FileName);
+        // Something may have put a directory or a pipe in the way since the store was read.
+        if (!MoveAsideIfOdd(path + TempSuffix) || !MoveAsideIfOdd(path)) return;
         try { PrefFile.WriteAtomically(path, PrefFile.Serialize(values)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

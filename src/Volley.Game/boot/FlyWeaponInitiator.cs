@@ -29,14 +29,15 @@ public class FlyWeaponInitiator : AddressInitiator
 
         var main = Main.instance ?? throw new InvalidOperationException("there is no Main to hang the arrow pools on");
         var poolObject = main.transform.Find(PoolObjectName)?.gameObject
-            ?? throw new InvalidOperationException($"the entry object '{main.gameObject.name}' has no child '{PoolObjectName}'");
+            ?? throw new InvalidDataException($"the entry object '{main.gameObject.name}' of {(main.sceneAddress.Length > 0 ? main.sceneAddress : "the start-up scene")} has no child '{PoolObjectName}'");
 
         foreach (var asset in result)
         {
             var model = asset as GameObject
                 ?? throw new InvalidDataException($"'{Assets.AddressOf(asset)}' is a {asset.GetType().Name}, not an arrow model");
+            // Either file may be the damaged one, so the message names both.
             var row = rows.Find(r => r.weaponModel == model.name)
-                ?? throw new InvalidDataException($"no weapon row has the model '{model.name}' ({Assets.AddressOf(model)})");
+                ?? throw new InvalidDataException($"no row of the weapon table {table.source ?? nameof(WeaponInfo)} has the model '{model.name}' ({Assets.AddressOf(model)})");
             ArchiveData.SetArrow(new ArrowPrefab(row.id, model));
             var pool = poolObject.AddComponent<SpawnPool>();
             pool.template = model;

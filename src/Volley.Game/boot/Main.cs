@@ -37,8 +37,12 @@ public class Main : EventBehaviour
         instance = this;
     }
 
+    /// <summary>The scene file the entry object came from, for messages about what it should hold.</summary>
+    internal string sceneAddress = "";
+
     protected override void Awake()
     {
+        sceneAddress = gameObject.Scene?.path ?? "";
         DontDestroyOnLoad(gameObject);
         if (debugLevelOverride is int level)
         {
@@ -51,7 +55,11 @@ public class Main : EventBehaviour
 
     public void Init()
     {
+        // Every setting the game reads is declared before the unknown ones are reported.
         PrivacyPage.DeclareDefault();
+        CryptoSettings.DeclareDefaults();
+        Settings.Declare(AdService.AppKeySetting);
+        Settings.WarnUnknownKeys();
         __step("sound", () =>
         {
             var language = new LanguageInitiator();
@@ -98,6 +106,8 @@ public class Main : EventBehaviour
     {
         Debug.LogError("start-up stopped: " + msg);
         LoadingView.Update(-1, msg, null);
+        // Before the loading view exists (a broken sound or loading package) the player would see nothing.
+        if (!LoadingView.showsMessages) ScreenFailureNotice.Show("The game could not start:\n" + msg);
     }
 
     /// <summary>

@@ -39,6 +39,12 @@ public sealed class AnalyticsManager : SingletonBehaviour<AnalyticsManager>
             app = AnalyticsApp.DefaultInstance;
             analyticsAvailable = true;
         }
+        else if (status == DependencyStatus.UnavailableDisabled)
+        {
+            // The player or the installation chose this; it is not a fault.
+            analyticsAvailable = false;
+            Debug.Log($"analytics: switched off by the setting {Analytics.EnabledSetting}; no events are sent");
+        }
         else
         {
             analyticsAvailable = false;

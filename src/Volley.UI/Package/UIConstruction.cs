@@ -107,6 +107,10 @@ internal static class UIConstruction
         return t;
     }
 
+    /// <summary>The item and the description file it came from, so a damaged package can be found.</summary>
+    static string Where(PackageItem owner) =>
+        owner.owner.address.Length > 0 ? $"{owner} in {owner.owner.address}_fui.bytes" : owner.ToString();
+
     static PackageItem? Resolve(string? src, PackageItem owner) =>
         src == null ? null
         : src.StartsWith(UIPackage.UrlPrefix, StringComparison.Ordinal) ? UIPackage.GetItemByURL(src)
@@ -123,7 +127,7 @@ internal static class UIConstruction
                 if (item?.component == null)
                 {
                     // A package this one uses was not added: show nothing rather than fail the screen.
-                    Debug.LogError($"{owner} child '{cd.name}' ({cd.id}): component {cd.src} is not in any added package");
+                    Debug.LogError($"{Where(owner)} child '{cd.name}' ({cd.id}): component {cd.src} is not in any added package");
                     o = new UIComponent();
                     o.ApplyCommon(cd);
                     return o;
@@ -136,7 +140,7 @@ internal static class UIConstruction
             case "image":
             {
                 var img = new UIImage { sprite = Resolve(cd.src, owner)?.sprite };
-                if (img.sprite == null) Debug.LogError($"{owner} child '{cd.name}' ({cd.id}): image {cd.src} is not in any added package");
+                if (img.sprite == null) Debug.LogError($"{Where(owner)} child '{cd.name}' ({cd.id}): image {cd.src} is not in any added package");
                 var id = cd.image;
                 if (id != null)
                 {
@@ -154,7 +158,7 @@ internal static class UIConstruction
                 var item = Resolve(cd.src, owner);
                 var clip = new UIMovieClip();
                 if (item?.clipFrames != null) clip.SetFrames(item.clipFrames, item.clip!.interval);
-                else Debug.LogError($"{owner} child '{cd.name}' ({cd.id}): movie clip {cd.src} is not in any added package");
+                else Debug.LogError($"{Where(owner)} child '{cd.name}' ({cd.id}): movie clip {cd.src} is not in any added package");
                 if (cd.clip != null)
                 {
                     clip.color = ColorText.Parse(cd.clip.color, "clip color");

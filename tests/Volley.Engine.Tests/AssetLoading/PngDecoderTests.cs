@@ -62,6 +62,37 @@ public class PngDecoderTests
         Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(good[..(good.Length / 2)], "f"));
     }
 
+    /// <summary>A small real PNG whose header claims another size (with a valid CRC), as a damaged atlas would.</summary>
+    static byte[] ClaimingSize(int width, int height)
+    {
+        var png = PngEncoder.Encode(1, 1, new byte[4], null);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), Crc32.Compute(png.AsSpan(12, 17)));
+        return png;
+    }
+
+    [Theory]
+    [InlineData(16384, 4096)]
+    [InlineData(4097, 1)]
+    [InlineData(1, 4097)]
+    public void Images_larger_than_the_game_uses_are_refused_before_anything_is_reserved(int width, int height)
+    {
+        var e = Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(ClaimingSize(width, height), "Assets/FGUI/Res/Hall_atlas0.png"));
+        Assert.Contains("Assets/FGUI/Res/Hall_atlas0.png", e.Message);
+        Assert.Contains($"size {width}x{height} is larger than the 4096 x 4096", e.Message);
+    }
+
+    [Fact]
+    public void An_image_at_the_size_limit_decodes()
+    {
+        var wide = PngDecoder.Decode(PngEncoder.Encode(PngDecoder.MaxSide, 2, new byte[PngDecoder.MaxSide * 2 * 4], null), "wide");
+        Assert.Equal((4096, 2), (wide.width, wide.height));
+        // The size claim is checked on its own: this one fails later, on its missing pixels.
+        var e = Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(ClaimingSize(4096, 4096), "claim"));
+        Assert.DoesNotContain("larger than", e.Message);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

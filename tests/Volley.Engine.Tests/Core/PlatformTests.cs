@@ -21,4 +21,15 @@ public class PlatformTests : EngineTest
         }
         finally { Platform.webPageOpener = before; }
     }
+
+    [Fact]
+    public void A_refused_100_KB_address_is_quoted_cut_and_the_reason_still_shows()
+    {
+        var url = "ftp://example.com/\n[Error] forged " + new string('a', 100_000);
+        Assert.False(Platform.OpenURL(url));
+        var line = Assert.Single(Errors);
+        Assert.True(line.Length < 400, $"{line.Length} characters");
+        Assert.Contains("\\n[Error] forged", line);
+        Assert.EndsWith("only http and https web pages are opened", line);
+    }
 }

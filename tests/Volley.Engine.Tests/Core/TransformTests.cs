@@ -40,6 +40,20 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
+    public void An_object_cannot_go_under_itself_or_its_descendants()
+    {
+        var a = new GameObject("a").transform;
+        var b = new GameObject("b").transform;
+        var c = new GameObject("c").transform;
+        b.SetParent(a, false);
+        c.SetParent(b, false);
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(c, false));
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b, true));
+        Assert.Throws<InvalidOperationException>(() => c.SetParent(c, false));
+        Assert.Equal(a, c.root);
+    }
+
+    [Fact]
     public void World_pose_goes_through_scaled_and_rotated_parents()
     {
         var parent = new GameObject("p").transform;

@@ -101,7 +101,7 @@ public class SceneManagerTests : EngineTest
 
     [Theory]
     [InlineData(2, "unknown component type 'Missing'")]
-    [InlineData(9, "outside the build list")]
+    [InlineData(9, "outside the build list Assets/build.json (0 to 3)")]
     public void A_failed_load_logs_and_completes_leaving_the_open_scenes(int index, string reason)
     {
         var old = new GameObject("Old");
@@ -113,6 +113,47 @@ public class SceneManagerTests : EngineTest
         Assert.True(old);
         Assert.Equal("Untitled", SceneManager.GetActiveScene().name);
         Assert.Contains(Errors, e => e.Contains(reason));
+    }
+
+    public static TheoryData<string, string> BadEntries => new()
+    {
+        { "Assets/Scenes/Gone.scene", "asset 'Assets/Scenes/Gone.scene' not found" },
+        { "Assets/../../outside.scene", "holds \"..\"" },
+        { "Scenes/Level1.scene", "must begin with \"Assets/\"" },
+        { "Assets/build.json", "is not a scene file" },
+        { "Assets/Scenes/Broken.scene", "unknown component type 'Missing'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void A_bad_entry_of_the_build_list_is_reported_with_its_index_in_build_json(string entry, string reason)
+    {
+        content.Write("Assets/build.json", $$"""["Assets/Scenes/Boot.scene", "{{entry.Replace("\"", "\\\"")}}"]""");
+        var op = SceneManager.LoadSceneAsync(1);
+        Assert.True(loop.RunUntil(() => op.isDone, 20));
+        var line = Assert.Single(Errors);
+        Assert.Contains("(build index 1 of Assets/build.json)", line);
+        Assert.Contains(reason, line);
+
+        // The good entries still load.
+        var boot = SceneManager.LoadSceneAsync(0);
+        Assert.True(loop.RunUntil(() => boot.isDone, 20));
+        Assert.Equal("Boot", SceneManager.GetActiveScene().name);
+    }
+
+    [Theory]
+    [InlineData("directory")]
+    [InlineData("named pipe")]
+    public void A_build_list_that_is_not_a_file_is_refused_without_blocking(string kind)
+    {
+        if (kind == "named pipe" && !OperatingSystem.IsLinux()) return;
+        var path = content.PathOf("Assets/build.json");
+        File.Delete(path);
+        if (kind == "directory") Directory.CreateDirectory(path);
+        else System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+        var op = SceneManager.LoadSceneAsync(1);
+        Assert.True(loop.RunUntil(() => op.isDone, 20));
+        Assert.Contains(Errors, e => e.Contains($"the build list 'Assets/build.json' is a {kind}, not a file"));
     }
 
     [Fact]

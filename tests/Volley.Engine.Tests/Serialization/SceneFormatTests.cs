@@ -131,6 +131,51 @@ public class SceneFormatTests : EngineTest
         Assert.Empty(World.Current.ActiveScene.GetRootGameObjects());
     }
 
+    /// <summary>Objects 1..<paramref name="count"/>, each the child of the one before, with a behaviour on the deepest.</summary>
+    static string Chain(int count)
+    {
+        var sb = new System.Text.StringBuilder("{ \"objects\": [");
+        for (int i = 1; i <= count; i++)
+        {
+            if (i > 1) sb.Append(", ");
+            sb.Append($"{{ \"id\": {i}, \"name\": \"n{i}\", \"parent\": {i - 1}");
+            if (i == count) sb.Append(", \"components\": [ { \"type\": \"Probe\" } ]");
+            sb.Append(" }");
+        }
+        return sb.Append("] }").ToString();
+    }
+
+    [Fact]
+    public void A_hierarchy_as_deep_as_the_limit_loads_and_one_level_more_is_refused_naming_the_scene()
+    {
+        content.Write("Assets/Scenes/Deep.scene", Chain(SceneDescription.MaxDepth));
+        content.Write("Assets/Scenes/TooDeep.scene", Chain(SceneDescription.MaxDepth + 1));
+        content.Write("Assets/Prefabs/TooDeep.prefab", Chain(SceneDescription.MaxDepth + 1));
+
+        Probe.Calls.Clear();
+        var ok = SceneManager.LoadSceneAsync("Assets/Scenes/Deep.scene");
+        loop.Run(4);
+        Assert.True(ok.isDone);
+        Assert.Null(ok.failure);
+        var deepest = GameObject.Find($"n{SceneDescription.MaxDepth}");
+        Assert.NotNull(deepest);
+        Assert.True(deepest!.activeInHierarchy);
+        Assert.Contains($"n{SceneDescription.MaxDepth}.Awake", Probe.Calls);
+
+        var refused = SceneManager.LoadSceneAsync("Assets/Scenes/TooDeep.scene");
+        loop.Run(4);
+        Assert.NotNull(refused.failure);
+        var line = Assert.Single(Errors);
+        Assert.Contains("Assets/Scenes/TooDeep.scene", line);
+        Assert.Contains($"object 'n{SceneDescription.MaxDepth + 1}'", line);
+        Assert.Contains("nest deeper than 256 levels", line);
+
+        var prefab = Assets.LoadAssetAsync<GameObject>("Assets/Prefabs/TooDeep.prefab");
+        loop.Run(2);
+        Assert.Equal(AsyncOperationStatus.Failed, prefab.Status);
+        Assert.Contains("nest deeper than 256 levels", prefab.OperationException!.Message);
+    }
+
     [Fact]
     public void Component_names_that_clash_need_the_full_name()
     {

@@ -51,6 +51,17 @@ public sealed class SimulatedAdSdkTests : IDisposable
     }
 
     [Fact]
+    public void A_load_time_of_NaN_falls_back_to_the_default_so_failures_are_still_reported()
+    {
+        Settings.Set(SimulatedAdSdk.LoadSecondsSetting, "NaN");
+        Settings.Set(SimulatedAdSdk.FailAllSetting, "true");
+        sdk.Init("key", AdKind.Interstitial);
+        sdk.LoadInterstitial();
+        Seconds(1.6f);
+        Assert.Contains(events, e => e.StartsWith("failed Interstitial"));
+    }
+
+    [Fact]
     public void Closing_a_rewarded_video_early_grants_nothing()
     {
         sdk.Init("key", AdKind.RewardedVideo);

@@ -66,4 +66,72 @@ public sealed class BootFailureTests : IDisposable
         Assert.Equal(steps, world.view.progress.Count);
         Assert.Single(world.log.Lines, l => l.line.StartsWith("start-up stopped: "));
     }
+
+    [Fact]
+    public void A_weapon_record_that_runs_past_the_end_is_reported_by_table_file_and_offset_on_one_line()
+    {
+        CopyContent();
+        // The first record's icon name claims 2 GB: the index still reads, the record does not.
+        var path = Path.Combine(content, "Assets/Config/Dict/WeaponInfo.bytes");
+        var bytes = File.ReadAllBytes(path);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(20), int.MaxValue);
+        File.WriteAllBytes(path, bytes);
+        using var world = new BootWorld(content);
+        world.Start();
+        world.Run(300);
+
+        Assert.False(GUIManager.isOpen(UINames.HALL_UI));
+        var stopped = Assert.Single(world.log.Lines, l => l.line.StartsWith("start-up stopped: "));
+        Assert.Contains("Assets/Config/Dict/WeaponInfo.bytes", stopped.line);
+        Assert.Contains("record 0 (body at offset 8)", stopped.line);
+        Assert.Contains("at offset 20", stopped.line);
+        Assert.DoesNotContain(world.log.Lines, l => l.line.TrimStart().StartsWith("at "));
+    }
+
+    [Theory]
+    [InlineData("Assets/FGUI/Res/Hall_fui.bytes")]
+    [InlineData("Assets/FGUI/Res/Hall_atlas0.png")]
+    public void A_hall_that_does_not_build_is_explained_on_screen_instead_of_a_bare_level(string address)
+    {
+        CopyContent();
+        Break(address, delete: false);
+        using var world = new BootWorld(content);
+        world.Start();
+        world.Run(300);
+
+        Assert.False(world.view.OnScreen);
+        Assert.Contains("Hall could not be opened", ScreenFailureNotice.text);
+        var line = Assert.Single(world.log.Lines, l => l.line.StartsWith("screen Assets/FGUI/Res/Hall could not be opened: "));
+        Assert.Contains(address, line.line);
+        Assert.DoesNotContain(world.log.Lines, l => l.line.TrimStart().StartsWith("at "));
+        Assert.DoesNotContain(world.log.Lines, l => l.line.StartsWith("start-up stopped"));
+    }
+
+    [Fact]
+    public void A_start_up_that_stops_before_the_loading_view_exists_still_says_why_on_screen()
+    {
+        CopyContent();
+        Break("Assets/FGUI/Res/Loading_fui.bytes", delete: false);
+        using var world = new BootWorld(content);
+        world.Start();
+        world.Run(120);
+        Assert.Contains("Loading_fui.bytes", ScreenFailureNotice.text);
+    }
+
+    [Fact]
+    public void A_start_up_scene_that_lost_the_arrow_pool_object_is_named_in_the_message()
+    {
+        CopyContent();
+        var path = Path.Combine(content, "Assets/Scenes/Startup.scene");
+        var text = File.ReadAllText(path);
+        int pool = text.IndexOf("\"name\": \"ArrowPool\"", StringComparison.Ordinal);
+        int parent = text.IndexOf("\"parent\": 1", pool, StringComparison.Ordinal);
+        File.WriteAllText(path, text[..parent] + "\"parent\": 0" + text[(parent + "\"parent\": 1".Length)..]);
+        using var world = new BootWorld(content);
+        world.Start();
+        world.Run(300);
+
+        var stopped = Assert.Single(world.log.Lines, l => l.line.StartsWith("start-up stopped: "));
+        Assert.Contains("the entry object 'Main' of Assets/Scenes/Startup.scene has no child 'ArrowPool'", stopped.line);
+    }
 }

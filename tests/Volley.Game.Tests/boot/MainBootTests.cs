@@ -39,6 +39,23 @@ public sealed class MainBootTests : IDisposable
     }
 
     [Fact]
+    public void Start_up_warns_once_about_a_setting_that_nothing_reads()
+    {
+        Settings.Set("boot.exitWhenHal", "true");
+        Settings.Set(PrivacyPage.UrlSetting, "https://example.com/privacy");
+        Settings.Set(CryptoSettings.DesIvKey, "00112233445566FF");
+        Settings.Set(AdService.AppKeySetting, "key");
+        try
+        {
+            world.Start();
+            Assert.True(world.RunToHall(), "the hall did not open");
+            var warning = Assert.Single(world.log.Lines, l => l.level == LogLevel.Warning);
+            Assert.Contains("unknown key boot.exitWhenHal (from --set) is ignored", warning.line);
+        }
+        finally { Settings.ClearOverrides(); }
+    }
+
+    [Fact]
     public void Activation_is_allowed_one_end_of_frame_after_the_level_load_reads_0_9()
     {
         world.Start();

@@ -58,25 +58,54 @@ public class CorruptTableTests : IDisposable
     {
         try
         {
-            if (address == ContentTables.WeaponAddress) Decode(new WeaponInfo.Packer(), bytes);
-            else Decode(new FinalScoreInfo.Packer(), bytes);
+            if (address == ContentTables.WeaponAddress) Decode(new WeaponInfo.Packer(), bytes, address);
+            else Decode(new FinalScoreInfo.Packer(), bytes, address);
             return null;
         }
         catch (Exception e)
         {
-            if (e is InvalidDataException && !(e.Message.Contains(TableOf(address)) && e.Message.Contains("offset")))
-                return new Exception($"corrupt-table error without table and offset: {e.Message}", e);
+            if (e is InvalidDataException or EndOfStreamException && !(e.Message.Contains(address) && e.Message.Contains("offset")))
+                return new Exception($"corrupt-table error without table file and offset: {e.Message}", e);
             return e;
         }
     }
 
-    static void Decode<K, V>(DictPacker<K, V> table, byte[] bytes) where K : notnull where V : class
+    static void Decode<K, V>(DictPacker<K, V> table, byte[] bytes, string address) where K : notnull where V : class
     {
+        table.source = address;
         table.SetStream(new MemoryStream(bytes, writable: false));
         foreach (var _ in table) { }
     }
 
-    static string TableOf(string address) => Path.GetFileNameWithoutExtension(address);
+    public static TheoryData<string, int, string> Cuts => new()
+    {
+        // cut the weapon table to this many bytes; the message names this place
+        { "inside the record count", 2, "the record count at offset 0 needs 4 bytes" },
+        { "inside a body length", -1, "record 1: its body length at offset" },
+        { "inside a record", 40, "record 0 (body at offset 8)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cuts))]
+    public void A_read_past_the_end_names_the_table_file_and_the_offset(string where, int length, string expected)
+    {
+        var whole = ContentTables.Bytes(ContentTables.WeaponAddress);
+        // Two bytes into the second record's length field.
+        if (length < 0) length = 8 + System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(whole.AsSpan(4)) + 2;
+        var bytes = whole[..length];
+        if (where == "inside a body length") System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes, 2);
+        if (where == "inside a record")
+        {
+            // Keep the index whole (one record whose body claims what is left) so the cut falls in a field.
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes, 1);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), length - 8);
+        }
+        var e = Assert.IsType<EndOfStreamException>(ReadAll(ContentTables.WeaponAddress, bytes));
+        Assert.Contains(ContentTables.WeaponAddress, e.Message);
+        Assert.Contains(expected, e.Message);
+        // The indexing error is logged once, on one line.
+        Assert.All(log.Lines, l => Assert.DoesNotContain("   at ", l.line));
+    }
 
     static string Describe(Exception? e) => e == null ? "read without error" : e.ToString();
 }

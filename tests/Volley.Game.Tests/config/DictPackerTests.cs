@@ -191,7 +191,7 @@ public class DictPackerTests : IDisposable
         var p = new Pair.Packer();
         // Cut inside the second entry's length field.
         Assert.Throws<EndOfStreamException>(() => p.SetStream(Stream(whole[..18])));
-        Assert.Contains(log.Lines, l => l.level == LogLevel.Error && l.line.Contains("Pair") && l.line.Contains("EndOfStream"));
+        Assert.Contains(log.Lines, l => l.level == LogLevel.Error && l.line.Contains("Pair") && l.line.Contains("at offset 16"));
         // The entry indexed before the failure is still there, and nothing else.
         Assert.Equal(new[] { 1 }, p.idList);
         Assert.Equal(10, p[0].value);

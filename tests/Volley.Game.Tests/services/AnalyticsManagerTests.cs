@@ -58,6 +58,27 @@ public sealed class AnalyticsManagerTests : IDisposable
         Assert.Contains(log.Lines, l => l.level == LogLevel.Error && l.line.Contains(nameof(DependencyStatus.UnavailableOther)));
     }
 
+    [Fact]
+    public async Task Switching_analytics_off_is_not_an_error_and_keeps_no_events()
+    {
+        var transport = new RecordingAnalyticsTransport();
+        Analytics.Use(transport);
+        Settings.Set(Analytics.EnabledSetting, "false");
+        try
+        {
+            using var log = new LogRecorder();
+            var manager = new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+            await manager.dependencyCheck!;
+            Assert.False(manager.analyticsAvailable);
+            Assert.DoesNotContain(log.Lines, l => l.level != LogLevel.Info);
+            Assert.Contains(log.Lines, l => l.line.Contains("switched off"));
+            for (int i = 0; i < Analytics.MaxPending + 5; i++) manager.SendCompleteLevelEvent("1");
+            Assert.Equal(0, Analytics.pendingCount);
+            Assert.DoesNotContain(log.Lines, l => l.level != LogLevel.Info);
+        }
+        finally { Settings.ClearOverrides(); }
+    }
+
     /// <summary>The desktop's file transport, held back so the test can log before it is available.</summary>
     sealed class HeldFileTransport(string folder, ManualResetEventSlim hold) : IAnalyticsTransport
     {

@@ -184,7 +184,8 @@ public sealed class ScreenManagerTests : IDisposable
     {
         w.LoadPackage("Setting");
         var missing = TestMediator.Key("Setting", "Nope");
-        Assert.Equal("创建UI失败：Assets/FGUI/Res/Setting", Assert.Throws<InvalidOperationException>(() => GUIManager.Call(missing, true)).Message);
+        GUIManager.Call(missing, true);
+        Assert.EndsWith("创建UI失败：Assets/FGUI/Res/Setting", UIWorld.Proxy(missing)!.failure);
         var noLayer = TestMediator.Key("Setting", layer: "9");
         Assert.Equal("不存在：9层", Assert.Throws<InvalidOperationException>(() => GUIManager.Call(noLayer, true)).Message);
         Assert.True(GUIManager.isOpen(noLayer));
@@ -198,5 +199,75 @@ public sealed class ScreenManagerTests : IDisposable
         var e = Assert.Throws<ArgumentException>(() => GUIManager.Call(key, true));
         Assert.Contains("System.String", e.Message);
         Assert.Equal(0, Assets.PendingOperations);
+    }
+
+    public static TheoryData<string, string> BrokenScreens => new()
+    {
+        // what is damaged, and what the player and the log are told
+        { "description", "the description is not valid" },
+        { "atlas", "加载Assets/FGUI/Res/Hall出错" },
+        { "component", "创建UI失败：Assets/FGUI/Res/Hall" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenScreens))]
+    public void A_screen_that_does_not_build_tells_the_player_logs_one_line_and_the_others_keep_working(string broken, string reason)
+    {
+        if (broken == "description") File.WriteAllText(Path.Combine(w.content, "Assets/FGUI/Res/Hall_fui.bytes"), "{ \"id\": ");
+        if (broken == "atlas") File.WriteAllBytes(Path.Combine(w.content, "Assets/FGUI/Res/Hall_atlas0.png"), [137, 80, 78, 71, 1, 2, 3]);
+        var hall = TestMediator.Key("Hall", broken == "component" ? "Nope" : null);
+        GUIManager.Call(hall, true);
+        var proxy = UIWorld.Proxy(hall)!;
+        Assert.True(w.RunUntil(() => proxy.failure != null, 60), "the failure was not noticed");
+        w.Frames(2);
+
+        Assert.Contains(reason, proxy.failure);
+        Assert.False(proxy._inited);
+        Assert.Contains(reason, ScreenFailureNotice.text);
+        // One line for the screen (a damaged atlas also has the asset system's line naming the file).
+        var error = Assert.Single(w.log.Lines, l => l.line.StartsWith("screen Assets/FGUI/Res/Hall could not be opened: "));
+        Assert.Equal(LogLevel.Error, error.level);
+        Assert.Contains(reason, error.line);
+        int errors = w.log.Lines.Count(l => l.level == LogLevel.Error);
+        Assert.DoesNotContain(w.log.Lines, l => l.line.TrimStart().StartsWith("at "));
+
+        // A tap on the message closes it.
+        var centre = new System.Numerics.Vector2(UIRoot.inst.width / 2, UIRoot.inst.height / 2);
+        UIRoot.inst.HandleTouch(TouchPhase.Began, centre);
+        UIRoot.inst.HandleTouch(TouchPhase.Ended, centre);
+        Assert.Null(ScreenFailureNotice.text);
+        GUIManager.Call(hall, false);
+        GUIManager.Call(hall, true);
+        Assert.Contains(reason, ScreenFailureNotice.text);
+
+        // Another screen still opens, and takes the message away.
+        var battle = TestMediator.Key("Battle");
+        GUIManager.Call(battle, true);
+        Assert.True(w.RunUntil(() => UIWorld.Proxy(battle)!._view is UIObject { parent: not null }), "the battle screen did not open");
+        Assert.Null(ScreenFailureNotice.text);
+
+        // Asking for the broken screen again says so again, without another log line.
+        GUIManager.Call(hall, false);
+        GUIManager.Call(hall, true);
+        Assert.Contains(reason, ScreenFailureNotice.text);
+        Assert.Equal(errors, w.log.Lines.Count(l => l.level == LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_package_that_no_longer_fits_its_screen_fails_as_a_build_in_one_line()
+    {
+        // The component's id changed, so it is built without its typed class and the mediator's cast fails.
+        var path = Path.Combine(w.content, "Assets/FGUI/Res/Setting_fui.bytes");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("\"id\": \"mjfs0\"", "\"id\": \"zzzz0\""));
+        GUIManager.Call(UINames.SETTING_UI, true);
+        var proxy = UIWorld.Proxy(UINames.SETTING_UI)!;
+        Assert.True(w.RunUntil(() => proxy.failure != null, 60), "the failure was not noticed");
+
+        Assert.False(proxy._inited);
+        Assert.Null(proxy._view);
+        Assert.Contains("UI_Setting", ScreenFailureNotice.text);
+        Assert.Single(w.log.Lines, l => l.line.StartsWith("screen Assets/FGUI/Res/Setting could not be opened: "));
+        Assert.DoesNotContain(w.log.Lines, l => l.line.TrimStart().StartsWith("at "));
+        Assert.Empty(UIWorld.Layer(LayerIDS.Pop).Children);
     }
 }

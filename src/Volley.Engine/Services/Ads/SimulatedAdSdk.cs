@@ -16,6 +16,8 @@ public sealed class SimulatedAdSdk : IAdSdk, IFrameTicker
     public const string InterstitialSecondsSetting = "ads.interstitialSeconds";
     public const string RewardedSecondsSetting = "ads.rewardedSeconds";
     public const string OfflineSetting = "ads.offline";
+    /// <summary>Longest load or show time the timing settings accept, in seconds.</summary>
+    public const float MaxSeconds = 600f;
 
     /// <summary>How long after a failed rewarded-video load the SDK tries again by itself.</summary>
     public const float RewardedRetrySeconds = 20f;
@@ -50,9 +52,9 @@ public sealed class SimulatedAdSdk : IAdSdk, IFrameTicker
     public void Init(string appKey, AdKind kinds)
     {
         this.kinds = kinds;
-        loadSeconds = Math.Max(0f, Settings.GetFloat(LoadSecondsSetting, 1.5f));
-        interstitialSeconds = Math.Max(0f, Settings.GetFloat(InterstitialSecondsSetting, 2f));
-        rewardedSeconds = Math.Max(0f, Settings.GetFloat(RewardedSecondsSetting, 5f));
+        loadSeconds = Settings.GetFloat(LoadSecondsSetting, 1.5f, 0f, MaxSeconds);
+        interstitialSeconds = Settings.GetFloat(InterstitialSecondsSetting, 2f, 0f, MaxSeconds);
+        rewardedSeconds = Settings.GetFloat(RewardedSecondsSetting, 5f, 0f, MaxSeconds);
         offline = Settings.GetBool(OfflineSetting);
         // The key is only checked for presence: it is a secret and never goes to the log.
         if (string.IsNullOrWhiteSpace(appKey))

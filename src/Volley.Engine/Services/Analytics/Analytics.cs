@@ -15,7 +15,7 @@ public static class Analytics
     static readonly object gate = new();
     static readonly Queue<AnalyticsEvent> pending = new();
     static IAnalyticsTransport transport = new FileAnalyticsTransport();
-    static bool available, warnedFull;
+    static bool available, disabled, warnedFull;
 
     /// <summary>The clock events are stamped with.</summary>
     public static TimeProvider clock { get; set; } = TimeProvider.System;
@@ -34,6 +34,7 @@ public static class Analytics
             (transport as IDisposable)?.Dispose();
             transport = next;
             available = false;
+            disabled = false;
             warnedFull = false;
             pending.Clear();
         }
@@ -47,6 +48,8 @@ public static class Analytics
         lock (gate)
         {
             if (available) { transport.Write(e); return; }
+            // Switched off: events are not kept for a service that will never come.
+            if (disabled) return;
             if (pending.Count >= MaxPending)
             {
                 pending.Dequeue();
@@ -63,7 +66,15 @@ public static class Analytics
     /// <summary>The dependency check proper; runs on a worker thread.</summary>
     internal static DependencyStatus CheckDependencies()
     {
-        if (!Settings.GetBool(EnabledSetting, true)) return DependencyStatus.UnavailableDisabled;
+        if (!Settings.GetBool(EnabledSetting, true))
+        {
+            lock (gate)
+            {
+                disabled = true;
+                pending.Clear();
+            }
+            return DependencyStatus.UnavailableDisabled;
+        }
         IAnalyticsTransport t;
         lock (gate) t = transport;
         // Opened outside the lock: a slow disk must not hold up events logged meanwhile.

@@ -37,6 +37,9 @@ public abstract partial class DictPacker<K, V> : DictList<V>, IStreamConsumer
     /// <summary>Record type name, used to say which table a failure belongs to.</summary>
     protected static string TableName => typeof(V).Name;
 
+    /// <summary>The table's file as messages name it: the loaded file, else the file the registry would use.</summary>
+    string FileName => source ?? TableName + ".bytes";
+
     /// <summary>
     /// Indexes a whole table file. <paramref name="stream"/> must be readable and seekable, with
     /// the file's first byte at position 0; the table keeps it until <see cref="Close"/>.
@@ -52,7 +55,7 @@ public abstract partial class DictPacker<K, V> : DictList<V>, IStreamConsumer
         }
         catch (Exception e)
         {
-            Debug.LogError($"{TableName} table could not be indexed: {e}");
+            Debug.LogError($"{TableName} table could not be indexed: {e.Message}", e);
             throw;
         }
     }
@@ -65,6 +68,8 @@ public abstract partial class DictPacker<K, V> : DictList<V>, IStreamConsumer
         valueList = [];
 
         long countAt = stream.Position;
+        if (stream.Length - countAt < 4)
+            throw Truncated($"the record count at offset {countAt} needs 4 bytes and the file holds {stream.Length - countAt}");
         int count = br.ReadInt32();
         long left = stream.Length - stream.Position;
         // Checked before the arrays are made: a damaged count must not reserve gigabytes, and the
@@ -94,6 +99,8 @@ public abstract partial class DictPacker<K, V> : DictList<V>, IStreamConsumer
     {
         var stream = br.BaseStream;
         long lengthAt = stream.Position;
+        if (stream.Length - lengthAt < 4)
+            throw Truncated($"record {i}: its body length at offset {lengthAt} runs past the end of the file ({stream.Length - lengthAt} bytes left)");
         int bodyLength = br.ReadInt32();
         long body = stream.Position;
         long left = stream.Length - body;
@@ -108,7 +115,11 @@ public abstract partial class DictPacker<K, V> : DictList<V>, IStreamConsumer
         }
         catch (InvalidDataException e)
         {
-            throw Corrupt($"record {i}: {e.Message}", e);
+            throw Corrupt($"record {i}: key at offset {body}: {e.Message}", e);
+        }
+        catch (EndOfStreamException e)
+        {
+            throw Truncated($"record {i}: key at offset {body}: {e.Message}", e);
         }
         // Bodies are skipped by their length, so bytes after the last field are never read.
         stream.Position = body + bodyLength;
@@ -161,10 +172,19 @@ public abstract partial class DictPacker<K, V> : DictList<V>, IStreamConsumer
         {
             throw Corrupt($"record {index} (body at offset {body}): {e.Message}", e);
         }
+        catch (EndOfStreamException e)
+        {
+            // Inside a record the reader's own message says nothing of the table: it is added here.
+            throw Truncated($"record {index} (body at offset {body}): {e.Message}", e);
+        }
         valueList[index] = v;
         return v;
     }
 
-    static InvalidDataException Corrupt(string what, Exception? inner = null) =>
-        new($"{TableName} table is corrupt: {what}", inner);
+    InvalidDataException Corrupt(string what, Exception? inner = null) =>
+        new($"{TableName} table ({FileName}) is corrupt: {what}", inner);
+
+    /// <summary>A read past the end, still an end-of-stream error, but one that says which table and where.</summary>
+    EndOfStreamException Truncated(string what, Exception? inner = null) =>
+        new($"{TableName} table ({FileName}) ends too soon: {what}", inner);
 }

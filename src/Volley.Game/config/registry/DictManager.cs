@@ -53,7 +53,11 @@ public static class DictManager
         string name = typeof(V).Name;
         var file = configs.Find(c => c.name == name);
         if (file == null) Debug.Log("Dict file not found! " + name);
-        else table.SetStream(new MemoryStream(file.bytes, writable: false));
+        else
+        {
+            table.source = file.address.Length > 0 ? file.address : file.name + ".bytes";
+            table.SetStream(new MemoryStream(file.bytes, writable: false));
+        }
         pakMap![typeof(V)] = table;
     }
 

@@ -11,7 +11,10 @@ internal static class CryptoSettings
     public const string DesIvKey = "crypto.desIv";
     public const string TripleDesIvKey = "crypto.tripleDesIv";
 
-    static CryptoSettings()
+    static CryptoSettings() => DeclareDefaults();
+
+    /// <summary>Declares the two settings with their defaults; start-up calls it before the settings are checked.</summary>
+    public static void DeclareDefaults()
     {
         Settings.SetDefault(DesIvKey, "1234567890ABCDEF");
         Settings.SetDefault(TripleDesIvKey, "0123456789ABCDEF");

@@ -12,5 +12,6 @@ internal static class FrameworkState
         FGUINoticeManager.Reset();
         TooltipManager.Reset();
         FGUIDragDropManager.Reset();
+        ScreenFailureNotice.Reset();
     }
 }

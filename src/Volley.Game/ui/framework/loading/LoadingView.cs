@@ -45,5 +45,8 @@ public static class LoadingView
     public static void Update(double progress, string? msg, string? title) => impl.UpdateProgress(progress, msg, title);
     public static void Hide(Action? callback) => impl.Hide(callback);
 
+    /// <summary>Whether a message given to <see cref="Update"/> reaches the screen: the view is up and has a tips field.</summary>
+    public static bool showsMessages => __impl is FGUILoadingView { __tipsView: not null, __view.parent: not null };
+
     internal static void Reset() => __impl = null;
 }

@@ -11,6 +11,8 @@ public partial class FGUIProxy
     public override void Show(ProxyData? data)
     {
         base.Show(data);
+        // A screen that could not be built says so again each time it is asked for.
+        if (__failure != null) __showFailure();
         if (!_inited) return;
         var m = mediator!;
         if (m._dataBases.Count == 0)
@@ -60,6 +62,7 @@ public partial class FGUIProxy
         var animations = m.GetShowAnimation();
         if (animations != null && animations.Count > 0) PlayAnimation(animations, true);
         LoadingView.Hide(null);
+        ScreenFailureNotice.Hide();
         m._data = _data;
         m.OnShow();
         foreach (var sub in m._subLogicViews.Values) sub.OnShow();

@@ -23,6 +23,11 @@ public partial class FGUIProxy : GUIProxy
     public int animationIndex;
     FGUIKey? __fguiInfo;
     bool __destroyed;
+    string? __failure;
+    List<string> __loadedAddresses = new();
+
+    /// <summary>Why the screen could not be built (its package, atlas or view failed), or null.</summary>
+    public string? failure => __failure;
 
     // Made once, so that showing and hiding subscribe without allocating.
     readonly Action<Asset> __loadProgress;
@@ -73,11 +78,12 @@ public partial class FGUIProxy : GUIProxy
 
         if (addresses.Count == 0)
         {
-            __createChildren();
+            __build(null);
             return;
         }
         __loadIndex = 0;
         __loadTotal = addresses.Count;
+        __loadedAddresses = addresses;
         __loader = Assets.LoadAssetsAsync(addresses, __loadProgress, MergeMode.Union);
         __loader.Completed += __loadComplete;
         if (k.needShowLoading) LoadingView.Show(0);
@@ -96,12 +102,13 @@ public partial class FGUIProxy : GUIProxy
         {
             case AsyncOperationStatus.Succeeded:
                 handle.Completed -= __loadComplete;
-                Register(k, handle.Result);
-                __createChildren();
+                __build(handle.Result);
                 break;
             case AsyncOperationStatus.Failed:
                 handle.Completed -= __loadComplete;
-                throw new InvalidOperationException("加载" + k.packageName + "出错", handle.OperationException);
+                var why = handle.OperationException;
+                __fail("加载" + k.packageName + "出错" + (why != null ? ": " + why.Message : ""), why);
+                break;
             default:
                 Debug.Log("screen " + k.packageName + ": load ended neither succeeded nor failed: " + handle);
                 break;
@@ -120,6 +127,65 @@ public partial class FGUIProxy : GUIProxy
             if (a is Texture2D t) UIPackage.RegisterTexture(t.address, t);
     }
 
+    /// <summary>
+    /// Registers what was loaded and builds the view. A damaged package or a view that does not
+    /// build is the screen's failure, not the caller's: it is reported once and shown to the
+    /// player, and the other screens go on working.
+    /// </summary>
+    void __build(IList<Asset>? loaded)
+    {
+        try
+        {
+            if (loaded != null) Register(fguiInfo, loaded);
+        }
+        catch (Exception e)
+        {
+            __fail($"its package ({string.Join(", ", __loadedAddresses)}) was refused: {e.Message}", e);
+            return;
+        }
+        try
+        {
+            __createChildren();
+            // A show that arrived while the assets were loading. The mediator meets the new view
+            // here first, so a package that no longer fits it fails here, as part of the build.
+            if (_showing) Show(_data);
+        }
+        catch (Exception e)
+        {
+            __dropHalfBuilt();
+            __fail($"its view does not build from {fguiInfo.packageName}_fui.bytes: {e.Message}", e);
+        }
+    }
+
+    void __fail(string reason, Exception? error)
+    {
+        __failure = reason;
+        var line = $"screen {fguiInfo.packageName} could not be opened: {reason}";
+        if (error != null) Debug.LogRefusal(line, error);
+        else Debug.LogError(line);
+        // The loading view this screen put up would cover the message, and nothing else will hide it.
+        if (fguiInfo.needShowLoading) LoadingView.Hide(null);
+        if (_showing) __showFailure();
+    }
+
+    void __showFailure() => ScreenFailureNotice.Show($"{OwnName(fguiInfo.packageName!)} could not be opened:\n{__failure}");
+
+    /// <summary>A view whose mediator failed to set up is not kept: a later show must not use it.</summary>
+    void __dropHalfBuilt()
+    {
+        if (currentAnimations != null)
+            for (int i = 0; i < currentAnimations.Count; i++) currentAnimations[i].Stop();
+        currentAnimations = null;
+        if (mediator != null && __waitingForData) __stopWaitingForData();
+        if (mediator != null) EngineObject.Destroy(mediator);
+        mediator = null;
+        if (__modalView != null) __modalView.Dispose();
+        __modalView = null;
+        (_view as UIObject)?.Dispose();
+        _view = null;
+        _inited = false;
+    }
+
     /// <summary>Builds the view from the package and attaches the mediator; once per proxy.</summary>
     void __createChildren()
     {
@@ -129,7 +195,8 @@ public partial class FGUIProxy : GUIProxy
         if (created is not UIComponent view)
         {
             created?.Dispose();
-            throw new InvalidOperationException("创建UI失败：" + k.packageName);
+            // The package lacks what the key names: bad content, reported like a damaged file.
+            throw new InvalidDataException("创建UI失败：" + k.packageName);
         }
         _view = view;
         if (k.modal) __createModal(view, k);
@@ -143,7 +210,6 @@ public partial class FGUIProxy : GUIProxy
         m.CreateSubLogicViews();
         m.OnInit();
         foreach (var sub in m._subLogicViews.Values) sub.OnInit(m);
-        if (_showing) Show(_data);
     }
 
     /// <summary>A root-sized dark background below everything the package placed in the view.</summary>
