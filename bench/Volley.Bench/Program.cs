@@ -22,6 +22,10 @@ if (args.Length > 0)
         case "scene-depth": return Volley.Bench.Scenes.SceneDepthBench.Run(args[1..]);
         // the program started on thousands of damaged files and saves
         case "fuzz": return Volley.Bench.Fuzz.FuzzRunner.Run(args[1..]);
+        // plays a committed level with the bot after the real start-up: allocations and frame times
+        case "botlevel": return Volley.Bench.Bot.BotLevelBench.Run(args[1..]);
+        // the windowed frame with a full crowd held on a level's board
+        case "board": return Volley.Bench.Bot.BoardWindowBench.Run(args[1..]);
     }
 }
 

@@ -33,6 +33,17 @@ sealed class LoadedContent : IDisposable
         return SceneReader.Instantiate(SceneDescription.Parse(bytes, address));
     }
 
+    /// <summary>
+    /// The roots of the scene file at <paramref name="address"/>, built in the active scene but
+    /// left asleep (no Awake, no OnEnable): exactly what the reader made of the file, before any
+    /// behaviour has set its own fields. The world is reset afterwards, so they never wake.
+    /// </summary>
+    public List<GameObject> SceneAsleep(string address)
+    {
+        World.Current.BeginBatch();
+        return Scene(address);
+    }
+
     /// <summary>The template read from the prefab file at <paramref name="address"/>.</summary>
     public GameObject Prefab(string address) =>
         SceneReader.ReadPrefab(File.ReadAllBytes(Path.Combine(Platform.contentPath, address)), address);

@@ -36,35 +36,6 @@ public class SceneLoadTests
         Assert.False(Named(all, "AdService", file).GetComponent<AdService>()!._rewardedVideoLoaded, $"{file}: no advert is ready before start-up");
     }
 
-    public static TheoryData<int> Levels() => new(Enumerable.Range(1, LevelLayout.LevelCount));
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Level_has_its_camera_sun_track_and_finish_board_with_loaded_meshes(int level)
-    {
-        using var content = new LoadedContent();
-        var file = LevelLayout.Address(level);
-        var all = LoadedContent.Flatten(content.Scene(file));
-
-        var camera = Named(all, "Main Camera", file);
-        Assert.Equal("MainCamera", camera.tag);
-        Assert.Equal(new Vector3(0, 3.1f, -3.2f), camera.transform.localPosition);
-        Assert.True(MathF.Abs(camera.transform.localEulerAngles.X - 24) < 1e-3f, $"{file}: camera pitch is {camera.transform.localEulerAngles.X}");
-        Assert.Equal(260f, camera.GetComponent<Camera>()!.farClipPlane);
-        Assert.Equal(1.05f, Named(all, "Directional Light", file).GetComponent<Light>()!.intensity);
-
-        Assert.Equal(LevelLayout.Segments(level), Named(all, "Track", file).transform.childCount);
-        var board = Named(all, "FinishBoard", file).transform;
-        Assert.Equal(LevelSceneWriter.StepCount, board.childCount);
-        Assert.All(board.Children, step => Assert.StartsWith("x", step.Find("Label")!.GetComponent<TextLabel>()!.text));
-
-        foreach (var r in all.SelectMany(o => o.GetComponents<MeshRenderer>()))
-        {
-            Assert.True(r.mesh is { triangleCount: > 0 }, $"{file}: '{r.gameObject.name}' has no loaded mesh");
-            Assert.Equal("lit", r.sharedMaterial?.shader);
-        }
-    }
-
     public static TheoryData<int> Arrows() => new(ArrowCatalog.All.Select((_, i) => i));
 
     [Theory]
@@ -108,10 +79,13 @@ public class SceneLoadTests
     public static TheoryData<string> Files() => new(Directory.EnumerateFiles(Path.Combine(RepoPaths.Content, "Assets"), "*", SearchOption.AllDirectories)
         .Where(f => f.EndsWith(".scene", StringComparison.Ordinal) || f.EndsWith(".prefab", StringComparison.Ordinal))
         .Select(f => Path.GetRelativePath(RepoPaths.Content, f).Replace(Path.DirectorySeparatorChar, '/'))
-        .Where(f => f != StartupSceneWriter.Address) // its services wake and change their own fields
         .Order(StringComparer.Ordinal));
 
-    /// <summary>What the reader makes of a file, written again, is the file: nothing is lost or reinterpreted on the way.</summary>
+    /// <summary>
+    /// What the reader makes of a file, written again, is the file: nothing is lost or
+    /// reinterpreted on the way. Scenes are read asleep, since behaviours set some of their own
+    /// fields when they wake (a sliding gate picks its direction by chance).
+    /// </summary>
     [Theory]
     [MemberData(nameof(Files))]
     public void File_read_and_written_again_is_unchanged(string file)
@@ -119,7 +93,7 @@ public class SceneLoadTests
         using var content = new LoadedContent();
         var again = file.EndsWith(".prefab", StringComparison.Ordinal)
             ? SceneWriter.WritePrefab(content.Prefab(file))
-            : SceneWriter.WriteScene(content.Scene(file));
+            : SceneWriter.WriteScene(content.SceneAsleep(file));
         Assert.True(System.Text.Encoding.UTF8.GetString(RepoPaths.Read(file)) == again, $"{file} changes when read and written again");
     }
 }

@@ -25,5 +25,6 @@ public static class ProgramSetup
         }
         Platform.contentPath = ContentLocator.Resolve(options.ContentDir, workingDir, programDir);
         PlatformServices.Install(windowed: !options.Headless);
+        Autoplay.Install();
     }
 }

@@ -31,7 +31,8 @@ public sealed class InputPump
         float wheel = window.TakeWheel();
         int presses = window.TakeMousePresses();
         int height = window.Height;
-        if (height <= 0) return;
+        // Under --autoplay the bot's finger is the touch; the mouse and the keys' finger would lift it.
+        if (height <= 0 || Volley.Game.LevelBot.current != null) return;
         if (wheel != 0) feed.AddWheel(wheel);
 
         var mouse = window.MousePosition;

@@ -154,6 +154,23 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void Contacts_begun_in_one_frame_are_told_nearest_first_and_older_first_at_the_same_distance()
+    {
+        // Made out of order on purpose: the far one first, then two at the same distance.
+        Box("far", new Vector3(0, 0, 8), trigger: true);
+        Box("near A", new Vector3(0, 0, 2), trigger: true);
+        Box("near B", new Vector3(0, 0, 2), trigger: true);
+        Box("middle", new Vector3(0, 0, 5), trigger: true);
+        var crowd = Box("crowd", new Vector3(0, 0, 50), trigger: false, new Vector3(1, 1, 12));
+        loop.Step();
+        log.Clear();
+        crowd.transform.position = new Vector3(0, 0, 4.5f);
+        loop.Step();
+        var heard = log.Where(l => l.StartsWith("crowd+", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["crowd+near A", "crowd+near B", "crowd+middle", "crowd+far"], heard);
+    }
+
+    [Fact]
     public void Sweep_finds_exactly_the_pairs_a_brute_force_test_finds()
     {
         var rng = new Random(7);

@@ -38,6 +38,7 @@ public sealed class BootFailureTests : IDisposable
         { "Assets/AddressableRes/weapon/arrow_7.prefab", false, true },
         { "Assets/AddressableRes/weapon/arrow_7.prefab", true, true },
         { "Assets/Scenes/Level01.scene", true, true },
+        { "Assets/Scenes/Level01.scene", false, true },
     };
 
     [Theory]

@@ -7,6 +7,10 @@ public sealed class LevelSceneTests : IDisposable
 {
     readonly BootWorld world = new();
 
+    // The levels hold a crowd, which takes the equipped weapon's model as the start-up would have
+    // registered it; without one it would make the process's stand-in arrow instead.
+    public LevelSceneTests() => ArchiveData.SetArrow(new ArrowPrefab(20001, level.LevelWorld.ArrowModel("arrow_1")));
+
     public void Dispose() => world.Dispose();
 
     [Fact]

@@ -75,14 +75,34 @@ public static class LevelMeshes
         return b.ToMesh("FinishLine");
     }
 
-    /// <summary>Multiplier step <paramref name="step"/> (from 0): a slab across the track whose top is a little higher each step.</summary>
+    /// <summary>
+    /// Multiplier step <paramref name="step"/> (from 0): a slab across the track whose top is a
+    /// little higher each step, with a lighter nose at its front edge.
+    /// </summary>
     public static Mesh Step(int step)
     {
         var b = new LowPolyBuilder();
-        float w = LevelLayout.HalfWidth, top = (step + 1) * LevelLayout.StepRise;
+        float w = LevelLayout.HalfWidth, top = LevelLayout.StepTop(step);
         var colour = stepColours[step % stepColours.Length];
         b.Box(new Vector3(-w, -0.6f, 0), new Vector3(w, top, LevelLayout.StepDepth), colour);
-        b.Box(new Vector3(-w, top, 0), new Vector3(w, top + 0.04f, 0.12f), Palette.Lighter(colour, 0.5f));
+        b.Box(new Vector3(-w - 0.05f, top - 0.12f, -0.05f), new Vector3(w + 0.05f, top + 0.05f, 0.3f), Palette.Lighter(colour, 0.5f));
+        b.Box(new Vector3(-w - 0.16f, -0.6f, 0), new Vector3(-w, top + 0.12f, LevelLayout.StepDepth), Palette.Darker(colour, 0.18f));
+        b.Box(new Vector3(w, -0.6f, 0), new Vector3(w + 0.16f, top + 0.12f, LevelLayout.StepDepth), Palette.Darker(colour, 0.18f));
         return b.ToMesh($"Step{step + 1}");
     }
+
+    /// <summary>
+    /// The sky behind everything: one wide panel facing the camera it hangs from, white, so that
+    /// the gradient its material is given is all one sees. Its height spans the horizon to the top
+    /// of the view from the camera's distance.
+    /// </summary>
+    public static Mesh Backdrop()
+    {
+        var b = new LowPolyBuilder();
+        b.Quad(new Vector3(-BackdropHalfWidth, BackdropBottom, 0), new Vector3(BackdropHalfWidth, BackdropBottom, 0),
+            new Vector3(BackdropHalfWidth, BackdropTop, 0), new Vector3(-BackdropHalfWidth, BackdropTop, 0), Color.white, new Vector3(0, 0, 1));
+        return b.ToMesh("Backdrop");
+    }
+
+    public const float BackdropDistance = 230f, BackdropHalfWidth = 330f, BackdropBottom = -40f, BackdropTop = 150f;
 }

@@ -1,0 +1,59 @@
+using System.Globalization;
+using Volley.Bench.Frames;
+using Volley.Desktop;
+using Volley.Engine;
+
+namespace Volley.Bench.Bot;
+
+/// <summary>
+/// The game's windowed frame, uncapped, with a full crowd held on a level's multiplier board (see
+/// <see cref="BoardStage"/>): the desktop program itself, run in this process so the level gets
+/// its stage when it opens. Prints the desktop's frame statistics line; compare it with
+/// "window --scene sample". Usage: board [--level N] [--frames N] [--size WxH] [--screenshot FILE].
+/// </summary>
+public static class BoardWindowBench
+{
+    static readonly string[] TableFiles = ["Assets/Config/Dict/WeaponInfo.bytes", "Assets/Config/Dict/FinalScoreInfo.bytes"];
+
+    public const string Usage = "usage: board [--level N] [--frames N] [--size WxH] [--screenshot FILE]   (default: level 29, 1100 frames)";
+
+    public static int Run(string[] args)
+    {
+        int level = 29, frames = 1100;
+        var desktopArgs = new List<string> { "--uncapped" };
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            try
+            {
+                switch (args[i])
+                {
+                    case "--level": level = HarnessOptions.Count("--level", Value()); break;
+                    case "--frames": frames = HarnessOptions.Count("--frames", Value()); break;
+                    case "--size": desktopArgs.Add("--size"); desktopArgs.Add(Value()); break;
+                    case "--screenshot": desktopArgs.Add("--screenshot"); desktopArgs.Add(Value()); break;
+                    default: throw new ArgumentException($"unknown flag \"{args[i]}\"");
+                }
+            }
+            catch (ArgumentException e)
+            {
+                Console.Error.WriteLine($"board: {e.Message}");
+                Console.Error.WriteLine(Usage);
+                return 2;
+            }
+        }
+        string address = $"Assets/Scenes/Level{level:00}.scene";
+        desktopArgs.AddRange(["--scene", address, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            "--data-dir", Directory.CreateTempSubdirectory("volley-board-bench-").FullName]);
+        var options = OptionParser.Parse(desktopArgs);
+        SceneManager.sceneLoaded += (s, _) => { if (s.path == address) BoardStage.Attach(); };
+        DesktopOptions.Current = options;
+        ProgramSetup.Apply(options, Environment.CurrentDirectory, AppContext.BaseDirectory);
+        // The board's lighting reads the finish-board table when the level opens; the start-up is
+        // not run here, so the tables are handed over as its table step would.
+        foreach (var table in TableFiles)
+            Volley.Game.DictManager.configs.Add(new TextAsset(Path.GetFileNameWithoutExtension(table), File.ReadAllBytes(Path.Combine(Platform.contentPath, table))));
+        Volley.Game.DictManager.InitPackers();
+        return DesktopApp.Run(options);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Volley.Game;
+
+/// <summary>How the bot plays: as a player would, or only starting the run and never steering.</summary>
+public enum BotMode
+{
+    Play,
+    Straight,
+}

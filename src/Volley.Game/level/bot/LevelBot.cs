@@ -1,0 +1,208 @@
+using System.Numerics;
+using Volley.Engine;
+using Volley.UI;
+
+namespace Volley.Game;
+
+/// <summary>
+/// Plays the running level through the same touch input a finger gives: it presses on the screen,
+/// drags (no faster than <see cref="BotFinger.maxSpeed"/>) to start the run, then steers the crowd
+/// toward the better gate and around the enemies it cannot afford, looking only at what stands
+/// within <see cref="BotSight.LookAhead"/> metres ahead. It runs once a frame after everything
+/// else has moved, so what it sees is what the frame shows, and its finger reaches the game at the
+/// next frame's input, as a real one does. With <see cref="drivesScreens"/> it also taps its way
+/// through the game-over and new-weapon screens, so the game plays on by itself.
+/// </summary>
+public sealed class LevelBot : IFrameTicker
+{
+    const float ReplanSeconds = 0.1f;
+    const float StartWiggle = 3f;
+    const float EdgeRoom = 70f;
+    // The share of the finger's top speed the plan counts on, so a late turn still makes it.
+    const float PlanSpeedShare = 0.6f;
+
+    public readonly BotMode mode;
+    public readonly BotFinger finger = new();
+    public bool drivesScreens;
+
+    readonly BotSight sight = new();
+    readonly BotPlanner planner = new();
+    readonly BotScreens screens = new();
+    Adder? crowd;
+    float replanIn;
+    float target;
+    int wiggle;
+    bool straightSettled;
+    bool surveyed;
+
+    LevelBot(BotMode mode) => this.mode = mode;
+
+    /// <summary>The bot playing in the current world, if any.</summary>
+    public static LevelBot? current { get; private set; }
+
+    /// <summary>Starts a bot in the current world (replacing one already there).</summary>
+    public static LevelBot Attach(BotMode mode)
+    {
+        Detach();
+        var bot = new LevelBot(mode);
+        World.Current.AddTicker(FramePhase.LateUpdate, bot, 100);
+        current = bot;
+        return bot;
+    }
+
+    public static void Detach()
+    {
+        if (current == null) return;
+        current.finger.Lift();
+        World.Current.RemoveTicker(FramePhase.LateUpdate, current);
+        current = null;
+    }
+
+    /// <summary>Where the bot last decided the crowd should be (the crowd's x on the track).</summary>
+    public float targetX => target;
+
+    void IFrameTicker.Tick(float deltaTime)
+    {
+        var level = Adder.instance;
+        var steering = PlayerArrow.instance;
+        if (level != crowd)
+        {
+            crowd = level;
+            NewLevel();
+        }
+        if (level == null || steering == null || !steering.isActiveAndEnabled)
+        {
+            finger.Lift();
+            if (drivesScreens) screens.Tick(deltaTime);
+            return;
+        }
+        if (!surveyed)
+        {
+            sight.Survey();
+            surveyed = true;
+        }
+        if (level.isStopped || level.ArrowCount <= 0 || GUIManager.isOpen(UINames.GAMEOVER_UI))
+        {
+            finger.Lift();
+            if (drivesScreens) screens.Tick(deltaTime);
+            return;
+        }
+        if (!steering.isGameStarted)
+        {
+            Start(deltaTime);
+            return;
+        }
+        if (mode == BotMode.Straight) Settle(steering, deltaTime);
+        else Steer(level, steering, deltaTime);
+    }
+
+    void NewLevel()
+    {
+        sight.Forget();
+        surveyed = false;
+        straightSettled = false;
+        replanIn = 0f;
+        wiggle = 0;
+        target = 0f;
+        finger.Lift();
+    }
+
+    /// <summary>Press, then small drags either way until the run starts (the hall's background takes the first of them).</summary>
+    void Start(float deltaTime)
+    {
+        if (!finger.isDown)
+        {
+            finger.Press(PressPoint(ArchiveData.InMenu));
+            return;
+        }
+        float step = mode == BotMode.Straight ? 1f : StartWiggle;
+        finger.DragBy(wiggle++ % 2 == 0 ? step : -step, deltaTime);
+    }
+
+    /// <summary>The straight run: undo whatever the start moved, then let go and never touch again.</summary>
+    void Settle(PlayerArrow steering, float deltaTime)
+    {
+        if (straightSettled) return;
+        float off = steering.transform.localPosition.X;
+        float gain = Gain(steering);
+        if (MathF.Abs(off) < 1e-4f || gain <= 0f || !finger.isDown)
+        {
+            finger.Lift();
+            straightSettled = true;
+            return;
+        }
+        finger.DragBy(-off / gain, deltaTime);
+    }
+
+    void Steer(Adder level, PlayerArrow steering, float deltaTime)
+    {
+        float x = steering.transform.localPosition.X;
+        replanIn -= deltaTime;
+        if (replanIn <= 0f)
+        {
+            replanIn = ReplanSeconds;
+            var follow = ArrowFollowPath.instance;
+            float speed = follow != null && follow.sf != null ? follow.sf.followSpeed : ArrowFollowPath.StartSpeed;
+            sight.Look(level.transform.position.Z, speed);
+            planner.minX = steering.minX;
+            planner.maxX = steering.maxX;
+            planner.crowdHalfWidth = CrowdHalfWidth(level, steering);
+            planner.lateralSpeed = finger.maxSpeed * Gain(steering) * PlanSpeedShare;
+            target = planner.Plan(sight, x, level.ArrowCount);
+        }
+
+        float gain = Gain(steering);
+        if (gain <= 0f) return;
+        float pixels = (target - x) / gain;
+        if (MathF.Abs(pixels) < 0.5f)
+        {
+            finger.Hold();
+            return;
+        }
+        if (!finger.isDown)
+        {
+            finger.Press(PressPoint(false));
+            return;
+        }
+        float width = UIRoot.inst.width;
+        float room = pixels > 0 ? width - EdgeRoom - finger.position.X : finger.position.X - EdgeRoom;
+        if (room <= 1f)
+        {
+            // Out of screen to drag on: lift and put the finger down again in the middle.
+            finger.Lift();
+            return;
+        }
+        finger.DragBy(Math.Clamp(pixels, -room, room), deltaTime);
+    }
+
+    /// <summary>Metres the crowd moves sideways per reference pixel of drag.</summary>
+    static float Gain(PlayerArrow steering) => DragGain.TunedFrameTime * steering.dragSpeed * 2f * DragGain.DegreesToRadians;
+
+    static float CrowdHalfWidth(Adder level, PlayerArrow steering)
+    {
+        var box = level.GetComponent<Collider>();
+        if (box == null) return 0.15f;
+        float squeeze = MathF.Abs(steering.transform.localScale.X);
+        float half = box.bounds.extents.X;
+        return squeeze > 1e-3f ? half / squeeze : half;
+    }
+
+    /// <summary>
+    /// Where to put the finger down: the middle of the screen, a little below centre. On the hall
+    /// that is its background; during the run, a point no screen claims, or the run would not steer.
+    /// </summary>
+    static Vector2 PressPoint(bool onHall)
+    {
+        var root = UIRoot.inst;
+        float x = root.width * 0.5f;
+        if (onHall) return new Vector2(x, UIRoot.DesignHeight * 0.58f);
+        for (int i = 0; i < PressRows.Length; i++)
+        {
+            var p = new Vector2(x, UIRoot.DesignHeight * PressRows[i]);
+            if (!ScreenTouch.BeginsOnScreen(p)) return p;
+        }
+        return new Vector2(x, UIRoot.DesignHeight * PressRows[0]);
+    }
+
+    static readonly float[] PressRows = [0.6f, 0.5f, 0.7f, 0.4f, 0.3f, 0.8f];
+}

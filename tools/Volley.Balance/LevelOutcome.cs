@@ -1,0 +1,18 @@
+namespace Volley.Balance;
+
+/// <summary>One level played: how it ended and what it paid.</summary>
+public sealed record LevelOutcome(
+    int Level,
+    string Player,
+    int ArrowLevel,
+    bool Won,
+    int ArrowsAtFinish,
+    int StepsReached,
+    int BoardScore,
+    int Coins,
+    double GameSeconds,
+    double WallSeconds)
+{
+    /// <summary>Game seconds played per second of the machine's time.</summary>
+    public double Speed => WallSeconds > 0 ? GameSeconds / WallSeconds : double.PositiveInfinity;
+}

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using config.finalscore;
+using Volley.Engine;
+using Volley.Game;
+
+namespace Volley.Balance;
+
+/// <summary>
+/// Plays level scenes headless, one after another, in a world the start-up has prepared (tables,
+/// arrow models and their pools, the services): each level opens by its build index, the bot plays
+/// it from the first touch to the game-over request, and a won level pays its board reward as the
+/// game-over screen's collect button would.
+/// </summary>
+public sealed class LevelPlayer
+{
+    public const float Step = GameLoop.DefaultStep;
+    const float MaxGameSeconds = 240f;
+    const int MaxLoadFrames = 900;
+
+    readonly GameLoop loop;
+    readonly GameOverWatch watch = new();
+
+    /// <summary>Called around every frame of play (not the frames that open the level), for a benchmark to measure them.</summary>
+    public Action? beforeFrame, afterFrame;
+
+    public LevelPlayer(GameLoop loop)
+    {
+        this.loop = loop;
+        GUIManager.impl = watch;
+    }
+
+    /// <summary>
+    /// Brings a fresh process's game up to the hall, as the program does, then takes over the
+    /// screens: from here on the runner starts the levels itself.
+    /// </summary>
+    public static LevelPlayer Boot(GameLoop loop)
+    {
+        SceneManager.LoadSceneAsync(0);
+        for (int i = 0; i < MaxLoadFrames * 2 && !GUIManager.isOpen(UINames.HALL_UI); i++) loop.Step(Step);
+        if (!GUIManager.isOpen(UINames.HALL_UI)) throw new InvalidOperationException("the start-up did not reach the hall (see the log above)");
+        GUIManager.Call(UINames.HALL_UI, false);
+        loop.Step(Step);
+        return new LevelPlayer(loop);
+    }
+
+    public LevelOutcome Play(int level, BotMode mode)
+    {
+        Open(level);
+        ArchiveData.coinMulti = 1f;
+        ArchiveData.InMenu = false;
+        watch.Clear();
+        int moneyBefore = ArchiveData.GetMoneyCount();
+        int arrowLevel = ArchiveData.GetArrowLevel();
+        LevelBot.Attach(mode);
+
+        int frames = 0, maxFrames = (int)(MaxGameSeconds / Step), atFinish = -1;
+        var clock = Stopwatch.StartNew();
+        while (!watch.requested && frames < maxFrames)
+        {
+            beforeFrame?.Invoke();
+            loop.Step(Step);
+            afterFrame?.Invoke();
+            frames++;
+            if (atFinish < 0 && Adder.instance is { isStopped: true } crowd) atFinish = crowd.ArrowCount;
+        }
+        clock.Stop();
+        LevelBot.Detach();
+        if (!watch.requested) throw new InvalidOperationException($"level {level} ({mode}) did not end within {MaxGameSeconds} s of play");
+
+        bool won = watch.mainIndex == GameManager.Won;
+        int score = GameManager.instance?.Score ?? 0;
+        int reward = won ? (int)Math.Round(ArchiveData.coinMulti * score, MidpointRounding.ToEven) : 0;
+        if (reward != 0) ArchiveData.SetMoney(reward);
+        return new LevelOutcome(level, mode.ToString(), arrowLevel, won, Math.Max(atFinish, 0), StepsReached(), score,
+            ArchiveData.GetMoneyCount() - moneyBefore, frames * (double)Step, clock.Elapsed.TotalSeconds);
+    }
+
+    void Open(int level)
+    {
+        var load = SceneManager.LoadSceneAsync(level, LoadSceneMode.Single);
+        for (int i = 0; i < MaxLoadFrames && !load.isDone; i++) loop.Step(Step);
+        if (!load.isDone || SceneManager.GetActiveScene().buildIndex != level)
+            throw new InvalidOperationException($"level {level} ({load.address}) did not open (see the log above)");
+        // Start runs in the frame after the scene opens.
+        loop.Step(Step);
+    }
+
+    /// <summary>The board step whose multiplier the crowd reached last, from 1; 0 when it reached none.</summary>
+    static int StepsReached()
+    {
+        var rows = DictManager.GetList<FinalScoreInfo>();
+        if (rows == null) return 0;
+        int i = 0;
+        foreach (var row in rows)
+        {
+            i++;
+            if (row.multiple == ArchiveData.coinMulti) return i;
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,50 @@
+using Volley.Content.Levels;
+using Volley.Engine;
+using Volley.Game;
+
+namespace Volley.Content.Scenes;
+
+/// <summary>Puts one level of the design table together as the scene's root objects.</summary>
+public static class LevelScene
+{
+    public static List<GameObject> Build(LevelDesign design)
+    {
+        var theme = LevelTheme.For(design.Number);
+        float boardEnd = design.TrackLength + FinalScoreTable.Steps * LevelLayout.StepDepth;
+
+        var cam = LevelCamera.Build(theme);
+        var rig = CrowdRig.Build(design, cam.GetComponent<Camera>()!);
+        var rigComponent = cam.GetComponent<CameraRig>()!;
+        rigComponent.follow = rig.PlayerPath.transform;
+        rigComponent.lookAt = rig.PlayerPath.transform;
+
+        var game = SceneTree.Root("Game").With<GameManager>(g => g.hitParticle = LevelAssets.Prefab(LevelAssets.HitEffect));
+        var audio = SceneTree.Root("Audio").With<AudioSource>(s => s.playOnAwake = false);
+        audio.With<AudioManager>(a =>
+        {
+            a.audioSource = audio.GetComponent<AudioSource>();
+            a.rotationSound = LevelAssets.Clip(Audio.SoundWriter.GateTap);
+            a.balloonExplosion = LevelAssets.Clip(Audio.SoundWriter.EnemyHit);
+            a.levelComplete = LevelAssets.Clip(Audio.SoundWriter.LevelComplete);
+            a.levelFail = LevelAssets.Clip(Audio.SoundWriter.LevelFail);
+        });
+
+        return
+        [
+            cam,
+            TrackDressing.Sun(design.Number, theme),
+            game,
+            audio,
+            TrackDressing.Track(theme, design.Segments),
+            TrackDressing.Ground(theme, boardEnd),
+            TrackDressing.Scenery(design.Number, boardEnd),
+            rig.TrackPath,
+            rig.PlayerPath,
+            GateBuilder.Rows(design.Gates),
+            EnemyBuilder.Track(design.Enemies),
+            TrackDressing.Finish(design.TrackLength),
+            BoardBuilder.Build(design),
+            EnemyBuilder.Board(design),
+        ];
+    }
+}
