@@ -14,6 +14,10 @@ internal static class ArrowSupply
 
     static GameObject? standIn;
 
+    // The stand-in is a template, so it lives outside any world; a new world (a test, a restart)
+    // must build its own, or it would fly arrows made for the last one and never say so.
+    static ArrowSupply() => World.WorldReset += () => standIn = null;
+
     /// <summary>The arrow template of the level: the level state's, else the equipped weapon's, else the stand-in.</summary>
     internal static GameObject Template()
     {
