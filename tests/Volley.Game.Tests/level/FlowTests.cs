@@ -44,6 +44,19 @@ public sealed class FlowTests : IDisposable
     }
 
     [Fact]
+    public void A_level_opened_under_a_hall_already_asked_for_keeps_the_menu()
+    {
+        // As a screen's scene load does: the hall is called, then the level opens beneath it.
+        GUIManager.Call(UINames.HALL_UI, true);
+        ArchiveData.InMenu = true;
+
+        Open();
+
+        Assert.True(ArchiveData.InMenu);
+        Assert.DoesNotContain(world.log.Texts, l => l.Contains("so there is no hall"));
+    }
+
+    [Fact]
     public void Nothing_is_decided_before_the_run_starts()
     {
         Open();

@@ -35,8 +35,9 @@ public class GameManager : Behaviour
         instance = this;
         arrowPrefab = ArchiveData.GetArrowPrefab(ArchiveData.GetEquipedWeapon());
         // A level opened on its own (a single scene, a test) never shows the hall, whose drag
-        // would end the menu; without this the finger could never start the run.
-        if (Main.instance == null && ArchiveData.InMenu)
+        // would end the menu; without this the finger could never start the run. A level that a
+        // screen loads opens under a hall already asked for, and that hall's menu must stand.
+        if (Main.instance == null && ArchiveData.InMenu && !GUIManager.isOpen(UINames.HALL_UI))
         {
             ArchiveData.InMenu = false;
             Debug.Log("level: opened without the start-up, so there is no hall; the first drag starts the run");
