@@ -119,6 +119,7 @@ public sealed class Transform : Component, ITweenPosition
         parentTf?.children.Remove(this);
         World.Current.RootChanged(go, parentTf == null, newParent == null, newParent?.gameObject);
         parentTf = newParent;
+        GameObject.HierarchyChanged();
         newParent?.children.Add(this);
         if (worldPositionStays)
         {
