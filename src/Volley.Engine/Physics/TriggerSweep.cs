@@ -34,6 +34,7 @@ internal sealed class TriggerSweep
 
     Entry[] entries = new Entry[64];
     int[] activeTriggers = new int[16], activeSolids = new int[64];
+    const int Spare = 16;
     int count;
     /// <summary>Full gathers and sorts since the last clear (a test sees the order being kept).</summary>
     internal int Rebuilds { get; private set; }
@@ -94,7 +95,7 @@ internal sealed class TriggerSweep
         }
         else
         {
-            if (entries.Length < taking) entries = new Entry[Math.Max(taking, entries.Length * 2)];
+            Reserve(colliders.Count);
             count = 0;
             for (int i = 0; i < colliders.Count; i++)
                 if (colliders[i].sweepStamp == frame) Fill(ref entries[count++], colliders[i]);
@@ -104,6 +105,31 @@ internal sealed class TriggerSweep
             Rebuilds++;
         }
         LastActiveCount = count;
+    }
+
+    /// <summary>
+    /// Room for twice the registered colliders, all taking part, and as many contacts: the set
+    /// changes when a scene opens (room is made then), and colliders that join later (an enemy's
+    /// pieces waking, a box added at the finish) then fit without a frame that allocates.
+    /// </summary>
+    void Reserve(int registered)
+    {
+        int need = registered + Spare;
+        if (entries.Length >= need && activeSolids.Length >= need && current.Capacity >= need) return;
+        int room = Math.Max(need, registered * 2 + Spare);
+        if (entries.Length < room) entries = new Entry[room];
+        if (activeTriggers.Length < room) activeTriggers = new int[room];
+        if (activeSolids.Length < room) activeSolids = new int[room];
+        // Called before the frame's swap: currentKeys still holds the last frame's keys.
+        if (previousKeys.Length < room) previousKeys = new long[room];
+        if (currentKeys.Length < room)
+        {
+            var keys = new long[room];
+            Array.Copy(currentKeys, keys, current.Count);
+            currentKeys = keys;
+        }
+        foreach (var list in (ReadOnlySpan<List<Pair>>)[current, previous, exits, enters])
+            if (list.Capacity < room) list.Capacity = room;
     }
 
     static void Fill(ref Entry e, Collider c)
