@@ -7,6 +7,15 @@ public class PrefStoreTests : EngineTest
     readonly string dir = Path.Combine(Path.GetTempPath(), "volley-prefs-" + Guid.NewGuid().ToString("N"));
     string FilePath => Path.Combine(dir, PrefStore.FileName);
 
+    static readonly TimeSpan DefaultGap = PrefStore.WriteGap;
+
+    /// <summary>One frame, then the wait for the writer to put its save on disk.</summary>
+    void StepAndWait()
+    {
+        loop.Step();
+        PrefStore.WaitForWriter();
+    }
+
     public PrefStoreTests()
     {
         Directory.CreateDirectory(dir);
@@ -15,6 +24,7 @@ public class PrefStoreTests : EngineTest
 
     public override void Dispose()
     {
+        PrefStore.WriteGap = DefaultGap;
         PrefStore.Unload();
         Directory.Delete(dir, true);
         base.Dispose();
@@ -30,7 +40,7 @@ public class PrefStoreTests : EngineTest
         PrefStore.SetString("weapons", "20001,20005");
         PrefStore.SetFloat("odd", float.NaN);
         Assert.False(File.Exists(FilePath));
-        loop.Step();
+        StepAndWait();
         Assert.True(File.Exists(FilePath));
 
         PrefStore.Unload();
@@ -88,7 +98,7 @@ public class PrefStoreTests : EngineTest
         Assert.Equal(damaged, File.ReadAllText(backup));
         Assert.Single(log, l => l.level == LogLevel.Warning && l.line.Contains("moved to"));
         PrefStore.SetInt("money", 60);
-        loop.Step();
+        StepAndWait();
         Assert.Contains("\"money\": 60", File.ReadAllText(FilePath));
     }
 
@@ -119,7 +129,7 @@ public class PrefStoreTests : EngineTest
         Assert.Equal(damaged, File.ReadAllBytes(backup));
         Assert.Single(log, l => l.level == LogLevel.Warning && l.line.Contains("is damaged") && l.line.Contains(FilePath));
         PrefStore.SetInt("money", 60);
-        loop.Step();
+        StepAndWait();
         Assert.Contains("\"money\": 60", File.ReadAllText(FilePath));
         Assert.True(log.Count == 1, what);
     }
@@ -227,7 +237,7 @@ public class PrefStoreTests : EngineTest
         PrefStore.Open(dir);
         MakeOdd(FilePath + ".tmp", "directory");
         PrefStore.SetInt("money", 60);
-        loop.Step();
+        StepAndWait();
         Assert.Contains("\"money\": 60", File.ReadAllText(FilePath));
         Assert.Single(Directory.GetDirectories(dir, "prefs.json.tmp.corrupt-*"));
         Assert.DoesNotContain(log, l => l.level == LogLevel.Error);
@@ -238,12 +248,15 @@ public class PrefStoreTests : EngineTest
     {
         PrefStore.Open(dir);
         PrefStore.SetInt("a", 1);
-        loop.Step();
+        StepAndWait();
         var stamp = File.GetLastWriteTimeUtc(FilePath);
         File.SetLastWriteTimeUtc(FilePath, stamp.AddHours(-1));
         PrefStore.SetInt("a", 1);                                  // same value: nothing to save
+        long writes = PrefStore.WriteCount;
         loop.Run(3);
+        PrefStore.WaitForWriter();
         Assert.Equal(stamp.AddHours(-1), File.GetLastWriteTimeUtc(FilePath));
+        Assert.Equal(writes, PrefStore.WriteCount);
         Assert.False(PrefStore.IsDirty);
     }
 
