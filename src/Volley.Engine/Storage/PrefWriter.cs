@@ -38,7 +38,20 @@ internal sealed class PrefWriter
     Utf8JsonWriter? json;
 
     /// <summary>The shortest time from the end of one write to the start of the next, unless someone waits.</summary>
-    public TimeSpan Gap { get; set; } = TimeSpan.FromMilliseconds(100);
+    public TimeSpan Gap
+    {
+        get { lock (gate) return gap; }
+        set
+        {
+            lock (gate)
+            {
+                gap = value;
+                Monitor.PulseAll(gate);
+            }
+        }
+    }
+
+    TimeSpan gap = TimeSpan.FromMilliseconds(100);
 
     /// <summary>Files written since the process started.</summary>
     public long Writes => Interlocked.Read(ref writes);
@@ -118,7 +131,7 @@ internal sealed class PrefWriter
 
     void Run()
     {
-        long nextAllowed = 0;
+        long lastEnd = 0;
         while (true)
         {
             lock (gate)
@@ -126,7 +139,7 @@ internal sealed class PrefWriter
                 while (true)
                 {
                     if (!slotFull) { Monitor.Wait(gate); continue; }
-                    long left = nextAllowed - Stopwatch.GetTimestamp();
+                    long left = lastEnd + (long)(gap.TotalSeconds * Stopwatch.Frequency) - Stopwatch.GetTimestamp();
                     if (waiters > 0 || left <= 0) break;
                     Monitor.Wait(gate, (int)Math.Max(1, left * 1000 / Stopwatch.Frequency));
                 }
@@ -134,7 +147,7 @@ internal sealed class PrefWriter
                 slotFull = false;
             }
             Write(writing);
-            nextAllowed = Stopwatch.GetTimestamp() + (long)(Gap.TotalSeconds * Stopwatch.Frequency);
+            lastEnd = Stopwatch.GetTimestamp();
             lock (gate)
             {
                 done = Math.Max(done, writing.Version);
