@@ -51,7 +51,9 @@ internal sealed class PrefWriter
         }
     }
 
-    TimeSpan gap = TimeSpan.FromMilliseconds(100);
+    TimeSpan gap = DefaultGap;
+
+    public static readonly TimeSpan DefaultGap = TimeSpan.FromMilliseconds(100);
 
     /// <summary>Files written since the process started.</summary>
     public long Writes => Interlocked.Read(ref writes);

@@ -3,8 +3,6 @@ namespace Volley.Engine.Tests.Storage;
 /// <summary>Base of the store tests: a scratch folder of their own, and the store forgotten before and after.</summary>
 public abstract class StoreTest : EngineTest
 {
-    static readonly TimeSpan DefaultGap = PrefStore.WriteGap;
-
     protected readonly string dir = Path.Combine(Path.GetTempPath(), "volley-prefs-" + Guid.NewGuid().ToString("N"));
 
     protected string FilePath => Path.Combine(dir, PrefStore.FileName);
@@ -17,7 +15,7 @@ public abstract class StoreTest : EngineTest
 
     public override void Dispose()
     {
-        PrefStore.WriteGap = DefaultGap;
+        PrefStore.WriteGap = PrefWriter.DefaultGap;
         PrefStore.Unload();
         Directory.Delete(dir, true);
         base.Dispose();
