@@ -90,7 +90,7 @@ internal sealed class TriggerSweep
         for (int i = 0; same && i < count; i++) same = entries[i].collider.sweepStamp == frame;
         if (same)
         {
-            for (int i = 0; i < count; i++) Fill(ref entries[i], entries[i].collider);
+            for (int i = 0; i < count; i++) Refresh(ref entries[i]);
             InsertionSort();
         }
         else
@@ -136,8 +136,16 @@ internal sealed class TriggerSweep
     {
         e.collider = c;
         e.go = c.gameObject;
-        e.trigger = c.isTrigger;
         e.id = c.instanceId;
+        Refresh(ref e);
+    }
+
+    // An entry kept from the last frame keeps its references (storing them again costs a write
+    // barrier each); only what may have moved is read again.
+    static void Refresh(ref Entry e)
+    {
+        var c = e.collider;
+        e.trigger = c.isTrigger;
         e.sphere = c.TryGetSphere(out e.center, out e.radius);
         e.box = e.sphere ? new Bounds(e.center, new System.Numerics.Vector3(e.radius * 2f)) : c.bounds;
     }
