@@ -12,25 +12,27 @@ public sealed class EngineEvent
 {
     readonly List<PersistentCall> persistent = new();
     readonly List<Action> listeners = new();
+    // Made again whenever the bindings change (when a scene loads or code subscribes), so the
+    // invoke in the middle of a run (a follower reaching the end of its track) allocates nothing.
     Action[]? snapshot;
 
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
         listeners.Add(listener);
-        snapshot = null;
+        snapshot = Build();
     }
 
     public void RemoveListener(Action listener)
     {
-        if (listeners.Remove(listener)) snapshot = null;
+        if (listeners.Remove(listener)) snapshot = Build();
     }
 
     /// <summary>Removes the listeners added in code; persistent bindings stay.</summary>
     public void RemoveAllListeners()
     {
         listeners.Clear();
-        snapshot = null;
+        snapshot = Build();
     }
 
     public void Invoke()
@@ -45,6 +47,7 @@ public sealed class EngineEvent
 
     Action[] Build()
     {
+        if (persistent.Count + listeners.Count == 0) return Array.Empty<Action>();
         var all = new Action[persistent.Count + listeners.Count];
         for (int i = 0; i < persistent.Count; i++) all[i] = persistent[i].call;
         listeners.CopyTo(all, persistent.Count);
@@ -66,7 +69,7 @@ public sealed class EngineEvent
     internal void AddPersistent(Component target, MethodInfo method)
     {
         persistent.Add(new PersistentCall(target, method, (Action)Delegate.CreateDelegate(typeof(Action), target, method)));
-        snapshot = null;
+        snapshot = Build();
     }
 
     public int GetPersistentEventCount() => persistent.Count;
