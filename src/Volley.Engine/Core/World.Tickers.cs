@@ -9,6 +9,7 @@ public sealed partial class World
     readonly int[] tickerSnapshotCount = new int[PhaseCount];
     readonly bool[] tickerPhaseRunning = new bool[PhaseCount];
     static readonly int PhaseCount = Enum.GetValues<FramePhase>().Length;
+    const int TickerRoom = 16;
 
     /// <summary>
     /// Adds a ticker to a phase. Within a phase tickers run by <paramref name="order"/>, then in

@@ -41,10 +41,12 @@ public sealed partial class World
         ActiveScene = new Scene("Untitled", -1, "") { isLoaded = true };
         scenes.Add(ActiveScene);
         PersistentScene = new Scene("DontDestroyOnLoad", -1, "") { isLoaded = true };
+        // Subsystems hook in on their first use, which may fall in the middle of a run (the first
+        // sound of a level); with room for them made here, hooking in allocates nothing.
         for (int p = 0; p < PhaseCount; p++)
         {
-            tickers[p] = new List<(IFrameTicker, int)>();
-            tickerSnapshots[p] = Array.Empty<IFrameTicker?>();
+            tickers[p] = new List<(IFrameTicker, int)>(TickerRoom);
+            tickerSnapshots[p] = new IFrameTicker?[TickerRoom];
         }
     }
 

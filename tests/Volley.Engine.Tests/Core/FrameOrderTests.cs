@@ -109,6 +109,23 @@ public class FrameOrderTests : EngineTest
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void A_subsystem_hooking_in_during_a_run_allocates_nothing()
+    {
+        // As the first sound or the first tween of a level hooks its ticker in mid-run.
+        var world = World.Current;
+        var silent = new Silent[12];
+        for (int i = 0; i < silent.Length; i++) silent[i] = new Silent();
+        loop.Run(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in silent)
+        {
+            world.AddTicker(FramePhase.Routines, t);
+            loop.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     sealed class Silent : IFrameTicker
     {
         public void Tick(float deltaTime) { }
