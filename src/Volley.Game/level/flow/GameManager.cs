@@ -29,6 +29,9 @@ public class GameManager : Behaviour
 
     readonly TimedDespawns hits = new(HitPreload);
     SpawnPool? hitPool;
+    // Each level's two answers for the game-over screen, made with the level: a lost level asks
+    // every frame, and the frame that ends a run should not have to make its data.
+    readonly ProxyData wonData = new() { mainIndex = Won }, lostData = new() { mainIndex = Lost };
 
     protected override void Awake()
     {
@@ -95,7 +98,12 @@ public class GameManager : Behaviour
     internal static void RequestGameOver(int mainIndex)
     {
         if (GUIManager.isOpen(UINames.GAMEOVER_UI)) return;
-        GUIManager.Call(UINames.GAMEOVER_UI, true, new ProxyData { mainIndex = mainIndex });
+        var manager = instance;
+        var data = manager == null ? new ProxyData { mainIndex = mainIndex }
+            : mainIndex == Won ? manager.wonData
+            : mainIndex == Lost ? manager.lostData
+            : new ProxyData { mainIndex = mainIndex };
+        GUIManager.Call(UINames.GAMEOVER_UI, true, data);
     }
 
     /// <summary>Shows the level's hit effect at <paramref name="position"/> for half a second.</summary>
