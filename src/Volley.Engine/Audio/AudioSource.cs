@@ -26,7 +26,9 @@ public sealed class AudioSource : Behaviour
 
     Voice main;
     bool mainOn;
-    readonly List<Voice> oneShots = new(8);
+    // Room for a board's worth of enemy hits at once: a one-shot ends by the real clock, so a run
+    // played faster than real time keeps them all until it ends.
+    readonly List<Voice> oneShots = new(32);
     float appliedVolume = -1f;
 
     static double Now => Time.realtimeSinceStartupAsDouble;

@@ -57,6 +57,22 @@ public sealed class FlowTests : IDisposable
     }
 
     [Fact]
+    public void A_new_world_lets_its_own_sound_manager_take_over()
+    {
+        Open();
+        var first = AudioManager.instance;
+        Assert.NotNull(first);
+
+        World.Reset();
+        var again = new LevelBuilder();
+        again.Begin().Crowd().Sounds();
+        again.End();
+
+        Assert.NotSame(first, AudioManager.instance);
+        Assert.False(AudioManager.instance!.IsDestroyed);
+    }
+
+    [Fact]
     public void Nothing_is_decided_before_the_run_starts()
     {
         Open();

@@ -10,6 +10,10 @@ public class AudioManager : Behaviour
 {
     public static AudioManager? instance;
 
+    // The manager outlives scenes but not its world: a new world (a restart, a test) must let its
+    // own manager take over, or the newcomer would destroy itself in favour of one that no longer runs.
+    static AudioManager() => World.WorldReset += () => instance = null;
+
     public AudioSource? audioSource;
     public AudioClip? levelComplete;
     public AudioClip? rotationSound;
