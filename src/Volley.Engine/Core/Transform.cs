@@ -16,6 +16,9 @@ public sealed class Transform : Component, ITweenPosition
     Matrix4x4 worldMatrix = Matrix4x4.Identity;
     bool worldDirty = true;
     int matrixVersion;
+    // Direct children whose world matrix is worked out: marking stops once none is left, so a
+    // crowd moving its few hundred arrows every frame does not walk them while nothing read them.
+    int cleanChildren;
 
     /// <summary>
     /// Grows each time the world matrix is worked out anew after something in the parent chain
@@ -62,6 +65,7 @@ public sealed class Transform : Component, ITweenPosition
                 var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
                 worldMatrix = parentTf == null ? local : local * parentTf.localToWorldMatrix;
                 worldDirty = false;
+                if (parentTf != null) parentTf.cleanChildren++;
                 matrixVersion++;
             }
             return worldMatrix;
@@ -122,6 +126,8 @@ public sealed class Transform : Component, ITweenPosition
         Vector3 wp = default, ws = default;
         Quaternion wr = default;
         if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
+        // Dirty before it leaves, so the old parent's count of worked-out children stays true.
+        MarkDirty();
         parentTf?.children.Remove(this);
         World.Current.RootChanged(go, parentTf == null, newParent == null, newParent?.gameObject);
         parentTf = newParent;
@@ -183,8 +189,8 @@ public sealed class Transform : Component, ITweenPosition
     {
         if (worldDirty) return; // a dirty transform always has dirty descendants
         worldDirty = true;
-        // Indexed, not enumerated: a moving crowd marks its few hundred arrows every frame.
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        if (parentTf != null) parentTf.cleanChildren--;
+        for (int i = 0; i < children.Count && cleanChildren > 0; i++) children[i].MarkDirty();
     }
 
     Vector3 ITweenPosition.TweenPosition { get => position; set => position = value; }

@@ -356,7 +356,11 @@ public sealed partial class World
             var parent = go.transform.parent;
             // Callbacks first for the whole subtree, then the objects disappear together.
             TearDown(go);
-            if (parent != null && !parent.IsDestroyed) parent.children.Remove(go.transform);
+            if (parent != null && !parent.IsDestroyed)
+            {
+                go.transform.MarkDirty();   // keeps the parent's count of worked-out children true
+                parent.children.Remove(go.transform);
+            }
             else go.scene?.roots.Remove(go);
         }
         else if (obj is Component c)

@@ -123,6 +123,55 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
+    public void World_poses_stay_true_through_any_mix_of_moves_reparenting_reads_and_removals()
+    {
+        // A few hundred random edits to a small tree, reading only some objects after each, so
+        // worked-out and stale matrices sit side by side the way a running level leaves them.
+        var rng = new Random(5);
+        var nodes = new List<Transform>();
+        for (int i = 0; i < 14; i++)
+        {
+            var t = new GameObject("n" + i).transform;
+            if (i > 0) t.SetParent(nodes[rng.Next(nodes.Count)], false);
+            t.localPosition = new Vector3(rng.Next(-3, 4), rng.Next(-3, 4), rng.Next(-3, 4));
+            nodes.Add(t);
+        }
+        for (int step = 0; step < 600; step++)
+        {
+            var t = nodes[rng.Next(nodes.Count)];
+            switch (rng.Next(5))
+            {
+                case 0: t.localPosition += new Vector3(rng.Next(-2, 3), 0, rng.Next(-2, 3)); break;
+                case 1: t.localScale = new Vector3(1 + rng.Next(3), 1, 1); break;
+                case 2: t.localEulerAngles = new Vector3(0, rng.Next(0, 4) * 90, 0); break;
+                case 3:
+                    var to = nodes[rng.Next(nodes.Count)];
+                    bool under = false;
+                    for (var p = to; p != null; p = p.parent) under |= p == t;
+                    if (!under) t.SetParent(rng.Next(4) == 0 ? null : to, rng.Next(2) == 0);
+                    break;
+                case 4:
+                    if (t.childCount == 0 && nodes.Count > 6) { World.Current.DestroyImmediate(t.gameObject); nodes.Remove(t); }
+                    break;
+            }
+            for (int k = 0; k < 3; k++)
+            {
+                var read = nodes[rng.Next(nodes.Count)];
+                Near(FromScratch(read), read.position, 1e-3f);
+            }
+        }
+        foreach (var n in nodes) Near(FromScratch(n), n.position, 1e-3f);
+
+        static Vector3 FromScratch(Transform t)
+        {
+            var m = Matrix4x4.Identity;
+            for (var p = t; p != null; p = p.parent)
+                m *= Matrix4x4.CreateScale(p.localScale) * Matrix4x4.CreateFromQuaternion(p.localRotation) * Matrix4x4.CreateTranslation(p.localPosition);
+            return m.Translation;
+        }
+    }
+
+    [Fact]
     public void Rotate_turns_about_the_objects_own_axes()
     {
         var t = new GameObject("t").transform;
