@@ -128,7 +128,7 @@ public sealed class Transform : Component, ITweenPosition
         if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
         // Dirty before it leaves, so the old parent's count of worked-out children stays true.
         MarkDirty();
-        parentTf?.children.Remove(this);
+        parentTf?.RemoveChild(this);
         World.Current.RootChanged(go, parentTf == null, newParent == null, newParent?.gameObject);
         parentTf = newParent;
         GameObject.HierarchyChanged();
@@ -149,6 +149,14 @@ public sealed class Transform : Component, ITweenPosition
     }
 
     static float Div(float a, float b) => b == 0 ? a : a / b;
+
+    // Searched from the end by reference: a pool hands out and takes back its latest copies
+    // first, so with a few hundred children the one leaving is nearly always near the end.
+    void RemoveChild(Transform child)
+    {
+        for (int i = children.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(children[i], child)) { children.RemoveAt(i); return; }
+    }
 
     /// <summary>Direct child with this name, active or not; a path "a/b" walks down.</summary>
     public Transform? Find(string path)
