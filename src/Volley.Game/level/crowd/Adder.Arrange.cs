@@ -52,6 +52,7 @@ public partial class Adder
     public void ringpos(int totalLoop, int numofarrow, float radis)
     {
         var p = SteeringPosition();
+        var toCrowd = transform.worldToLocalMatrix;
         int end = Math.Min(to, arrows.Count);
         for (int i = from; i < end; i++)
         {
@@ -65,7 +66,7 @@ public partial class Adder
             // 90 is added to the radians as a plain number, and i counts over the whole crowd,
             // not within the ring: that is how the disc was tuned to look.
             float a = 90f + FullTurn / totalLoop * i;
-            arrow.transform.position = new Vector3(p.X + r * MathF.Cos(a), p.Y + r * MathF.Sin(a), p.Z);
+            PlaceAt(arrow.transform, new Vector3(p.X + r * MathF.Cos(a), p.Y + r * MathF.Sin(a), p.Z), toCrowd);
         }
         r += ringRadiuAddPerLoop;
     }
@@ -109,14 +110,26 @@ public partial class Adder
         int j = thismanycs;
         float step = wide / (numOfArrow - 1);
         float y = p.Y + SquareRowWidthUnit * Fan(j) * (j / 2);
+        var toCrowd = transform.worldToLocalMatrix;
         int end = Math.Min(to, arrows.Count);
         for (int i = from; i < end; i++)
         {
             var arrow = arrows[i];
             if (arrow == null) continue;
             int k = i - from;
-            arrow.transform.position = new Vector3(p.X + Fan(k) * step * ((k + 1) / 2), y, p.Z);
+            PlaceAt(arrow.transform, new Vector3(p.X + Fan(k) * step * ((k + 1) / 2), y, p.Z), toCrowd);
         }
+    }
+
+    /// <summary>
+    /// Puts an arrow at a world position. The arrows stand under the crowd object, so the crowd's
+    /// inverse, worked out once a ring or row, serves them all (setting the world position
+    /// inverts the parent's matrix for each arrow); one moved elsewhere is placed the long way.
+    /// </summary>
+    void PlaceAt(Transform arrow, Vector3 world, in Matrix4x4 toCrowd)
+    {
+        if (ReferenceEquals(arrow.parent, transform)) arrow.localPosition = Vector3.Transform(world, toCrowd);
+        else arrow.position = world;
     }
 
     /// <summary>1 for even numbers, cos(180 radians) = -0.59846 for odd ones.</summary>
