@@ -39,6 +39,9 @@ public sealed class GameObject : EngineObject
 
     internal static void HierarchyChanged() => Interlocked.Increment(ref hierarchyVersion);
 
+    /// <summary>Grows whenever any object's switch, parent or life changes (see <see cref="activeInHierarchy"/>).</summary>
+    internal static int HierarchyVersion => Volatile.Read(ref hierarchyVersion);
+
     public bool activeSelf => activeFlag;
 
     public bool activeInHierarchy

@@ -15,6 +15,24 @@ public abstract class Collider : Component
     /// <summary>The trigger sweep's mark of the last frame in which it found this collider taking part.</summary>
     internal int sweepStamp;
 
+    // Whether it takes part, as last worked out, and what that answer rests on: the collider's own
+    // switch and the objects' hierarchy as it stood (its version moves with every change anywhere).
+    bool partKept, partEnabled;
+    int partSeenAt = -1;
+
+    /// <summary>
+    /// <see cref="takesPart"/> for the sweep, which asks it of every collider every frame: most of
+    /// a level's colliders (an enemy's hidden pieces) sit on inactive objects that rarely change.
+    /// </summary>
+    internal bool TakesPartNow(int hierarchyVersion)
+    {
+        if (partSeenAt == hierarchyVersion && partEnabled == enabled) return partKept;
+        partKept = takesPart;
+        partEnabled = enabled;
+        partSeenAt = hierarchyVersion;
+        return partKept;
+    }
+
     /// <summary>The world-aligned box around the shape, through the object's current transform.</summary>
     public abstract Bounds bounds { get; }
 

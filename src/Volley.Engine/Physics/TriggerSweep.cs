@@ -77,14 +77,15 @@ internal sealed class TriggerSweep
 
     void Gather(List<Collider> colliders)
     {
-        // Asking whether a collider takes part walks its parent chain, so it is asked once a frame
-        // and the answer is kept on the collider as this frame's stamp.
+        // Each collider is asked once a frame (the answer is kept until its switch or the hierarchy
+        // changes), and a yes is marked on it with this frame's stamp.
         int frame = ++stamp;
+        int hierarchy = GameObject.HierarchyVersion;
         int taking = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.takesPart) { c.sweepStamp = frame; taking++; }
+            if (c.TakesPartNow(hierarchy)) { c.sweepStamp = frame; taking++; }
         }
         bool same = taking == count;
         for (int i = 0; same && i < count; i++) same = entries[i].collider.sweepStamp == frame;
