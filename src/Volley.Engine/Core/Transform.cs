@@ -72,7 +72,24 @@ public sealed class Transform : Component, ITweenPosition
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    // The inverse is kept by the matrix's version: children placed by world position (an enemy's
+    // flying pieces, a crowd's arrows) each ask for their parent's.
+    Matrix4x4 inverseMatrix;
+    int inverseVersion = -1;
+
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            var m = localToWorldMatrix;
+            if (inverseVersion != matrixVersion)
+            {
+                inverseMatrix = Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;
+                inverseVersion = matrixVersion;
+            }
+            return inverseMatrix;
+        }
+    }
 
     public Vector3 position
     {
