@@ -5,8 +5,12 @@ public abstract class Component : EngineObject
 {
     GameObject? owner;
 
-    public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
+    // The failure is built elsewhere: with it inline these two getters, asked for everywhere every
+    // frame, were too big for the compiler to inline.
+    public GameObject gameObject => owner ?? NotAttached();
     public Transform transform => gameObject.transform;
+
+    GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
     public override string name { get => owner?.name ?? ""; set { if (owner != null) owner.name = value; } }
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
 
