@@ -62,7 +62,7 @@ public sealed class Transform : Component, ITweenPosition
         {
             if (worldDirty)
             {
-                var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+                var local = LocalMatrix();
                 worldMatrix = parentTf == null ? local : local * parentTf.localToWorldMatrix;
                 worldDirty = false;
                 if (parentTf != null) parentTf.cleanChildren++;
@@ -76,6 +76,19 @@ public sealed class Transform : Component, ITweenPosition
     // flying pieces, a crowd's arrows) each ask for their parent's.
     Matrix4x4 inverseMatrix;
     int inverseVersion = -1;
+
+    // Scale, then rotation, then translation, composed by hand: the rotation's rows scaled and the
+    // translation written in, which is what multiplying the three matrices out gives, without the
+    // two full products (the moving things of a level work this out every frame).
+    Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(localRot);
+        m.M11 *= localScl.X; m.M12 *= localScl.X; m.M13 *= localScl.X;
+        m.M21 *= localScl.Y; m.M22 *= localScl.Y; m.M23 *= localScl.Y;
+        m.M31 *= localScl.Z; m.M32 *= localScl.Z; m.M33 *= localScl.Z;
+        m.M41 = localPos.X; m.M42 = localPos.Y; m.M43 = localPos.Z;
+        return m;
+    }
 
     public Matrix4x4 worldToLocalMatrix
     {

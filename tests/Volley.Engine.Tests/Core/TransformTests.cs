@@ -172,6 +172,25 @@ public class TransformTests : EngineTest
     }
 
     [Fact]
+    public void The_local_matrix_is_exactly_scale_then_rotation_then_translation()
+    {
+        var rng = new Random(3);
+        var t = new GameObject("t").transform;
+        for (int i = 0; i < 200; i++)
+        {
+            float F() => (float)(rng.NextDouble() * 8 - 4);
+            t.localPosition = new Vector3(F(), F(), F());
+            t.localRotation = Quaternion.Normalize(new Quaternion(F(), F(), F(), F()));
+            t.localScale = new Vector3(F(), F(), F());
+            var expected = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition);
+            var m = t.localToWorldMatrix;
+            for (int row = 0; row < 4; row++)
+                for (int col = 0; col < 4; col++)
+                    Assert.True(MathF.Abs(expected[row, col] - m[row, col]) <= 1e-5f * (1 + MathF.Abs(expected[row, col])), $"{expected} against {m}");
+        }
+    }
+
+    [Fact]
     public void Rotate_turns_about_the_objects_own_axes()
     {
         var t = new GameObject("t").transform;
