@@ -140,8 +140,8 @@ public static class PrefStore
     /// <returns>False when the entry stays where it is (saving is then off for this run).</returns>
     static bool MoveAside(string path, string why)
     {
-        var backup = $"{path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        for (int n = 1; File.Exists(backup) || Directory.Exists(backup); n++) backup = $"{path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{n}";
+        var backup = $"{path}.corrupt-{Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        for (int n = 1; File.Exists(backup) || Directory.Exists(backup); n++) backup = $"{path}.corrupt-{Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{n}";
         try
         {
             if (FileEntry.Inspect(path, out _) == FileEntryKind.Directory) Directory.Move(path, backup);
