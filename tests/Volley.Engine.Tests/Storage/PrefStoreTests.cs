@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Volley.Engine.Tests.Storage;
 
-public class PrefStoreTests : EngineTest
+public sealed class PrefStoreTests : EngineTest
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "volley-prefs-" + Guid.NewGuid().ToString("N"));
     string FilePath => Path.Combine(dir, PrefStore.FileName);

@@ -11,8 +11,10 @@ public static class StoreWriterProgram
         if (args.Length != 2 || args[0] != "store-writer") return 0;
         Debug.ClearSinks();
         PrefStore.Open(args[1]);
+#pragma warning disable RS0030 // The crash test waits for this line on the helper process's own output.
         Console.WriteLine("ready");
         Console.Out.Flush();
+#pragma warning restore RS0030
         for (int i = 1; ; i++)
         {
             WriteVersion(i);
