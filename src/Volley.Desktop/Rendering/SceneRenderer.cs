@@ -27,7 +27,7 @@ public sealed class SceneRenderer : IDisposable
     readonly LabelRenderer labels;
     readonly ParticleRenderer particles = new();
     readonly List<GpuMesh> uploaded = new();
-    readonly SceneWalker preparer = new();
+    readonly ScenePreparer preparer = new();
 
     public SceneRenderer(FontLibrary fonts)
     {
@@ -76,28 +76,23 @@ public sealed class SceneRenderer : IDisposable
     void OnSceneLoaded(Scene scene, LoadSceneMode mode) => Prepare(World.Current);
 
     /// <summary>
-    /// Readies everything the open scenes and the kept objects may draw, shown or not yet: render
-    /// states, GPU meshes (the low-detail ones too), label texts and room in the queue and the
-    /// instance buffer for all of them. Runs as each scene opens, so an enemy's pieces or a pooled
-    /// arrow showing for the first time mid-level neither allocate nor upload in that frame.
+    /// Readies everything the open scenes and the kept objects may draw, shown or not yet (see
+    /// <see cref="ScenePreparer"/>), uploads their meshes (the low-detail ones too) and makes room
+    /// in the instance buffer. Runs as each scene opens, so an enemy's pieces or a pooled arrow
+    /// showing for the first time mid-level neither allocate nor upload in that frame.
     /// </summary>
     public void Prepare(World world)
     {
-        preparer.CollectAll(world);
-        var all = preparer.renderers;
-        queue.Prepare(all);
-        walker.renderers.EnsureCapacity(all.Count);
-        walker.labels.EnsureCapacity(preparer.labels.Count);
+        preparer.Prepare(world, walker, queue);
+        var all = preparer.Renderers;
         for (int i = 0; i < all.Count; i++)
         {
             Ensure(all[i].mesh!);
             if (all[i].lowDetailMesh is { } low) Ensure(low);
         }
-        for (int i = 0; i < preparer.labels.Count; i++) EncodedText.Of(preparer.labels[i]);
         // A buffer made anew here holds nothing yet: the next frame writes every instance.
         if (instances.Reserve(all.Count)) instancesRemade = true;
-        all.Clear();
-        preparer.labels.Clear();
+        preparer.Clear();
     }
 
     bool instancesRemade;
