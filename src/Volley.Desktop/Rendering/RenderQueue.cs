@@ -13,6 +13,7 @@ namespace Volley.Desktop;
 /// ordered back to front every frame, and neighbours in that order that share a mesh still share
 /// a batch.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "A render queue is the drawing term for what this is: the ordered list of what gets drawn.")]
 public sealed class RenderQueue
 {
     /// <summary>An object drawn smaller than this many pixels across uses its low-detail mesh.</summary>
@@ -44,7 +45,39 @@ public sealed class RenderQueue
     public bool Resorted { get; private set; }
     public ReadOnlySpan<InstanceData> Instances => instances.AsSpan(0, InstanceCount);
     public Span<RenderBatch> Batches => batches.AsSpan(0, BatchCount);
+    /// <summary>How many objects a build can take before its arrays grow.</summary>
+    public int Capacity => Math.Min(Math.Min(entries.Length, previous.Length), Math.Min(keys.Length, instances.Length));
 
+    /// <summary>
+    /// Makes what drawing <paramref name="renderers"/> needs before any of them shows: each one's
+    /// <see cref="RenderState"/>, its meshes' slots, and room for all of them at once. Called when a
+    /// scene opens (with its hidden and pooled objects too), so a piece that first appears in the
+    /// middle of a level costs no allocation in that frame.
+    /// </summary>
+    public void Prepare(List<MeshRenderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            RenderState.Of(r);
+            if (r.mesh is { } mesh) MeshSlot.Of(mesh);
+            if (r.lowDetailMesh is { } low) MeshSlot.Of(low);
+        }
+        Reserve(renderers.Count);
+    }
+
+    /// <summary>Room for <paramref name="objects"/> objects in a build without growing.</summary>
+    public void Reserve(int objects)
+    {
+        // Grown with their contents: the next build compares with this one and rewrites only what changed.
+        if (entries.Length < objects) Array.Resize(ref entries, objects);
+        if (previous.Length < objects) Array.Resize(ref previous, objects);
+        if (keys.Length < objects) { Array.Resize(ref keys, objects); Array.Resize(ref order, objects); }
+        if (instances.Length < objects) Array.Resize(ref instances, objects);
+    }
+
+    /// <param name="renderers">Every renderer the scene walk found, drawn or not.</param>
+    /// <param name="view">The camera this frame is drawn from; objects outside its frustum are culled.</param>
     /// <param name="lowDetail">Whether small objects may use their low-detail mesh.</param>
     /// <param name="rewriteAll">Writes every instance, for a queue whose objects another queue also refreshes.</param>
     public void Build(List<MeshRenderer> renderers, in FrameView view, bool lowDetail, bool rewriteAll)

@@ -14,6 +14,6 @@ public sealed record GateRow(float Z, IReadOnlyList<(GateSpec gate, float x)> Ga
     public static GateRow Pair(float z, GateSpec left, GateSpec right, GateSweep? sweep = null) =>
         new(z, [(left, -PairX), (right, PairX)], sweep);
 
-    public static GateRow Single(float z, GateSpec gate, float x = 0f, GateSweep? sweep = null) =>
+    public static GateRow One(float z, GateSpec gate, float x = 0f, GateSweep? sweep = null) =>
         new(z, [(gate, x)], sweep);
 }

@@ -447,7 +447,7 @@ public static class LevelTable
     }
 
     static GateRow P(float z, string left, string right, GateSweep? sweep = null) => GateRow.Pair(z, left, right, sweep);
-    static GateRow G(float z, string gate, float x, GateSweep? sweep = null) => GateRow.Single(z, gate, x, sweep);
+    static GateRow G(float z, string gate, float x, GateSweep? sweep = null) => GateRow.One(z, gate, x, sweep);
     static EnemySpec E(float z, float x, int cost, int score) => new(z, x, cost, score);
     static BoardDesign Board(int first, int rise, int score) => BoardDesign.Rising(first, rise, score);
 }
