@@ -18,6 +18,7 @@ if (options.ShowHelp)
     return 0;
 }
 if (options.CheckPngPath != null) return PngCheck.Run(options.CheckPngPath, Console.Out);
+if (options.CheckCrowdPath != null) return CrowdCheck.Run(options.CheckCrowdPath, Console.Out);
 
 if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
 {
