@@ -21,6 +21,8 @@ public sealed class AutoplayPolicy
     public int claimEvery = 2;
     /// <summary>Whether the player equips the newest arrows it has unlocked.</summary>
     public bool equipNewest = true;
+    /// <summary>How the runs are flown: steered by the bot, or (a careless player) started and never steered.</summary>
+    public BotMode steering = BotMode.Play;
 
     /// <summary>The upgrade to buy now with coins: <see cref="Arrow"/>, <see cref="Income"/> or <see cref="None"/>.</summary>
     public static int NextUpgrade()

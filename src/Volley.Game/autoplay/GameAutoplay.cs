@@ -45,7 +45,7 @@ public sealed partial class GameAutoplay : IFrameTicker
     {
         this.policy = policy;
         this.levelLimit = levelLimit;
-        bot = LevelBot.Attach(BotMode.Play);
+        bot = LevelBot.Attach(policy.steering);
         bot.holdsStart = true;
     }
 
