@@ -49,7 +49,11 @@ public class CoreFrameBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(dir, true);
+    public void Cleanup()
+    {
+        PrefStore.Save();   // the writer may still be saving into the folder
+        Directory.Delete(dir, true);
+    }
 
     [Benchmark]
     public void IdleFrame() => loop.Step();

@@ -71,6 +71,7 @@ sealed class ScreenBenchWorld : IDisposable
     public void Dispose()
     {
         World.Reset();
+        PrefStore.Save();   // the writer may still be saving into the folder
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 

@@ -13,8 +13,19 @@ public abstract class EngineObject
     public readonly int instanceId;
     public virtual string name { get; set; } = "";
 
+    bool destroyed;
+
     /// <summary>True once the object has been removed from the world at the end of a frame.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => destroyed;
+        internal set
+        {
+            destroyed = value;
+            // A destroyed object is no longer active, nor is anything below it.
+            GameObject.HierarchyChanged();
+        }
+    }
 
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {

@@ -29,8 +29,29 @@ public sealed class GameObject : EngineObject
         if (!template) World.Current.Register(this, scene);
     }
 
+    // Whether an object is active in the hierarchy depends on its own switch and on every ancestor's
+    // switch, parent and life. Asking walks up the chain, and the trigger test, the bodies and the
+    // updates ask every frame for every object, so the answer is kept until any of those changes
+    // anywhere (rare next to the asking), which this one counter says.
+    static int hierarchyVersion;
+    int activeSeenAt = -1;
+    bool activeKept;
+
+    internal static void HierarchyChanged() => Interlocked.Increment(ref hierarchyVersion);
+
     public bool activeSelf => activeFlag;
-    public bool activeInHierarchy => !isTemplate && !IsDestroyed && activeFlag && (transform.parent == null || transform.parent.gameObject.activeInHierarchy);
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            int now = Volatile.Read(ref hierarchyVersion);
+            if (activeSeenAt == now) return activeKept;
+            activeKept = !isTemplate && !IsDestroyed && activeFlag && (transform.parent == null || transform.parent.gameObject.activeInHierarchy);
+            activeSeenAt = now;
+            return activeKept;
+        }
+    }
     public bool IsTemplate => isTemplate;
     public Scene? Scene => scene;
     public IReadOnlyList<Component> Components => components;
@@ -40,6 +61,7 @@ public sealed class GameObject : EngineObject
         if (activeFlag == value) return;
         bool wasActive = activeInHierarchy;
         activeFlag = value;
+        HierarchyChanged();
         if (!isTemplate && wasActive != activeInHierarchy) World.Current.ActiveChanged(this, !wasActive);
     }
 

@@ -41,6 +41,12 @@ public sealed class Transform : Component, ITweenPosition
     public IReadOnlyList<Transform> Children => children;
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for <paramref name="count"/> children, so parenting that many later allocates nothing.</summary>
+    public void ReserveChildren(int count)
+    {
+        if (children.Capacity < count) children.Capacity = count;
+    }
+
     public Vector3 localPosition { get => localPos; set { localPos = value; MarkDirty(); } }
     public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); MarkDirty(); } }
     public Vector3 localScale { get => localScl; set { localScl = value; MarkDirty(); } }
@@ -119,6 +125,7 @@ public sealed class Transform : Component, ITweenPosition
         parentTf?.children.Remove(this);
         World.Current.RootChanged(go, parentTf == null, newParent == null, newParent?.gameObject);
         parentTf = newParent;
+        GameObject.HierarchyChanged();
         newParent?.children.Add(this);
         if (worldPositionStays)
         {

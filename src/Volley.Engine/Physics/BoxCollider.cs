@@ -8,5 +8,16 @@ public sealed class BoxCollider : Collider
     public Vector3 center;
     public Vector3 size = Vector3.One;
 
-    public override Bounds bounds => new Bounds(center, size).Transformed(transform.localToWorldMatrix);
+    BoundsCache cache;
+
+    public override Bounds bounds
+    {
+        get
+        {
+            var tf = transform;
+            int version = tf.worldVersion;
+            if (cache.TryGet(version, center, size, null, 0, out var box)) return box;
+            return cache.Store(version, center, size, null, 0, new Bounds(center, size).Transformed(tf.localToWorldMatrix));
+        }
+    }
 }

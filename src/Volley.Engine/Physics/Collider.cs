@@ -12,6 +12,9 @@ public abstract class Collider : Component
     public bool isTrigger;
     public bool enabled = true;
 
+    /// <summary>The trigger sweep's mark of the last frame in which it found this collider taking part.</summary>
+    internal int sweepStamp;
+
     /// <summary>The world-aligned box around the shape, through the object's current transform.</summary>
     public abstract Bounds bounds { get; }
 

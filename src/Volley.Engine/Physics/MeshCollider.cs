@@ -10,15 +10,32 @@ public sealed class MeshCollider : Collider
     /// <summary>Kept for scene files; every mesh collider is tested as its bounds anyway.</summary>
     public bool convex = true;
 
-    public Mesh? mesh => sharedMesh ?? gameObject.GetComponent<MeshRenderer>()?.mesh;
+    BoundsCache cache;
+    MeshRenderer? renderer;
+
+    public Mesh? mesh => sharedMesh ?? Renderer()?.mesh;
+
+    // The renderer found last stays the first live one on the object while it lives (components are
+    // only ever added after it), so the object's list is searched again only when it is gone.
+    MeshRenderer? Renderer()
+    {
+        if (renderer is { IsDestroyed: false }) return renderer;
+        return renderer = gameObject.GetComponent<MeshRenderer>();
+    }
 
     public override Bounds bounds
     {
         get
         {
+            var tf = transform;
+            int version = tf.worldVersion;
             var m = mesh;
-            if (m == null) return new Bounds(transform.position, System.Numerics.Vector3.Zero);
-            return m.bounds.Transformed(transform.localToWorldMatrix);
+            int meshVersion = m?.version ?? 0;
+            if (cache.TryGet(version, default, default, m, meshVersion, out var box)) return box;
+            box = m == null
+                ? new Bounds(tf.position, System.Numerics.Vector3.Zero)
+                : m.bounds.Transformed(tf.localToWorldMatrix);
+            return cache.Store(version, default, default, m, meshVersion, box);
         }
     }
 }

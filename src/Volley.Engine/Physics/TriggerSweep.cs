@@ -7,13 +7,16 @@ namespace Volley.Engine;
 /// refreshed in place and an insertion sort mends the little that moved. The sweep walks the
 /// triggers only: a collider that is not a trigger (a piece of a broken enemy) is tested against
 /// the triggers near it and never against the other pieces. Works on preallocated lists, so a
-/// running level allocates nothing here.
+/// running level allocates nothing here. A frame asks each collider once whether it takes part,
+/// and compares contacts with the last frame's through sorted key arrays: most frames hold the
+/// same few contacts in the same order, and then nothing is looked up at all.
 /// </summary>
 internal sealed class TriggerSweep
 {
     struct Entry
     {
         public Collider collider;
+        public GameObject go;
         public Bounds box;
         public bool sphere;
         public System.Numerics.Vector3 center;
@@ -31,14 +34,21 @@ internal sealed class TriggerSweep
 
     Entry[] entries = new Entry[64];
     int[] activeTriggers = new int[16], activeSolids = new int[64];
+    const int Spare = 16;
     int count;
     /// <summary>Full gathers and sorts since the last clear (a test sees the order being kept).</summary>
     internal int Rebuilds { get; private set; }
     /// <summary>Pairs of boxes compared in the last sweep.</summary>
     internal int PairTests { get; private set; }
     List<Pair> current = new(), previous = new();
-    HashSet<long> currentKeys = new(), previousKeys = new();
+    // The keys of current and previous, sorted, for the membership tests of the dispatch.
+    long[] currentKeys = new long[16], previousKeys = new long[16];
+    int previousKeyCount;
+    // Whether the keys of the last dispatch were left sorted (a frame with no change leaves them in sweep order).
+    bool keysSorted;
     readonly List<Pair> exits = new(), enters = new();
+    // Marks the colliders found taking part in this frame's gather (see Collider.sweepStamp).
+    int stamp;
 
     public int LastActiveCount { get; private set; }
     public int ContactCount => current.Count;
@@ -46,7 +56,9 @@ internal sealed class TriggerSweep
     public void Clear()
     {
         Array.Clear(entries);
-        current.Clear(); previous.Clear(); currentKeys.Clear(); previousKeys.Clear();
+        current.Clear(); previous.Clear();
+        previousKeyCount = 0;
+        keysSorted = false;
         exits.Clear(); enters.Clear();
         LastActiveCount = count = 0;
         Rebuilds = 0;
@@ -57,18 +69,25 @@ internal sealed class TriggerSweep
         Gather(colliders);
         (previous, current) = (current, previous);
         (previousKeys, currentKeys) = (currentKeys, previousKeys);
+        previousKeyCount = previous.Count;
         current.Clear();
-        currentKeys.Clear();
         FindContacts();
         Dispatch();
     }
 
     void Gather(List<Collider> colliders)
     {
+        // Asking whether a collider takes part walks its parent chain, so it is asked once a frame
+        // and the answer is kept on the collider as this frame's stamp.
+        int frame = ++stamp;
         int taking = 0;
-        for (int i = 0; i < colliders.Count; i++) if (colliders[i].takesPart) taking++;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.takesPart) { c.sweepStamp = frame; taking++; }
+        }
         bool same = taking == count;
-        for (int i = 0; same && i < count; i++) same = entries[i].collider.takesPart;
+        for (int i = 0; same && i < count; i++) same = entries[i].collider.sweepStamp == frame;
         if (same)
         {
             for (int i = 0; i < count; i++) Fill(ref entries[i], entries[i].collider);
@@ -76,10 +95,10 @@ internal sealed class TriggerSweep
         }
         else
         {
-            if (entries.Length < taking) entries = new Entry[Math.Max(taking, entries.Length * 2)];
+            Reserve(colliders.Count);
             count = 0;
             for (int i = 0; i < colliders.Count; i++)
-                if (colliders[i].takesPart) Fill(ref entries[count++], colliders[i]);
+                if (colliders[i].sweepStamp == frame) Fill(ref entries[count++], colliders[i]);
             // Nearly sorted or not, an insertion sort of a fresh gather is still bounded by n squared;
             // a full sort keeps a scene load cheap.
             entries.AsSpan(0, count).Sort(static (x, y) => Compare(x, y));
@@ -88,9 +107,35 @@ internal sealed class TriggerSweep
         LastActiveCount = count;
     }
 
+    /// <summary>
+    /// Room for twice the registered colliders, all taking part, and as many contacts: the set
+    /// changes when a scene opens (room is made then), and colliders that join later (an enemy's
+    /// pieces waking, a box added at the finish) then fit without a frame that allocates.
+    /// </summary>
+    void Reserve(int registered)
+    {
+        int need = registered + Spare;
+        if (entries.Length >= need && activeSolids.Length >= need && current.Capacity >= need) return;
+        int room = Math.Max(need, registered * 2 + Spare);
+        if (entries.Length < room) entries = new Entry[room];
+        if (activeTriggers.Length < room) activeTriggers = new int[room];
+        if (activeSolids.Length < room) activeSolids = new int[room];
+        // Called before the frame's swap: currentKeys still holds the last frame's keys.
+        if (previousKeys.Length < room) previousKeys = new long[room];
+        if (currentKeys.Length < room)
+        {
+            var keys = new long[room];
+            Array.Copy(currentKeys, keys, current.Count);
+            currentKeys = keys;
+        }
+        foreach (var list in (ReadOnlySpan<List<Pair>>)[current, previous, exits, enters])
+            if (list.Capacity < room) list.Capacity = room;
+    }
+
     static void Fill(ref Entry e, Collider c)
     {
         e.collider = c;
+        e.go = c.gameObject;
         e.trigger = c.isTrigger;
         e.id = c.instanceId;
         e.sphere = c.TryGetSphere(out e.center, out e.radius);
@@ -155,10 +200,11 @@ internal sealed class TriggerSweep
     void Test(ref Entry a, ref Entry b)
     {
         PairTests++;
-        if (ReferenceEquals(a.collider.gameObject, b.collider.gameObject)) return;
+        if (ReferenceEquals(a.go, b.go)) return;
         if (!Touch(ref a, ref b)) return;
         long key = a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
-        if (currentKeys.Add(key)) current.Add(new Pair(a.collider, b.collider, key));
+        // The sweep meets every pair once (each collider is one entry), so no key repeats.
+        current.Add(new Pair(a.collider, b.collider, key));
     }
 
     static bool Touch(ref Entry a, ref Entry b)
@@ -182,6 +228,23 @@ internal sealed class TriggerSweep
 
     void Dispatch()
     {
+        int n = current.Count;
+        if (currentKeys.Length < n) currentKeys = new long[Math.Max(n, currentKeys.Length * 2)];
+        bool unchanged = n == previous.Count;
+        for (int i = 0; i < n; i++)
+        {
+            currentKeys[i] = current[i].key;
+            if (unchanged && previous[i].key != currentKeys[i]) unchanged = false;
+        }
+        // The same contacts found in the same order: nothing began and nothing ended. The keys stay
+        // in sweep order then, and are sorted only when some did.
+        if (unchanged) { keysSorted = false; return; }
+        currentKeys.AsSpan(0, n).Sort();
+        if (!keysSorted) previousKeys.AsSpan(0, previousKeyCount).Sort();
+        keysSorted = true;
+        var now = new ReadOnlySpan<long>(currentKeys, 0, n);
+        var before = new ReadOnlySpan<long>(previousKeys, 0, previousKeyCount);
+
         exits.Clear();
         enters.Clear();
         // A contact whose collider dropped out (destroyed, disabled, deactivated) just ends: only a
@@ -189,10 +252,10 @@ internal sealed class TriggerSweep
         for (int i = 0; i < previous.Count; i++)
         {
             var p = previous[i];
-            if (!currentKeys.Contains(p.key) && p.a.takesPart && p.b.takesPart) exits.Add(p);
+            if (now.BinarySearch(p.key) < 0 && p.a.sweepStamp == stamp && p.b.sweepStamp == stamp) exits.Add(p);
         }
-        for (int i = 0; i < current.Count; i++)
-            if (!previousKeys.Contains(current[i].key)) enters.Add(current[i]);
+        for (int i = 0; i < n; i++)
+            if (before.BinarySearch(current[i].key) < 0) enters.Add(current[i]);
 
         for (int i = 0; i < exits.Count; i++)
         {

@@ -41,11 +41,16 @@ public sealed class SpawnPool : Component
     {
         if (template is null || template.IsDestroyed)
             throw new InvalidOperationException($"pool '{name}' has no template to spawn from");
-        PruneDespawned();
-        GameObject go;
-        if (despawned.Count > 0)
+        // A copy destroyed while put away is dropped when it comes up: looking through the whole
+        // stack on every spawn made a gate that spawns a few hundred arrows quadratic.
+        GameObject? go = null;
+        while (go == null && despawned.Count > 0)
         {
-            go = despawned.Pop();
+            var top = despawned.Pop();
+            if (!top.IsDestroyed) go = top;
+        }
+        if (go != null)
+        {
             go.transform.SetPositionAndRotation(position, rotation);
             go.SetActive(true);
         }
@@ -72,7 +77,10 @@ public sealed class SpawnPool : Component
         if (go is null) throw new ArgumentNullException(nameof(go), $"pool '{name}': despawn of nothing");
         if (!spawnedSet.Remove(go))
             throw new InvalidOperationException($"pool '{name}': '{go.name}' was not spawned by this pool or is already despawned");
-        spawned.Remove(go);
+        // Copies mostly come back latest first (a crowd gives back its last arrows), so the search
+        // starts at the end.
+        int at = spawned.LastIndexOf(go);
+        if (at >= 0) spawned.RemoveAt(at);
         if (go.IsDestroyed) return;
         go.SetActive(false);
         if (go.transform.parent != transform) go.transform.SetParent(transform, false);
@@ -81,11 +89,20 @@ public sealed class SpawnPool : Component
 
     public bool IsSpawned(GameObject go) => spawnedSet.Contains(go) && !go.IsDestroyed;
 
-    /// <summary>Makes <paramref name="count"/> despawned copies ahead of need.</summary>
+    /// <summary>
+    /// Makes <paramref name="count"/> despawned copies ahead of need, and room in the pool's own
+    /// lists for every copy it then holds, so handing all of them out and back allocates nothing.
+    /// </summary>
     public void Preload(int count)
     {
         if (template is null || template.IsDestroyed)
             throw new InvalidOperationException($"pool '{name}' has no template to preload");
+        if (count <= 0) return;
+        int total = spawned.Count + despawned.Count + count;
+        if (spawned.Capacity < total) spawned.Capacity = total;
+        spawnedSet.EnsureCapacity(total);
+        despawned.EnsureCapacity(total);
+        transform.ReserveChildren(transform.childCount + count);
         for (int i = 0; i < count; i++)
         {
             var go = GameObject.Instantiate(template, transform);

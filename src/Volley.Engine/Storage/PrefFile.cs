@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 
@@ -10,31 +11,56 @@ namespace Volley.Engine;
 /// </summary>
 public static class PrefFile
 {
+    /// <summary>How the file is written: indented, "\n" line ends, text other than JSON's own marks left as it is.</summary>
+    internal static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        NewLine = "\n",
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>The file for <paramref name="values"/>; values that are not an int, a float or a string are left out.</summary>
     public static byte[] Serialize(IEnumerable<KeyValuePair<string, object>> values)
     {
-        var sorted = new List<KeyValuePair<string, object>>(values);
-        sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, NewLine = "\n", Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        var table = new PrefTable();
+        foreach (var kv in values)
         {
-            w.WriteStartObject();
-            w.WriteStartObject("ints");
-            foreach (var kv in sorted) if (kv.Value is int i) w.WriteNumber(kv.Key, i);
-            w.WriteEndObject();
-            w.WriteStartObject("floats");
-            foreach (var kv in sorted)
-                if (kv.Value is float f)
-                {
-                    if (float.IsFinite(f)) w.WriteNumber(kv.Key, f);
-                    else w.WriteString(kv.Key, float.IsNaN(f) ? "NaN" : f > 0 ? "Infinity" : "-Infinity");
-                }
-            w.WriteEndObject();
-            w.WriteStartObject("strings");
-            foreach (var kv in sorted) if (kv.Value is string s) w.WriteString(kv.Key, s);
-            w.WriteEndObject();
-            w.WriteEndObject();
+            switch (kv.Value)
+            {
+                case int i: table.Set(PrefEntry.OfInt(kv.Key, i)); break;
+                case float f: table.Set(PrefEntry.OfFloat(kv.Key, f)); break;
+                case string s: table.Set(PrefEntry.OfString(kv.Key, s)); break;
+            }
         }
-        return ms.ToArray();
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions)) Write(w, table.Items);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>
+    /// Writes the file for <paramref name="entries"/> (sorted by key) through <paramref name="w"/>
+    /// and flushes it. The store's writer reuses one writer and one buffer for every save.
+    /// </summary>
+    internal static void Write(Utf8JsonWriter w, ReadOnlySpan<PrefEntry> entries)
+    {
+        w.WriteStartObject();
+        w.WriteStartObject("ints");
+        foreach (ref readonly var e in entries) if (e.Kind == PrefKind.Int) w.WriteNumber(e.Key, e.Int);
+        w.WriteEndObject();
+        w.WriteStartObject("floats");
+        foreach (ref readonly var e in entries)
+        {
+            if (e.Kind != PrefKind.Float) continue;
+            float f = e.Float;
+            if (float.IsFinite(f)) w.WriteNumber(e.Key, f);
+            else w.WriteString(e.Key, float.IsNaN(f) ? "NaN" : f > 0 ? "Infinity" : "-Infinity");
+        }
+        w.WriteEndObject();
+        w.WriteStartObject("strings");
+        foreach (ref readonly var e in entries) if (e.Kind == PrefKind.String) w.WriteString(e.Key, e.Text);
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
     }
 
     /// <summary>
@@ -88,12 +114,12 @@ public static class PrefFile
     }
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/> so that a crash at any moment leaves either the old file or the new one.</summary>
-    public static void WriteAtomically(string path, byte[] bytes)
+    public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
         var temp = path + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
         {
             fs.Write(bytes);
             fs.Flush(flushToDisk: true);

@@ -1,27 +1,38 @@
-using System.Globalization;
+using System.Text.Json;
 
 namespace Volley.Engine;
 
 /// <summary>
 /// The key-value store for progress and settings: int, float and string values in one JSON file,
 /// "prefs.json", in <see cref="Platform.persistentDataPath"/> (or the folder given to
-/// <see cref="Open"/>). Changes are written at the end of the frame in which they happen and when
-/// the program quits, atomically (see <see cref="PrefFile"/>), so a crash leaves the old file or
-/// the new one. A file that cannot be read back for any reason (damaged JSON, text that is not
-/// UTF-8) is moved aside to "prefs.json.corrupt-YYYYMMDD-HHMMSS" and the store starts from
-/// defaults; so is a directory, pipe or device under the store's names, which is never opened.
+/// <see cref="Open"/>). Values are read and written in memory at once. At the end of a frame with
+/// changes the whole store is copied (no allocation) and handed to a writer thread, which writes it
+/// atomically (see <see cref="PrefFile"/>), so a crash leaves the old file or the new one and the
+/// game thread never waits for the disk in the middle of play; <see cref="Save"/>, quitting and
+/// <see cref="Open"/> wait until the file is on disk. A file that cannot be read back for any
+/// reason (damaged JSON, text that is not UTF-8) is moved aside to
+/// "prefs.json.corrupt-YYYYMMDD-HHMMSS" and the store starts from defaults; so is a directory, pipe
+/// or device under the store's names, which is never opened.
 /// </summary>
 public static class PrefStore
 {
     public const string FileName = "prefs.json";
+    internal const string TempSuffix = ".tmp";
 
-    static readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
+    static readonly PrefTable values = new();
+    static readonly PrefWriter writer = new();
     static string? folder;
-    static bool loaded, dirty, saveDisabled;
+    static bool loaded, dirty;
     static readonly SaveTicker ticker = new();
     static World? hookedTo;
 
-    static PrefStore() { GameLoop.Quitting += SaveIfDirty; }
+    static PrefStore()
+    {
+        GameLoop.Quitting += Save;
+        // A program that ends without quitting through the loop still gets what it already handed
+        // over; bounded, in case the disk hangs.
+        AppDomain.CurrentDomain.ProcessExit += static (_, _) => writer.WaitUntilWritten(TimeSpan.FromSeconds(10));
+    }
 
     /// <summary>The file in use (after the first access), for logs and tests.</summary>
     public static string? FilePath => folder == null ? null : Path.Combine(folder, FileName);
@@ -30,19 +41,19 @@ public static class PrefStore
     public static void Open(string dataFolder)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
-        if (loaded) SaveIfDirty();
+        if (loaded) Save();
         folder = Path.GetFullPath(dataFolder);
         Load();
     }
 
-    public static int GetInt(string key, int defaultValue = 0) => Ensure().TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public static float GetFloat(string key, float defaultValue = 0f) => Ensure().TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public static string GetString(string key, string defaultValue = "") => Ensure().TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public static bool HasKey(string key) => Ensure().ContainsKey(key);
+    public static int GetInt(string key, int defaultValue = 0) => Ensure().TryGet(key, out var e) && e.Kind == PrefKind.Int ? e.Int : defaultValue;
+    public static float GetFloat(string key, float defaultValue = 0f) => Ensure().TryGet(key, out var e) && e.Kind == PrefKind.Float ? e.Float : defaultValue;
+    public static string GetString(string key, string defaultValue = "") => Ensure().TryGet(key, out var e) && e.Kind == PrefKind.String ? e.Text! : defaultValue;
+    public static bool HasKey(string key) => Ensure().Contains(key);
 
-    public static void SetInt(string key, int value) => Set(key, value);
-    public static void SetFloat(string key, float value) => Set(key, value);
-    public static void SetString(string key, string value) => Set(key, value ?? throw new ArgumentNullException(nameof(value), $"PrefStore.SetString(\"{key}\") got null"));
+    public static void SetInt(string key, int value) => Set(PrefEntry.OfInt(Checked(key), value));
+    public static void SetFloat(string key, float value) => Set(PrefEntry.OfFloat(Checked(key), value));
+    public static void SetString(string key, string value) => Set(PrefEntry.OfString(Checked(key), value ?? throw new ArgumentNullException(nameof(value), $"PrefStore.SetString(\"{key}\") got null")));
 
     public static void DeleteKey(string key)
     {
@@ -56,16 +67,45 @@ public static class PrefStore
         MarkDirty();
     }
 
-    /// <summary>Writes pending changes now.</summary>
-    public static void Save() => SaveIfDirty();
+    /// <summary>Writes pending changes now and returns once they, and every earlier save, are on disk (or failed, which is logged).</summary>
+    public static void Save()
+    {
+        if (!loaded) return;
+        if (dirty) Submit();
+        WaitForWriter();
+    }
 
-    static void Set(string key, object value)
+    /// <summary>
+    /// Waits until every save handed to the writer is on disk or has failed, and logs what the
+    /// writer had to say; saves nothing new (tests see the end-of-frame save land with it).
+    /// </summary>
+    internal static void WaitForWriter()
+    {
+        // Far longer than any healthy disk takes; a hung one is said rather than waited on forever.
+        if (!writer.WaitUntilWritten(TimeSpan.FromSeconds(30)))
+            Debug.LogError($"the store writer has not finished saving to {FilePath} after 30 s; carrying on without waiting");
+        LogReports();
+    }
+
+    /// <summary>Files the writer has written since the process started (benchmarks count them).</summary>
+    internal static long WriteCount => writer.Writes;
+
+    /// <summary>The shortest time between two writes of the end-of-frame saves (tests lengthen it).</summary>
+    internal static TimeSpan WriteGap
+    {
+        get => writer.Gap;
+        set => writer.Gap = value;
+    }
+
+    static string Checked(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        var store = Ensure();
-        if (store.TryGetValue(key, out var old) && old.Equals(value) && old.GetType() == value.GetType()) return;
-        store[key] = value;
-        MarkDirty();
+        return key;
+    }
+
+    static void Set(in PrefEntry entry)
+    {
+        if (Ensure().Set(entry)) MarkDirty();
     }
 
     static void MarkDirty()
@@ -80,7 +120,7 @@ public static class PrefStore
         }
     }
 
-    static SortedDictionary<string, object> Ensure()
+    static PrefTable Ensure()
     {
         if (!loaded)
         {
@@ -90,11 +130,13 @@ public static class PrefStore
         return values;
     }
 
+    /// <summary>Reads the file; the writer is idle (nothing was ever handed over, or it was waited for).</summary>
     static void Load()
     {
         values.Clear();
         dirty = false;
-        saveDisabled = false;
+        writer.SavingOff = false;
+        writer.Start();
         loaded = true;
         var path = Path.Combine(folder!, FileName);
         // A directory or a pipe under either name would block or fail every save: moved aside now.
@@ -116,69 +158,71 @@ public static class PrefStore
         }
         // Whatever stops the file from being read back is damage: the file is kept aside and the
         // store starts over, rather than failing the same way on every start.
-        try { PrefFile.Parse(bytes, values); }
+        var read = new Dictionary<string, object>(StringComparer.Ordinal);
+        try { PrefFile.Parse(bytes, read); }
         catch (Exception e)
         {
-            values.Clear();
             MoveAside(path, $"is damaged ({e.Message})");
+            return;
+        }
+        foreach (var (key, value) in read)
+        {
+            values.Set(value switch
+            {
+                int i => PrefEntry.OfInt(key, i),
+                float f => PrefEntry.OfFloat(key, f),
+                string s => PrefEntry.OfString(key, s),
+                _ => throw new JsonException($"the store file {path} gave key \"{key}\" a value of type {value.GetType().Name}"),
+            });
         }
     }
 
-    const string TempSuffix = ".tmp";
-
-    /// <summary>
-    /// Moves a directory, pipe or device at <paramref name="path"/> aside; false when one is there
-    /// and cannot be moved, in which case saving is off for this run (said once).
-    /// </summary>
+    /// <returns>False when an odd entry stays where it is (saving is then off for this run).</returns>
     static bool MoveAsideIfOdd(string path)
     {
-        var kind = FileEntry.Inspect(path, out var what);
-        if (kind is FileEntryKind.Missing or FileEntryKind.File) return true;
-        return MoveAside(path, $"is {what}, not a file");
+        var line = PrefAside.MoveIfOdd(path, out bool stuck);
+        if (line != null) LogAside(line, stuck);
+        return !stuck;
     }
 
-    /// <returns>False when the entry stays where it is (saving is then off for this run).</returns>
-    static bool MoveAside(string path, string why)
+    static void MoveAside(string path, string why) => LogAside(PrefAside.Move(path, why, out bool stuck), stuck);
+
+    static void LogAside(string line, bool stuck)
     {
-        var backup = $"{path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        for (int n = 1; File.Exists(backup) || Directory.Exists(backup); n++) backup = $"{path}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{n}";
-        try
+        if (!stuck)
         {
-            if (FileEntry.Inspect(path, out _) == FileEntryKind.Directory) Directory.Move(path, backup);
-            else File.Move(path, backup);
-            Debug.LogWarning($"the store file {path} {why}; it was moved to {backup} and the store starts from defaults");
-            return true;
+            Debug.LogWarning(line);
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A file we can neither read nor move aside is never overwritten: it may still hold progress.
-            saveDisabled = true;
-            Debug.LogError($"the store file {path} {why} and could not be moved aside ({e.Message}); the store starts from defaults and will not save this run");
-            return false;
-        }
+        writer.SavingOff = true;
+        Debug.LogError(line);
     }
 
-    static void SaveIfDirty()
+    /// <summary>Hands the store to the writer; a store that could not keep a damaged file saves nothing this run.</summary>
+    static void Submit()
     {
-        if (!dirty || !loaded) return;
         dirty = false;
-        if (saveDisabled) return;
-        var path = Path.Combine(folder!, FileName);
-        // Something may have put a directory or a pipe in the way since the store was read.
-        if (!MoveAsideIfOdd(path + TempSuffix) || !MoveAsideIfOdd(path)) return;
-        try { PrefFile.WriteAtomically(path, PrefFile.Serialize(values)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (writer.SavingOff) return;
+        writer.Submit(values, folder!);
+    }
+
+    /// <summary>Logs on the game thread what the writer queued (failed saves, entries moved aside), each line once.</summary>
+    static void LogReports()
+    {
+        if (!writer.HasReports) return;
+        foreach (var (level, line) in writer.TakeReports())
         {
-            // Kept in memory; the next change tries again.
-            Debug.LogError($"saving the store to {path} failed: {e.Message}");
+            if (level == LogLevel.Error) Debug.LogError(line);
+            else Debug.LogWarning(line);
         }
     }
 
-    /// <summary>Forgets everything in memory without saving (tests start over with it).</summary>
+    /// <summary>Forgets everything in memory without saving it (tests start over with it); saves already handed over still land.</summary>
     internal static void Unload()
     {
+        WaitForWriter();
         values.Clear();
-        loaded = dirty = saveDisabled = false;
+        loaded = dirty = false;
         folder = null;
     }
 
@@ -188,7 +232,8 @@ public static class PrefStore
     {
         public void Tick(float deltaTime)
         {
-            if (dirty) SaveIfDirty();
+            if (dirty) Submit();
+            LogReports();
         }
     }
 }

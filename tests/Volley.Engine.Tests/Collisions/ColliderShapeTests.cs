@@ -70,4 +70,89 @@ public class ColliderShapeTests
         Near(new Vector3(1, 1, 1), mc.bounds.size);
         Near(new Vector3(0, 2, 0), mc.bounds.center);
     }
+
+    /// <summary>Each thing a collider's world box depends on, changed after the box was read once.</summary>
+    public static TheoryData<string> Changes => new()
+    {
+        "grandparent moved", "parent scaled", "own rotation", "reparented", "box centre", "box size",
+        "sphere radius", "sphere centre", "mesh edited", "renderer mesh swapped", "renderer replaced", "shared mesh set",
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_kept_world_box_is_worked_out_again_after_any_change_it_depends_on(string change)
+    {
+        var top = new GameObject("top");
+        var mid = new GameObject("mid");
+        mid.transform.SetParent(top.transform, false);
+        var other = new GameObject("other");
+        other.transform.position = new Vector3(0, 0, 7);
+        var go = new GameObject("shape");
+        go.transform.SetParent(mid.transform, false);
+        go.transform.localPosition = new Vector3(0.5f, 0, 1);
+        var box = go.AddComponent<BoxCollider>();
+        var ball = new GameObject("ball");
+        ball.transform.SetParent(mid.transform, false);
+        var sphere = ball.AddComponent<SphereCollider>();
+        var piece = new GameObject("piece");
+        piece.transform.SetParent(mid.transform, false);
+        var renderer = piece.AddComponent<MeshRenderer>();
+        renderer.mesh = MeshBuilder.Box(new Vector3(1), Color.white);
+        var mesh = piece.AddComponent<MeshCollider>();
+        Collider[] all = [box, sphere, mesh];
+        var before = all.Select(c => c.bounds).ToArray();
+
+        switch (change)
+        {
+            case "grandparent moved": top.transform.position = new Vector3(3, 0, 0); break;
+            case "parent scaled": mid.transform.localScale = new Vector3(2, 2, 2); break;
+            case "own rotation":
+                foreach (var c in all) c.transform.localEulerAngles = new Vector3(0, 45, 30);
+                break;
+            case "reparented":
+                foreach (var c in all) c.transform.SetParent(other.transform, false);
+                break;
+            case "box centre": box.center = new Vector3(0, 1, 0); break;
+            case "box size": box.size = new Vector3(2, 1, 1); break;
+            case "sphere radius": sphere.radius = 2f; break;
+            case "sphere centre": sphere.center = new Vector3(0, 0, 2); break;
+            case "mesh edited":
+                renderer.mesh.vertices = [.. renderer.mesh.vertices.Select(v => v * 3f)];
+                renderer.mesh.MarkChanged();
+                break;
+            case "renderer mesh swapped": renderer.mesh = MeshBuilder.Box(new Vector3(4), Color.white); break;
+            case "renderer replaced":
+                World.Current.DestroyImmediate(renderer);
+                piece.AddComponent<MeshRenderer>().mesh = MeshBuilder.Box(new Vector3(5), Color.white);
+                break;
+            case "shared mesh set": mesh.sharedMesh = MeshBuilder.Box(new Vector3(6), Color.white); break;
+        }
+
+        int changed = 0;
+        for (int i = 0; i < all.Length; i++)
+        {
+            var fresh = Fresh(all[i]);
+            Near(fresh.center, all[i].bounds.center);
+            Near(fresh.size, all[i].bounds.size);
+            if (Vector3.Distance(fresh.center, before[i].center) + Vector3.Distance(fresh.size, before[i].size) > 1e-3f) changed++;
+        }
+        Assert.True(changed > 0, $"the fixture's change '{change}' should move at least one box");
+    }
+
+    /// <summary>The world box worked out from scratch, as it was before any box was kept.</summary>
+    static Bounds Fresh(Collider c)
+    {
+        var m = c.transform.localToWorldMatrix;
+        switch (c)
+        {
+            case BoxCollider b: return new Bounds(b.center, b.size).Transformed(m);
+            case SphereCollider s:
+            {
+                float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+                return new Bounds(Vector3.Transform(s.center, m), new Vector3(2f * MathF.Abs(s.radius) * scale));
+            }
+            case MeshCollider mc: return mc.mesh!.bounds.Transformed(m);
+            default: throw new ArgumentException(c.GetType().Name);
+        }
+    }
 }

@@ -54,6 +54,33 @@ public class SweepCostTests
     }
 
     [Fact]
+    public void Colliders_that_join_after_the_scene_opened_are_tested_without_a_frame_that_allocates()
+    {
+        // An enemy's hidden pieces, each overlapping the trigger the crowd meets, woken at once,
+        // and a box added to the crowd: as at a break-apart and at the finish.
+        for (int i = 0; i < 30; i++) Box(new Vector3(0, 0, i), trigger: true).size = new Vector3(1, 1, 1.5f);
+        var pieces = new List<GameObject>();
+        for (int i = 0; i < 120; i++)
+        {
+            var piece = Box(new Vector3(0, 0, i * 0.25f), trigger: false);
+            piece.gameObject.SetActive(false);
+            pieces.Add(piece.gameObject);
+        }
+        var crowd = new GameObject("crowd");
+        loop.Step();
+        loop.Step();
+
+        foreach (var p in pieces) p.SetActive(true);
+        crowd.AddComponent<BoxCollider>().isTrigger = true;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        loop.Step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(global::Volley.Engine.Physics.contactCount > 120, "the pieces should touch the triggers");
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void A_slow_frame_runs_a_bounded_number_of_fixed_steps()
     {
         var body = new GameObject("falling").AddComponent<Rigidbody>();

@@ -195,6 +195,54 @@ public class TriggerContactTests
         Assert.Equal(expected, Volley.Engine.Physics.contactCount);
     }
 
+    [Fact]
+    public void Over_many_frames_of_movement_each_contact_begins_and_ends_exactly_when_a_brute_force_test_says()
+    {
+        // Boxes drifting back and forth along the track, some switched off and on, so contacts
+        // begin and end while many others hold; every third frame nothing moves, so changes also
+        // come after frames in which every contact held.
+        var rng = new Random(11);
+        var boxes = new List<GameObject>();
+        for (int i = 0; i < 60; i++)
+            boxes.Add(Box("b" + i, new Vector3((float)rng.NextDouble() * 2f, 0, (float)rng.NextDouble() * 20f), trigger: i % 3 != 0, new Vector3(0.6f, 1, 0.8f)));
+        var speeds = boxes.Select(_ => (float)(rng.NextDouble() - 0.5) * 0.4f).ToArray();
+        var held = new HashSet<string>();
+        for (int f = 0; f < 200; f++)
+        {
+            for (int i = 0; i < boxes.Count && f % 3 != 2; i++)
+            {
+                var p = boxes[i].transform.position;
+                boxes[i].transform.position = p with { Z = p.Z + MathF.Sin(f * 0.05f + i) * speeds[i] };
+            }
+            if (f % 7 == 0) { var c = boxes[rng.Next(boxes.Count)].GetComponent<BoxCollider>()!; c.enabled = !c.enabled; }
+            log.Clear();
+            loop.Step();
+
+            var now = new HashSet<string>();
+            for (int i = 0; i < boxes.Count; i++)
+                for (int j = 0; j < boxes.Count; j++)
+                {
+                    var a = boxes[i].GetComponent<BoxCollider>()!;
+                    var b = boxes[j].GetComponent<BoxCollider>()!;
+                    if (i != j && a.enabled && b.enabled && (a.isTrigger || b.isTrigger) && a.bounds.Intersects(b.bounds))
+                        now.Add($"{boxes[i].name}+{boxes[j].name}");
+                }
+            var expected = new List<string>();
+            // A box switched off just drops its contacts; only a real separation is an exit.
+            foreach (var pair in held)
+                if (!now.Contains(pair) && Enabled(pair)) expected.Add(pair.Replace('+', '-'));
+            foreach (var pair in now) if (!held.Contains(pair)) expected.Add(pair);
+            Assert.Equal(expected.Order(), log.Order());
+            held = now;
+        }
+
+        bool Enabled(string pair)
+        {
+            var names = pair.Split('+');
+            return names.All(n => boxes.First(b => b.name == n).GetComponent<BoxCollider>()!.enabled);
+        }
+    }
+
     static bool BruteTouch(Collider a, Collider b)
     {
         if (a is SphereCollider sa && b is SphereCollider sb)

@@ -81,4 +81,41 @@ public class ObjectModelTests : EngineTest
         Assert.False(keep);
         Assert.False(keep is null);
     }
+
+    [Theory]
+    [InlineData("own switch off", false)]
+    [InlineData("grandparent switched off", false)]
+    [InlineData("moved under an inactive object", false)]
+    [InlineData("grandparent destroyed", false)]
+    [InlineData("inactive parent switched on", true)]
+    [InlineData("moved out from under the inactive parent", true)]
+    public void Being_active_in_the_hierarchy_follows_every_change_above_an_object_already_asked(string change, bool active)
+    {
+        var top = new GameObject("top");
+        var mid = new GameObject("mid");
+        mid.transform.SetParent(top.transform);
+        var leaf = new GameObject("leaf");
+        leaf.transform.SetParent(mid.transform);
+        var off = new GameObject("off");
+        off.SetActive(false);
+        var under = new GameObject("under");
+        under.transform.SetParent(off.transform);
+        var underLeaf = new GameObject("under leaf");
+        underLeaf.transform.SetParent(under.transform);
+        bool starts = !change.StartsWith("inactive", StringComparison.Ordinal) && !change.StartsWith("moved out", StringComparison.Ordinal);
+        var asked = starts ? leaf : underLeaf;
+        Assert.Equal(starts, asked.activeInHierarchy);
+
+        switch (change)
+        {
+            case "own switch off": leaf.SetActive(false); break;
+            case "grandparent switched off": top.SetActive(false); break;
+            case "moved under an inactive object": mid.transform.SetParent(off.transform); break;
+            case "grandparent destroyed": World.Current.DestroyImmediate(top); break;
+            case "inactive parent switched on": off.SetActive(true); break;
+            case "moved out from under the inactive parent": under.transform.SetParent(top.transform); break;
+        }
+
+        Assert.Equal(active, asked.activeInHierarchy);
+    }
 }

@@ -69,6 +69,39 @@ public class SpawnPoolTests
     }
 
     [Fact]
+    public void A_put_away_copy_destroyed_among_others_is_skipped_when_its_turn_comes()
+    {
+        pool.Preload(3);
+        var copies = pool.transform.Children.Select(t => t.gameObject).ToList();
+        World.Current.DestroyImmediate(copies[1]);
+
+        var handed = new[] { pool.Spawn(Vector3.Zero, Quaternion.Identity), pool.Spawn(Vector3.Zero, Quaternion.Identity), pool.Spawn(Vector3.Zero, Quaternion.Identity) };
+
+        Assert.All(handed, c => Assert.False(c.IsDestroyed));
+        Assert.Equal(3, handed.Distinct().Count());
+        Assert.Equal(2, handed.Count(copies.Contains));   // the two left, then one new copy
+    }
+
+    [Fact]
+    public void After_a_preload_handing_every_copy_out_and_back_allocates_nothing()
+    {
+        pool.Preload(300);
+        var holder = new GameObject("crowd").transform;
+        holder.ReserveChildren(300);
+        var out_ = new List<GameObject>(300);
+        // One copy out and back first, so the engine's own first-use costs are paid.
+        pool.Despawn(pool.Spawn(Vector3.Zero, Quaternion.Identity, holder));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) out_.Add(pool.Spawn(Vector3.Zero, Quaternion.Identity, holder));
+        for (int i = out_.Count - 1; i >= 0; i--) pool.Despawn(out_[i]);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(300, pool.despawnedCount);
+    }
+
+    [Fact]
     public void Pools_are_found_by_template_while_alive()
     {
         var other = GameObject.CreateTemplate("arrow_2");

@@ -2,24 +2,8 @@ using System.Diagnostics;
 
 namespace Volley.Engine.Tests.Storage;
 
-public class PrefStoreTests : EngineTest
+public class PrefStoreTests : StoreTest
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "volley-prefs-" + Guid.NewGuid().ToString("N"));
-    string FilePath => Path.Combine(dir, PrefStore.FileName);
-
-    public PrefStoreTests()
-    {
-        Directory.CreateDirectory(dir);
-        PrefStore.Unload();
-    }
-
-    public override void Dispose()
-    {
-        PrefStore.Unload();
-        Directory.Delete(dir, true);
-        base.Dispose();
-    }
-
     [Fact]
     public void Values_are_saved_at_the_end_of_the_frame_and_survive_a_restart()
     {
@@ -30,7 +14,7 @@ public class PrefStoreTests : EngineTest
         PrefStore.SetString("weapons", "20001,20005");
         PrefStore.SetFloat("odd", float.NaN);
         Assert.False(File.Exists(FilePath));
-        loop.Step();
+        StepAndWait();
         Assert.True(File.Exists(FilePath));
 
         PrefStore.Unload();
@@ -88,7 +72,7 @@ public class PrefStoreTests : EngineTest
         Assert.Equal(damaged, File.ReadAllText(backup));
         Assert.Single(log, l => l.level == LogLevel.Warning && l.line.Contains("moved to"));
         PrefStore.SetInt("money", 60);
-        loop.Step();
+        StepAndWait();
         Assert.Contains("\"money\": 60", File.ReadAllText(FilePath));
     }
 
@@ -119,7 +103,7 @@ public class PrefStoreTests : EngineTest
         Assert.Equal(damaged, File.ReadAllBytes(backup));
         Assert.Single(log, l => l.level == LogLevel.Warning && l.line.Contains("is damaged") && l.line.Contains(FilePath));
         PrefStore.SetInt("money", 60);
-        loop.Step();
+        StepAndWait();
         Assert.Contains("\"money\": 60", File.ReadAllText(FilePath));
         Assert.True(log.Count == 1, what);
     }
@@ -227,7 +211,7 @@ public class PrefStoreTests : EngineTest
         PrefStore.Open(dir);
         MakeOdd(FilePath + ".tmp", "directory");
         PrefStore.SetInt("money", 60);
-        loop.Step();
+        StepAndWait();
         Assert.Contains("\"money\": 60", File.ReadAllText(FilePath));
         Assert.Single(Directory.GetDirectories(dir, "prefs.json.tmp.corrupt-*"));
         Assert.DoesNotContain(log, l => l.level == LogLevel.Error);
@@ -238,21 +222,24 @@ public class PrefStoreTests : EngineTest
     {
         PrefStore.Open(dir);
         PrefStore.SetInt("a", 1);
-        loop.Step();
+        StepAndWait();
         var stamp = File.GetLastWriteTimeUtc(FilePath);
         File.SetLastWriteTimeUtc(FilePath, stamp.AddHours(-1));
         PrefStore.SetInt("a", 1);                                  // same value: nothing to save
+        long writes = PrefStore.WriteCount;
         loop.Run(3);
+        PrefStore.WaitForWriter();
         Assert.Equal(stamp.AddHours(-1), File.GetLastWriteTimeUtc(FilePath));
+        Assert.Equal(writes, PrefStore.WriteCount);
         Assert.False(PrefStore.IsDirty);
     }
 
     [Fact]
-    public void Killing_a_writer_at_any_moment_leaves_a_whole_version()
+    public void Killing_a_writer_at_any_moment_leaves_a_whole_version_no_older_than_the_last_explicit_save()
     {
         var self = typeof(StoreWriterProgram).Assembly.Location;
         var rnd = new Random(12345);
-        int runs = 6;
+        int runs = 10, landed = 0;
         for (int run = 0; run < runs; run++)
         {
             var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
@@ -262,18 +249,30 @@ public class PrefStoreTests : EngineTest
             info.ArgumentList.Add(dir);
             using var child = Process.Start(info)!;
             Assert.Equal("ready", child.StandardOutput.ReadLine());
-            Thread.Sleep(rnd.Next(5, 120));
+            Thread.Sleep(rnd.Next(5, 150));
             child.Kill(entireProcessTree: true);
             child.WaitForExit();
+            // What the writer had said it saved before it died: that much must be on disk.
+            int saved = 0;
+            foreach (var line in child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries))
+                if (line.StartsWith("saved ", StringComparison.Ordinal)) saved = int.Parse(line[6..], System.Globalization.CultureInfo.InvariantCulture);
 
-            if (!File.Exists(FilePath)) continue;                   // killed before the first save landed
+            if (!File.Exists(FilePath))                            // killed before the first save landed
+            {
+                Assert.Equal(0, saved);
+                continue;
+            }
             var values = new Dictionary<string, object>();
             PrefFile.Parse(File.ReadAllBytes(FilePath), values);    // throws if torn
             int counter = (int)values["counter"];
             Assert.Equal(counter * 0.5f, (float)values["half"]);
             Assert.Equal(StoreWriterProgram.Blob(counter), (string)values["blob"]);
+            Assert.True(counter >= saved, $"run {run}: the file holds version {counter}, but version {saved} was saved before the kill");
+            if (saved > 0) landed++;
+            // The next run starts counting again: the file it finds must not be mistaken for its own.
+            File.Delete(FilePath);
         }
-        Assert.True(File.Exists(FilePath), "no writer got as far as one save");
+        Assert.True(landed > 0, "no writer got as far as one explicit save");
         Assert.Empty(Directory.GetFiles(dir, "prefs.json.corrupt-*"));
     }
 }

@@ -110,9 +110,25 @@ public sealed class FrameAllocationTests
         Assert.Empty(world.log.Errors);
     }
 
+    /// <summary>
+    /// The headless stand-ins for the haptics and the sound device keep every pulse and clip they
+    /// are given, for the tests that read them; their lists growing is the test's own allocation,
+    /// not the game's, so here they start with room for far more than a level plays.
+    /// </summary>
+    static void QuietOutputs()
+    {
+        var haptics = new RecordingHapticsOutput();
+        haptics.Pulses.Capacity = 4096;
+        Haptics.Output = haptics;
+        var audio = new SilentAudioOutput();
+        audio.Played.Capacity = 4096;
+        AudioOutput.Current = audio;
+    }
+
     static BootWorld Started(int level)
     {
         var world = new BootWorld();
+        QuietOutputs();
         Main.debugLevelOverride = level;
         world.Start();
         Assert.True(world.RunToHall(), $"level {level}: the hall did not open");

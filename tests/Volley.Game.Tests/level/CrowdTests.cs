@@ -81,12 +81,13 @@ public sealed class CrowdTests : IDisposable
     public void Losing_arrows_returns_them_to_the_pool_only_below_315_and_never_below_zero(int start, int change, int count, int visible, int returned)
     {
         var crowd = Open(start);
+        int putAway = world.arrowPool.despawnedCount;
 
         crowd.addarrows(change);
 
         Assert.Equal(count, crowd.ArrowCount);
         Assert.Equal(visible, crowd.arrows.Count);
-        Assert.Equal(returned, world.arrowPool.despawnedCount);
+        Assert.Equal(returned, world.arrowPool.despawnedCount - putAway);
         Assert.Equal(count.ToString(), crowd.arrowCountText!.text);
         // Whatever is left stands as rings around the steering object again.
         if (visible > 1) Assert.Equal(0.1f, Vector3.Distance(crowd.arrows[1].transform.position, Steering), 4);
@@ -195,7 +196,27 @@ public sealed class CrowdTests : IDisposable
         Assert.Equal(6, crowd.ArrowCount);
         Assert.All(crowd.arrows, a => Assert.True(secondPool.IsSpawned(a)));
         Assert.Equal(0, world.arrowPool.spawnedCount);
-        Assert.Equal(6, world.arrowPool.despawnedCount);
+        // Both pools were stocked for a full crowd when their model came to be used.
+        Assert.Equal(315, world.arrowPool.despawnedCount);
+        Assert.Equal(315, secondPool.spawnedCount + secondPool.despawnedCount);
+    }
+
+    [Fact]
+    public void The_crowd_stocks_its_pool_for_a_full_crowd_when_it_starts_so_no_gate_copies_the_model()
+    {
+        var crowd = Open(3);
+        Assert.Equal(315, world.arrowPool.spawnedCount + world.arrowPool.despawnedCount);
+        var copies = world.arrowPool.transform.childCount + crowd.transform.childCount;
+
+        crowd.addarrows(1000);
+        crowd.addarrows(-1000);
+        Assert.Equal(3, crowd.arrows.Count);
+        crowd.addarrows(500);
+
+        Assert.Equal(315, crowd.arrows.Count);
+        Assert.Equal(315, world.arrowPool.spawnedCount);
+        Assert.Equal(0, world.arrowPool.despawnedCount);
+        Assert.Equal(copies, world.arrowPool.transform.childCount + crowd.transform.childCount);
     }
 
     [Fact]
@@ -208,7 +229,7 @@ public sealed class CrowdTests : IDisposable
 
         Assert.True(crowd.IsDestroyed);
         Assert.Null(Adder.instance);
-        Assert.Equal(12, world.arrowPool.despawnedCount);
+        Assert.Equal(315, world.arrowPool.despawnedCount);
         Assert.Equal(0, world.arrowPool.spawnedCount);
     }
 

@@ -47,6 +47,7 @@ public partial class Adder : Behaviour
 
     protected override void Start()
     {
+        MakeRoom();
         addarrows(ArchiveData.GetArrowLevel());
         ArchiveData.OnArrowLevelChanged += levelChanged;
         subscribed = true;
@@ -100,16 +101,39 @@ public partial class Adder : Behaviour
         addarrows(Saturate(-(long)arrowCount));
         var manager = GameManager.instance;
         if (manager != null) manager.arrowPrefab = ArchiveData.GetArrowPrefab(ArchiveData.GetEquipedWeapon());
+        MakeRoom();
         addarrows(ArchiveData.GetArrowLevel());
     }
 
     public void OnArrowLevelChanged() => addarrows(1);
 
-    void SpawnArrow()
+    /// <summary>
+    /// Any gate may ask for every arrow there is room for, so the copies, the arrow list and the
+    /// crowd object's children are made ready when the crowd starts (or changes its model), not
+    /// in the frame of the first big gate.
+    /// </summary>
+    void MakeRoom()
+    {
+        int max = Math.Max(0, maxCreateArrowsCount);
+        if (arrows.Capacity < max) arrows.Capacity = max;
+        transform.ReserveChildren(transform.childCount + max);
+        var supply = Pool();
+        int held = supply.spawnedCount + supply.despawnedCount;
+        if (held < max) supply.Preload(max - held);
+    }
+
+    SpawnPool Pool()
     {
         var template = ArrowSupply.Template();
         if (pool == null || !ReferenceEquals(pool.template, template)) pool = ArrowSupply.PoolFor(template);
-        var arrow = pool.Spawn(transform.position, Quaternion.Identity);
+        return pool;
+    }
+
+    void SpawnArrow()
+    {
+        var supply = Pool();
+        var template = supply.template!;
+        var arrow = supply.Spawn(transform.position, Quaternion.Identity);
         var t = arrow.transform;
         t.SetParent(transform, true);
         t.localRotation = template.transform.localRotation;
