@@ -46,7 +46,7 @@ public static class GameBoot
         {
             if (done || !HallOnScreen()) return;
             done = true;
-            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            var sinceStart = Clock.Now - Process.GetCurrentProcess().StartTime;
             Volley.Engine.Debug.Log($"boot: hall shown {sinceStart.TotalMilliseconds:0} ms after the process started");
             if (screen != null && screen != "Hall")
             {

@@ -1,6 +1,13 @@
 using Volley.Desktop;
 using Volley.Engine;
 
+// The command line answers on the terminal itself: usage, a refused flag and a failed start come
+// before the game's log is set up, or instead of it.
+#pragma warning disable RS0030
+var stdout = Console.Out;
+var stderr = Console.Error;
+#pragma warning restore RS0030
+
 DesktopOptions options;
 try
 {
@@ -8,21 +15,21 @@ try
 }
 catch (OptionException e)
 {
-    Console.Error.WriteLine($"Volley: {e.Message}");
-    Console.Error.Write(OptionParser.Usage);
+    stderr.WriteLine($"Volley: {e.Message}");
+    stderr.Write(OptionParser.Usage);
     return 2;
 }
 if (options.ShowHelp)
 {
-    Console.Write(OptionParser.Usage);
+    stdout.Write(OptionParser.Usage);
     return 0;
 }
-if (options.CheckPngPath != null) return PngCheck.Run(options.CheckPngPath, Console.Out);
-if (options.CheckCrowdPath != null) return CrowdCheck.Run(options.CheckCrowdPath, Console.Out);
+if (options.CheckPngPath != null) return PngCheck.Run(options.CheckPngPath, stdout);
+if (options.CheckCrowdPath != null) return CrowdCheck.Run(options.CheckCrowdPath, stdout);
 
 if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
 {
-    Console.Error.WriteLine($"Volley: {DisplayCheck.Message(noDisplay)}");
+    stderr.WriteLine($"Volley: {DisplayCheck.Message(noDisplay)}");
     return 1;
 }
 
@@ -36,6 +43,6 @@ try
 }
 catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine($"Volley: {e.Message}");
+    stderr.WriteLine($"Volley: {e.Message}");
     return 1;
 }

@@ -6,6 +6,7 @@ namespace Volley.Content.Tests;
 /// Opens committed scene and prefab files the way the game does, through the engine's reader, in a
 /// fresh world over a content folder, with the game's services recording instead of reaching out.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Scene and Prefab read the content folder this fixture set up; static, they could be called without it.")]
 sealed class LoadedContent : IDisposable
 {
     readonly string oldContent = Platform.contentPath;

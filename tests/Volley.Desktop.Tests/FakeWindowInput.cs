@@ -14,8 +14,8 @@ public sealed class FakeWindowInput : IWindowInput
     public int MousePresses { get; set; }
     public float Wheel { get; set; }
     public float GamepadSteer { get; set; }
-    public readonly HashSet<KeyboardKey> Held = new();
-    public readonly Queue<KeyboardKey> Pressed = new();
+    public HashSet<KeyboardKey> Held { get; } = new();
+    public Queue<KeyboardKey> Pressed { get; } = new();
 
     public int TakeMousePresses() { int n = MousePresses; MousePresses = 0; return n; }
     public float TakeWheel() { float w = Wheel; Wheel = 0; return w; }

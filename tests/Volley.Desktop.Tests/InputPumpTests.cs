@@ -151,7 +151,7 @@ public sealed class InputPumpTests : IDisposable
 
     sealed class FakeSurface : IFingerSurface
     {
-        public readonly List<Vector2> Blocked = new();
+        public List<Vector2> Blocked { get; } = new();
 
         public bool IsFree(Vector2 point) => !Blocked.Contains(point);
     }

@@ -80,15 +80,15 @@ public sealed class StartupChecksTests : IDisposable
     [Fact]
     public void The_icon_is_a_rounded_square_with_see_through_corners_and_a_gold_arrow()
     {
-        const int size = WindowIcon.Size;
-        var px = WindowIcon.Pixels(size);
-        byte Alpha(int x, int y) => px[(y * size + x) * 4 + 3];
+        const int Size = WindowIcon.Size;
+        var px = WindowIcon.Pixels(Size);
+        byte Alpha(int x, int y) => px[(y * Size + x) * 4 + 3];
         Assert.Equal(0, Alpha(0, 0));
-        Assert.Equal(0, Alpha(size - 1, size - 1));
-        Assert.Equal(255, Alpha(size / 2, size / 2));
+        Assert.Equal(0, Alpha(Size - 1, Size - 1));
+        Assert.Equal(255, Alpha(Size / 2, Size / 2));
         int gold = 0;
         for (int i = 0; i < px.Length; i += 4)
             if (px[i] > 230 && px[i + 1] > 180 && px[i + 2] < 120) gold++;
-        Assert.InRange(gold, size * size / 20, size * size / 3);
+        Assert.InRange(gold, Size * Size / 20, Size * Size / 3);
     }
 }

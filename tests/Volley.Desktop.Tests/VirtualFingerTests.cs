@@ -25,14 +25,14 @@ public class VirtualFingerTests
     {
         var f = new VirtualFinger(new Surface());
         Assert.True(f.Step(1f, Dt, W, H));
-        var start = f.position;
+        var start = f.Position;
         Assert.Equal(new Vector2(W / 2, H / 2), start);
         // Released at once: it keeps moving for the minimum steer time, then rests until it lifts.
         int down = FramesDown(f, 0f, 60);
-        Assert.False(f.isDown);
+        Assert.False(f.IsDown);
         int expected = (int)MathF.Ceiling(VirtualFinger.LiftAfterSeconds / Dt) + (int)MathF.Ceiling(VirtualFinger.MinSteerSeconds / Dt) - 1;
         Assert.InRange(down, expected - 1, expected + 1);
-        float moved = f.position.X - start.X;
+        float moved = f.Position.X - start.X;
         Assert.InRange(moved, VirtualFinger.PixelsPerSecond * (VirtualFinger.MinSteerSeconds - Dt), VirtualFinger.PixelsPerSecond * (VirtualFinger.MinSteerSeconds + Dt));
     }
 
@@ -41,11 +41,11 @@ public class VirtualFingerTests
     {
         var f = new VirtualFinger(new Surface());
         Assert.Equal(120, FramesDown(f, -1f, 120));
-        Assert.Equal(W / 2 - 119 * VirtualFinger.PixelsPerSecond * Dt, f.position.X, 1);
+        Assert.Equal(W / 2 - 119 * VirtualFinger.PixelsPerSecond * Dt, f.Position.X, 1);
         FramesDown(f, 0f, 60);
-        Assert.False(f.isDown);
+        Assert.False(f.IsDown);
         Assert.True(f.Step(1f, Dt, W, H));
-        Assert.Equal(new Vector2(W / 2, H / 2), f.position);
+        Assert.Equal(new Vector2(W / 2, H / 2), f.Position);
     }
 
     [Fact]
@@ -69,8 +69,8 @@ public class VirtualFingerTests
     {
         var f = new VirtualFinger(new Surface());
         FramesDown(f, 1f, 10);
-        float x = f.position.X;
+        float x = f.Position.X;
         f.Step(-1f, Dt, W, H);
-        Assert.Equal(x - VirtualFinger.PixelsPerSecond * Dt, f.position.X, 3);
+        Assert.Equal(x - VirtualFinger.PixelsPerSecond * Dt, f.Position.X, 3);
     }
 }

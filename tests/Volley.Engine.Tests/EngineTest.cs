@@ -9,6 +9,7 @@ public abstract class EngineTest : IDisposable
     protected EngineTest() => World.Reset();
 
     /// <summary>The test's log lines so far, with their levels.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Reads like the log recorders other tests keep in a local named log.")]
     protected List<(LogLevel level, string line)> log => recorder.Lines;
 
     protected List<string> Errors => recorder.Errors;

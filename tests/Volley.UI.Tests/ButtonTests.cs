@@ -163,7 +163,7 @@ public class ButtonTests
         var calls = new List<string>();
         ok.onClick.Add(() => calls.Add("old"));
         ok.onClick.Set(() => calls.Add("new"));
-        ok.onClick.Add(() => throw new Exception("bad"));
+        ok.onClick.Add(() => throw new InvalidOperationException("bad"));
         ok.onClick.Add(() => calls.Add("after"));
         Debug.ClearSinks();
         try { Tap(new Vector2(150, 330)); }

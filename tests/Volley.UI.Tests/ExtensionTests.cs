@@ -7,6 +7,7 @@ public class ExtensionTests
 {
     static readonly List<string> order = new();
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Binds the package's children by their m_ names, as the generated bindings do.")]
     sealed class TypedInner : UIComponent
     {
         public UIImage? m_dot;
@@ -23,6 +24,7 @@ public class ExtensionTests
         protected override void OnConstruct(ComponentDescription d) => order.Add("button:" + title);
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "Binds the package's children by their m_ names, as the generated bindings do.")]
     sealed class TypedPanel : UIComponent
     {
         public TypedInner? m_inner;

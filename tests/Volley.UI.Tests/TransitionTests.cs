@@ -137,4 +137,24 @@ public class TransitionTests
             for (float t = 0; t <= 1f; t += 0.125f) Assert.Equal(EaseCurves.Evaluate(engine, t), UIEaseMath.Evaluate(e, t));
         }
     }
+
+    [Fact]
+    public void An_unknown_ease_met_while_building_is_logged_with_its_package_and_eases_linearly()
+    {
+        var pkg = TestPackage.AddFresh();
+        // The package's checks refuse such an ease on the way in; here it is changed after them.
+        pkg.GetItemByName("Panel")!.component!.transitions.Find(t => t.name == "t1")!.tracks[0].keys[0].ease = "wobble";
+        using var log = new LogRecorder();
+
+        var panel = TestPackage.CreatePanel();
+
+        var error = Assert.Single(log.Errors);
+        Assert.Contains("Assets/UI/Test_fui.bytes", error);
+        Assert.Contains("transition 't1'", error);
+        Assert.Contains("ease 'wobble' is not known", error);
+        var bg = panel.GetChild("bg")!;
+        panel.GetTransition("t1")!.Play();
+        UIRoot.inst.Update(0.25f);
+        Assert.Equal((50f, 25f), (bg.x, bg.y));
+    }
 }

@@ -4,6 +4,11 @@ using Volley.Content.Sheets;
 // Usage: dotnet run --project tools/Volley.Content -- [--out DIR] [--sheets DIR]
 //   --out     where the content goes (default: the repository's content/)
 //   --sheets  also write the contact sheets (docs/arrows.png, docs/drawing.png) under DIR
+// The builder is a command-line tool: what it wrote is said on the terminal.
+#pragma warning disable RS0030
+var stdout = Console.Out;
+#pragma warning restore RS0030
+
 string? outDir = null, sheetDir = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -13,14 +18,14 @@ for (int i = 0; i < args.Length; i++)
 
 outDir ??= FindRepoContent();
 var result = ContentBuilder.Build(outDir);
-Console.WriteLine($"wrote {result.Written.Count} assets under {outDir}");
+stdout.WriteLine($"wrote {result.Written.Count} assets under {outDir}");
 if (sheetDir != null)
 {
     Directory.CreateDirectory(sheetDir);
     File.WriteAllBytes(Path.Combine(sheetDir, "drawing.png"), DrawingSheet.Draw().ToPng());
     File.WriteAllBytes(Path.Combine(sheetDir, "arrows.png"), ArrowSheet.Draw().ToPng());
     File.WriteAllBytes(Path.Combine(sheetDir, "effects.png"), EffectSheet.Draw().ToPng());
-    Console.WriteLine($"wrote contact sheets under {sheetDir}");
+    stdout.WriteLine($"wrote contact sheets under {sheetDir}");
 }
 
 static string FindRepoContent()

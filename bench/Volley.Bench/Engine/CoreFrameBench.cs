@@ -19,8 +19,8 @@ public class CoreFrameBench
     {
         public int value;
         protected internal override void Update() => value++;
-        public IEnumerator Wait() { while (true) yield return null; }
-        public IEnumerator Late() { while (true) yield return WaitForEndOfFrame.Instance; }
+        public static IEnumerator Wait() { while (true) yield return null; }
+        public static IEnumerator Late() { while (true) yield return WaitForEndOfFrame.Instance; }
     }
 
     [GlobalSetup]
@@ -39,8 +39,8 @@ public class CoreFrameBench
             var go = new GameObject("o" + i);
             var b = go.AddComponent<Idle>();
             b.value = i;
-            b.StartRoutine(b.Wait());
-            b.StartRoutine(b.Late());
+            b.StartRoutine(Idle.Wait());
+            b.StartRoutine(Idle.Late());
             b.Invoke(() => { }, 1e6f);
             if (i % 10 == 0) roots.Add(go); else go.transform.SetParent(roots[^1].transform, false);
         }

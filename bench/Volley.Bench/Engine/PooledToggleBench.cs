@@ -11,7 +11,7 @@ namespace Volley.Bench.Engine;
 public class PooledToggleBench
 {
     [Params(2000)]
-    public int Objects;
+    public int Objects { get; set; }
 
     readonly List<GameObject> pooled = new();
 

@@ -98,7 +98,7 @@ public static class PlayLoopBench
             bench.Until(() => over._view.m_coinBtn.visible, Phase.GameOver, 400);
             bench.Frames(10, Phase.GameOver);
             bench.Tap(over._view.m_coinBtn, Phase.GameOver);
-            bench.Until(() => LevelSceneLoad.isLoading || GUIManager.isOpen(UINames.GETNEWWEAPON_UI), Phase.GameOver, 300);
+            bench.Until(() => LevelSceneLoad.IsLoading || GUIManager.isOpen(UINames.GETNEWWEAPON_UI), Phase.GameOver, 300);
             if (GUIManager.isOpen(UINames.GETNEWWEAPON_UI))
             {
                 // A weapon was earned: declined once its button shows, and the level loads from there.

@@ -36,7 +36,7 @@ sealed class ScreenBenchWorld : IDisposable
             DictManager.configs.Add(new TextAsset(name, File.ReadAllBytes(Path.Combine(Platform.contentPath, "Assets", "Config", "Dict", name + ".bytes"))));
         DictManager.Reload();
         UINames.BindAll();
-        LayerManager.Init(UIRoot.inst, new[] { "0", "1", "2", "3", "4", "5", "6", "7", "8" });
+        LayerManager.Init(UIRoot.inst, GUIInitiator.LayerIds);
         new GameObject("AdService").AddComponent<AdService>();
         new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         // The level state the game-over screen reads its score from (a level scene brings its own).

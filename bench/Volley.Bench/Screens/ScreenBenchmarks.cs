@@ -40,7 +40,7 @@ public class ScreenBenchmarks
             new TextAsset("BenchScreen_fui", p.ToBytes()) { address = "Assets/Bench/BenchScreen_fui.bytes" }, tex,
         });
         LayerManager.impl = new FGUILayerManager();
-        LayerManager.Init(UIRoot.inst, new[] { "0", "1", "2", "3", "4", "5", "6", "7", "8" });
+        LayerManager.Init(UIRoot.inst, GUIInitiator.LayerIds);
         key = new FGUIKey
         {
             key = "BenchScreen", packageName = "Assets/Bench/BenchScreen", images = new[] { "Assets/Bench/BenchScreen_atlas0.png" },

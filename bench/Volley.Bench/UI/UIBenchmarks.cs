@@ -22,6 +22,7 @@ public class UIBenchmarks
     int renders;
     // Boxed once, so the renderer itself allocates nothing and the figures show the list's own cost.
     static readonly object[] boxedIndex = Enumerable.Range(0, 100).Select(i => (object)i).ToArray();
+    static readonly int[] PanelSlices = { 8, 8, 8, 8 };
 
     [GlobalSetup]
     public void Setup()
@@ -30,7 +31,7 @@ public class UIBenchmarks
         var p = new PackageBuilder("bench001", "Bench");
         p.Atlas(0, 64, 64);
         var white = p.Sprite("white", 0, 0, 0, 8, 8);
-        var panel = p.Sprite("panel", 0, 8, 0, 24, 24, scale9: new[] { 8, 8, 8, 8 });
+        var panel = p.Sprite("panel", 0, 8, 0, 24, 24, scale9: PanelSlices);
         var item = p.Component("Item", 300, 100);
         item.Image("bg", panel, 0, 0, 300, 100);
         item.Image("icon", white, 10, 10, 80, 80);

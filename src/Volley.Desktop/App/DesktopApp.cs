@@ -155,9 +155,9 @@ public sealed class DesktopApp : IDisposable
     {
         Raylib.DrawRectangle(0, 0, w, h, PauseShade);
         int size = Math.Max(20, h / 16);
-        const string text = "Paused";
-        int tw = Raylib.MeasureText(text, size);
-        Raylib.DrawText(text, (w - tw) / 2, (h - size) / 2, size, Raylib_cs.Color.White);
+        const string Paused = "Paused";
+        int tw = Raylib.MeasureText(Paused, size);
+        Raylib.DrawText(Paused, (w - tw) / 2, (h - size) / 2, size, Raylib_cs.Color.White);
     }
 
     public void Dispose()

@@ -59,9 +59,9 @@ public sealed class InputPump
         }
 
         float width = ReferenceScreen.Width(window.Width, height);
-        bool wasDown = finger.isDown;
-        if (finger.Step(Steer(), deltaTime, width, ReferenceScreen.Height)) feed.SetPointer(finger.position, true);
-        else if (wasDown) feed.SetPointer(finger.position, false);
+        bool wasDown = finger.IsDown;
+        if (finger.Step(Steer(), deltaTime, width, ReferenceScreen.Height)) feed.SetPointer(finger.Position, true);
+        else if (wasDown) feed.SetPointer(finger.Position, false);
         else feed.SetPointer(at, false);
     }
 
@@ -86,9 +86,9 @@ public sealed class InputPump
 
     bool LiftFinger(InputFeed feed)
     {
-        if (!finger.isDown) return false;
+        if (!finger.IsDown) return false;
         finger.Cancel();
-        feed.SetPointer(finger.position, false);
+        feed.SetPointer(finger.Position, false);
         return true;
     }
 

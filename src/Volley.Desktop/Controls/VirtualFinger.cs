@@ -29,9 +29,9 @@ public sealed class VirtualFinger
 
     public VirtualFinger(IFingerSurface surface) => this.surface = surface;
 
-    public bool isDown { get; private set; }
+    public bool IsDown { get; private set; }
     /// <summary>In reference pixels; where the finger is, or where it was lifted.</summary>
-    public Vector2 position { get; private set; }
+    public Vector2 Position { get; private set; }
 
     /// <summary>
     /// Advances one frame with <paramref name="steer"/> from -1 to 1 on a screen of the given size in
@@ -40,7 +40,7 @@ public sealed class VirtualFinger
     public bool Step(float steer, float deltaTime, float screenWidth, float screenHeight)
     {
         steer = Math.Clamp(float.IsFinite(steer) ? steer : 0f, -1f, 1f);
-        if (!isDown) return steer != 0f && PutDown(steer, screenWidth, screenHeight);
+        if (!IsDown) return steer != 0f && PutDown(steer, screenWidth, screenHeight);
 
         steeredFor += deltaTime;
         float move = steer != 0f ? steer : steeredFor < MinSteerSeconds ? lastSteer : 0f;
@@ -52,14 +52,14 @@ public sealed class VirtualFinger
         if (steer != 0f && MathF.Sign(steer) != MathF.Sign(lastSteer)) steeredFor = 0f;
         lastSteer = move;
         idleFor = 0f;
-        position += new Vector2(move * PixelsPerSecond * deltaTime, 0f);
+        Position += new Vector2(move * PixelsPerSecond * deltaTime, 0f);
         return true;
     }
 
     /// <summary>Takes the finger off at once (the mouse took over, an advert covers the screen).</summary>
     public void Cancel()
     {
-        if (isDown) Lift();
+        if (IsDown) Lift();
     }
 
     bool PutDown(float steer, float w, float h)
@@ -68,8 +68,8 @@ public sealed class VirtualFinger
         {
             var p = new Vector2(spot.X * w, spot.Y * h);
             if (!surface.IsFree(p)) continue;
-            isDown = true;
-            position = p;
+            IsDown = true;
+            Position = p;
             steeredFor = idleFor = 0f;
             lastSteer = steer;
             return true;
@@ -79,7 +79,7 @@ public sealed class VirtualFinger
 
     bool Lift()
     {
-        isDown = false;
+        IsDown = false;
         return false;
     }
 }

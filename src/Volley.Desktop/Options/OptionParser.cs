@@ -100,7 +100,7 @@ public static class OptionParser
     static int ParseCount(string flag, string text, int max = int.MaxValue)
     {
         string range = max == int.MaxValue ? "of at least 1" : $"from 1 to {max}";
-        if (text.Length == 0 || text.AsSpan().ContainsAnyExcept("0123456789"))
+        if (text.Length == 0 || text.AsSpan().ContainsAnyExceptInRange('0', '9'))
             throw new OptionException($"{flag} expects a whole number {range}, got \"{text}\"");
         // All digits: anything that does not parse is too large for a number at all.
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > max)

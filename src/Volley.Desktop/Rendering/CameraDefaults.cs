@@ -6,9 +6,9 @@ namespace Volley.Desktop;
 public readonly struct CameraDefaults
 {
     public CameraDefaults() { }
-    public Color skyTop { get; } = Color.FromHex(0x5FB8FF);
-    public Color skyBottom { get; } = Color.FromHex(0xD8F1FF);
-    public Color fogColor { get; } = Color.FromHex(0xD8F1FF);
-    public float fogStart { get; } = 40f;
-    public float fogEnd { get; } = 140f;
+    public Color SkyTop { get; } = Color.FromHex(0x5FB8FF);
+    public Color SkyBottom { get; } = Color.FromHex(0xD8F1FF);
+    public Color FogColor { get; } = Color.FromHex(0xD8F1FF);
+    public float FogStart { get; } = 40f;
+    public float FogEnd { get; } = 140f;
 }

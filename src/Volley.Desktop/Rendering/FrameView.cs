@@ -32,8 +32,8 @@ public struct FrameView
             v.eye = new Vector3(0, 6, -8); v.forward = Vector3.Normalize(new Vector3(0, -0.45f, 1));
             v.right = Vector3.UnitX; v.up = Vector3.Normalize(Vector3.Cross(v.forward, v.right));
             v.fieldOfView = 60f;
-            v.skyTop = defaults.skyTop; v.skyBottom = defaults.skyBottom; v.fogColor = defaults.fogColor;
-            v.fogStart = defaults.fogStart; v.fogEnd = defaults.fogEnd;
+            v.skyTop = defaults.SkyTop; v.skyBottom = defaults.SkyBottom; v.fogColor = defaults.FogColor;
+            v.fogStart = defaults.FogStart; v.fogEnd = defaults.FogEnd;
         }
         v.view = ViewProjection.View(v.eye, v.forward, v.up);
         v.projection = ViewProjection.Projection(v.fieldOfView, v.aspect, near, far);

@@ -42,7 +42,7 @@ public sealed class LabelRenderer : IDisposable
 
         // The label's size is the height of a capital; the em is larger by the font's cap ratio.
         var probe = font.Get(32);
-        float em = label.size / MathF.Max(probe.capHeight, 0.1f);
+        float em = label.size / MathF.Max(probe.CapHeight, 0.1f);
         var face = font.Get(em * view.PixelsPerUnit(depth));
 
         var cps = text.Codepoints;
@@ -51,7 +51,7 @@ public sealed class LabelRenderer : IDisposable
         var down = -view.up;
         float ox = label.anchor switch { TextAnchor.Left => 0f, TextAnchor.Right => -width, _ => -width * 0.5f };
         // Centre the capitals, not the line box, on the label's position.
-        float oy = -em * (face.capTop + 0.5f * face.capHeight);
+        float oy = -em * (face.CapTop + 0.5f * face.CapHeight);
         var origin = at + right * ox + down * oy;
 
         // The outline's width in pixels of the em the run is laid out in (world units here).

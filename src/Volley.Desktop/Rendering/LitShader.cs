@@ -20,7 +20,7 @@ public sealed class LitShader : IDisposable
     bool primed;
 
     /// <summary>Uniform uploads that reached GL since the counter was last reset (frame statistics).</summary>
-    public int Uploads;
+    public int Uploads { get; set; }
 
     public LitShader()
     {

@@ -13,6 +13,7 @@ namespace Volley.Desktop;
 /// ordered back to front every frame, and neighbours in that order that share a mesh still share
 /// a batch.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "A render queue is the drawing term for what this is: the ordered list of what gets drawn.")]
 public sealed class RenderQueue
 {
     /// <summary>An object drawn smaller than this many pixels across uses its low-detail mesh.</summary>
@@ -45,6 +46,8 @@ public sealed class RenderQueue
     public ReadOnlySpan<InstanceData> Instances => instances.AsSpan(0, InstanceCount);
     public Span<RenderBatch> Batches => batches.AsSpan(0, BatchCount);
 
+    /// <param name="renderers">Every renderer the scene walk found, drawn or not.</param>
+    /// <param name="view">The camera this frame is drawn from; objects outside its frustum are culled.</param>
     /// <param name="lowDetail">Whether small objects may use their low-detail mesh.</param>
     /// <param name="rewriteAll">Writes every instance, for a queue whose objects another queue also refreshes.</param>
     public void Build(List<MeshRenderer> renderers, in FrameView view, bool lowDetail, bool rewriteAll)

@@ -14,6 +14,7 @@ public static class DistanceField
     /// <paramref name="height"/> coverage image to the shape's edge (coverage at least half is
     /// inside): positive inside, negative outside.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "Signed as in a signed distance field, not the type.")]
     public static float[] Signed(ReadOnlySpan<byte> coverage, int width, int height)
     {
         int n = width * height;

@@ -27,16 +27,16 @@ public sealed class FontFace : IDisposable
             if (cp < 128) { if (ascii[cp] < 0) ascii[cp] = (short)i; }
             else other.TryAdd(cp, i);
         }
-        (capTop, capHeight) = MeasureCap();
+        (CapTop, CapHeight) = MeasureCap();
         texture = Upload(atlas);
     }
 
     /// <summary>The em size the glyph metrics are given in.</summary>
-    public int pixelSize => SdfAtlas.BaseSize;
+    public int PixelSize => SdfAtlas.BaseSize;
     /// <summary>Height of a capital letter as a fraction of the em, for sizing text by its capitals.</summary>
-    public float capHeight { get; }
+    public float CapHeight { get; }
     /// <summary>Distance from the top of the line to the top of a capital, as a fraction of the em.</summary>
-    public float capTop { get; }
+    public float CapTop { get; }
     public uint Texture => texture;
 
     static unsafe uint Upload(SdfAtlas atlas)

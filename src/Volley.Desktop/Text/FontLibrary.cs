@@ -14,14 +14,14 @@ public sealed class FontLibrary : IDisposable
 
     public FontLibrary(string name, string? mainFile, string? cjkFile)
     {
-        this.name = name;
+        Name = name;
         this.mainFile = mainFile;
         this.cjkFile = cjkFile;
     }
 
-    public string name { get; }
+    public string Name { get; }
     /// <summary>The font file in use, or null for raylib's built-in font.</summary>
-    public string? file => mainFile;
+    public string? FontFile => mainFile;
 
     /// <summary>The face to draw text with; any pixel size is served by the same atlas.</summary>
     public FontFace Get(float pixelSize) => face ??= new FontFace(BuildAtlas());

@@ -49,7 +49,7 @@ public sealed class FontRegistry : IDisposable
     public FontLibrary Resolve(string? name, bool bold)
     {
         var f = Resolve(name);
-        return bold && f.name == "sans" && byName.TryGetValue("sans-bold", out var b) ? b : f;
+        return bold && f.Name == "sans" && byName.TryGetValue("sans-bold", out var b) ? b : f;
     }
 
     /// <summary>The names the UI can ask for by name.</summary>

@@ -22,7 +22,7 @@ public static class Assets
     /// <summary>
     /// Loads every address as one operation. With <see cref="MergeMode.Union"/> the result holds
     /// every asset found under any of the addresses, each once, in address order;
-    /// <paramref name="perAsset"/> is called once per delivered asset.
+    /// the per-asset callback is called once per delivered asset.
     /// </summary>
     /// <summary>
     /// A load's name as logs and error messages show it. A long list is cut to its first address,
@@ -79,7 +79,7 @@ public static class Assets
         op.priority = priority;
         handle.SetProgressSource(() => op.progress);
         // A held-back scene is handed over as soon as it has loaded, so the caller can activate it.
-        if (!activateOnLoad) op.loaded += o => { if (!handle.IsDone) handle.Succeed(new SceneInstance(o.scene, o)); };
+        if (!activateOnLoad) op.Loaded += o => { if (!handle.IsDone) handle.Succeed(new SceneInstance(o.scene, o)); };
         op.completed += o =>
         {
             if (handle.IsDone) return;

@@ -10,6 +10,8 @@ namespace Volley.Engine;
 /// </summary>
 public static class PngEncoder
 {
+    /// <param name="width">Pixels a row.</param>
+    /// <param name="height">Rows.</param>
     /// <param name="rgba">Rows from the top, four bytes a pixel.</param>
     /// <param name="filter">0 to 4 to use one filter on every row; null picks per row.</param>
     public static byte[] Encode(int width, int height, byte[] rgba, int? filter = null)

@@ -26,7 +26,9 @@ public static class Debug
 
     public static void ConsoleSink(LogLevel level, string line)
     {
+#pragma warning disable RS0030 // The log's console sink is where every other line reaches the terminal.
         var writer = level == LogLevel.Error ? Console.Error : Console.Out;
+#pragma warning restore RS0030
         writer.WriteLine(level == LogLevel.Info ? line : $"[{level}] {line}");
     }
 

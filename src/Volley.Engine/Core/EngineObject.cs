@@ -50,6 +50,6 @@ public abstract class EngineObject
     /// <summary>Keeps a root scene object (and its subtree) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(EngineObject obj) => World.Current.DontDestroyOnLoad(obj);
 
-    /// <summary>A deep copy of a scene object or template; see <see cref="GameObject.Instantiate"/>.</summary>
+    /// <summary>A deep copy of a scene object or template; see <see cref="GameObject.Instantiate(GameObject, Transform?)"/>.</summary>
     public static GameObject Instantiate(GameObject template) => GameObject.Instantiate(template, null);
 }

@@ -206,7 +206,7 @@ public sealed partial class World
         Wake(b);
     }
 
-    void Wake(Behaviour b)
+    static void Wake(Behaviour b)
     {
         if (!b.gameObject.activeInHierarchy) return;
         if (!b.awoken)

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Volley.Engine;
 
 /// <summary>Settings of the physics step (frame step 3). Reset to these defaults with each new world.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "The step's settings are fields of the engine's API, as game code expects them; each new world resets them.")]
 public static class Physics
 {
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);

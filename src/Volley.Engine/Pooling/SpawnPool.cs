@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Volley.Engine;
 
 /// <summary>
-/// Keeps copies of one template for reuse. <see cref="Spawn"/> hands out an active copy (a
+/// Keeps copies of one template for reuse. <see cref="Spawn(Vector3, Quaternion)"/> hands out an active copy (a
 /// despawned one first, a new copy from <see cref="GameObject.Instantiate(GameObject, Vector3, Quaternion, Transform?)"/>
 /// otherwise); <see cref="Despawn"/> deactivates it and puts it back under the pool's object.
 /// Copies destroyed by someone else are forgotten.

@@ -42,14 +42,14 @@ public sealed class AsyncOperation : WaitCondition
     /// <summary>Why the load failed, once it has; null while it runs and after a success.</summary>
     public Exception? error => failure;
     /// <summary>Raised once when loading reached 0.9 (before activation).</summary>
-    internal event Action<AsyncOperation>? loaded;
+    internal event Action<AsyncOperation>? Loaded;
     internal bool loadedRaised;
 
     internal void RaiseLoaded()
     {
         if (loadedRaised) return;
         loadedRaised = true;
-        try { loaded?.Invoke(this); }
+        try { Loaded?.Invoke(this); }
         catch (Exception e) { Debug.LogError($"scene load of '{address}': loaded handler failed: {e.Message}", e); }
     }
 

@@ -10,6 +10,9 @@ internal sealed class SceneLoad
     SceneDescription? description;
     int nextDependency;
 
+    /// <param name="op">The operation the caller watches.</param>
+    /// <param name="mode">Whether the scene replaces the open ones or joins them.</param>
+    /// <param name="error">A failure found before loading began (a refused address); the load fails at once.</param>
     /// <param name="origin">Where the address came from (" (build index 3 of Assets/build.json)"), for messages.</param>
     public SceneLoad(AsyncOperation op, LoadSceneMode mode, Exception? error, string origin = "")
     {

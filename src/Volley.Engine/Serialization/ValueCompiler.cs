@@ -126,7 +126,7 @@ internal sealed class ValueCompiler
         throw Error(field, $"object '{target}' (id {id}) has no {wanted.Name} component{(index > 0 ? $" number {index}" : "")}");
     }
 
-    ValueNode AssetReference(JsonObject o, Type type, string field)
+    ConstNode AssetReference(JsonObject o, Type type, string field)
     {
         if (!JsonRead.TryString(o["asset"], out var address)) throw Expected(field, "an asset address", o["asset"]);
         object asset;
@@ -142,7 +142,7 @@ internal sealed class ValueCompiler
         throw Error(field, $"asset '{address}' is a {asset.GetType().Name}, not a {type.Name}");
     }
 
-    ValueNode InlineMaterial(JsonObject o, string field)
+    MaterialNode InlineMaterial(JsonObject o, string field)
     {
         string name = "", shader = "lit";
         var color = Color.white;
@@ -172,7 +172,7 @@ internal sealed class ValueCompiler
         return new MaterialNode(name, shader, color, emission, floats.ToArray(), colors.ToArray());
     }
 
-    ValueNode Event(JsonNode? n, string field)
+    EventNode Event(JsonNode? n, string field)
     {
         if (n is null) return new EventNode(Array.Empty<(int, int, System.Reflection.MethodInfo)>());
         if (n is not JsonArray a) throw Expected(field, "a list of bindings", n);

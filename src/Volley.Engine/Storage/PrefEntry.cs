@@ -6,11 +6,11 @@ namespace Volley.Engine;
 /// </summary>
 internal readonly struct PrefEntry
 {
-    public readonly string Key;
-    public readonly PrefKind Kind;
-    public readonly int Int;
-    public readonly float Float;
-    public readonly string? Text;
+    public string Key { get; }
+    public PrefKind Kind { get; }
+    public int Int { get; }
+    public float Float { get; }
+    public string? Text { get; }
 
     PrefEntry(string key, PrefKind kind, int i, float f, string? text)
     {

@@ -100,7 +100,7 @@ public static class PrefFile
 
     static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
-    static object ReadFloat(JsonProperty p)
+    static float ReadFloat(JsonProperty p)
     {
         if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f)) return f;
         if (p.Value.ValueKind == JsonValueKind.String)
@@ -138,7 +138,18 @@ public static class PrefFile
         {
             if (Native.fsync(fd) != 0) throw new IOException($"syncing the folder {dir} failed (errno {Marshal.GetLastPInvokeError()})");
         }
-        finally { Native.close(fd); }
+        finally { CloseFolder(fd, dir); }
+    }
+
+    /// <summary>
+    /// Lets go of the folder's descriptor. By then the sync has made the rename durable (or has
+    /// thrown), so a failed close does not fail the save; but it is said, not ignored: it means
+    /// the descriptor was bad or the folder went away under the store.
+    /// </summary>
+    internal static void CloseFolder(int fd, string dir)
+    {
+        if (Native.close(fd) != 0)
+            Debug.LogWarning($"closing the folder {dir} after syncing it failed (errno {Marshal.GetLastPInvokeError()})");
     }
 
     static class Native

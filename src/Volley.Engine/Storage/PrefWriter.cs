@@ -18,6 +18,7 @@ namespace Volley.Engine;
 /// the game thread): what it has to say is queued and taken with <see cref="TakeReports"/>.
 /// </para>
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The store's one writer lives as long as the process, on a background thread; its JSON writer is reused for every save and holds nothing but memory.")]
 internal sealed class PrefWriter
 {
     readonly object gate = new();

@@ -49,10 +49,10 @@ public static class EaseCurves
             case Ease.OutBack: { float u = t - 1f; return 1f + u * u * ((Back + 1f) * u + Back); }
             case Ease.InOutBack:
             {
-                const float s = Back * 1.525f;
+                const float BackInOut = Back * 1.525f;
                 return t < 0.5f
-                    ? (2f * t) * (2f * t) * ((s + 1f) * 2f * t - s) / 2f
-                    : ((2f * t - 2f) * (2f * t - 2f) * ((s + 1f) * (2f * t - 2f) + s) + 2f) / 2f;
+                    ? (2f * t) * (2f * t) * ((BackInOut + 1f) * 2f * t - BackInOut) / 2f
+                    : ((2f * t - 2f) * (2f * t - 2f) * ((BackInOut + 1f) * (2f * t - 2f) + BackInOut) + 2f) / 2f;
             }
             case Ease.InElastic:
                 if (t <= 0f || t >= 1f) return t;
@@ -63,10 +63,10 @@ public static class EaseCurves
             case Ease.InOutElastic:
             {
                 if (t <= 0f || t >= 1f) return t;
-                const float c = MathF.Tau / 4.5f;
+                const float Swing = MathF.Tau / 4.5f;
                 return t < 0.5f
-                    ? -(MathF.Pow(2f, 20f * t - 10f) * MathF.Sin((20f * t - 11.125f) * c)) / 2f
-                    : MathF.Pow(2f, -20f * t + 10f) * MathF.Sin((20f * t - 11.125f) * c) / 2f + 1f;
+                    ? -(MathF.Pow(2f, 20f * t - 10f) * MathF.Sin((20f * t - 11.125f) * Swing)) / 2f
+                    : MathF.Pow(2f, -20f * t + 10f) * MathF.Sin((20f * t - 11.125f) * Swing) / 2f + 1f;
             }
             case Ease.Punch:
                 // A decaying swing: out to the target early, then back and forth around the start.
@@ -78,12 +78,12 @@ public static class EaseCurves
 
     static float OutBounce(float t)
     {
-        const float n = 7.5625f, d = 2.75f;
-        if (t < 1f / d) return n * t * t;
-        if (t < 2f / d) { t -= 1.5f / d; return n * t * t + 0.75f; }
-        if (t < 2.5f / d) { t -= 2.25f / d; return n * t * t + 0.9375f; }
-        t -= 2.625f / d;
-        return n * t * t + 0.984375f;
+        const float Spring = 7.5625f, Width = 2.75f;
+        if (t < 1f / Width) return Spring * t * t;
+        if (t < 2f / Width) { t -= 1.5f / Width; return Spring * t * t + 0.75f; }
+        if (t < 2.5f / Width) { t -= 2.25f / Width; return Spring * t * t + 0.9375f; }
+        t -= 2.625f / Width;
+        return Spring * t * t + 0.984375f;
     }
 
     static float Pow(float x, int n)

@@ -103,9 +103,9 @@ public sealed class PackageBuilder
 
     static string ToBase36(uint v)
     {
-        const string digits = "0123456789abcdefghijklmnopqrstuvwxyz";
+        const string Digits = "0123456789abcdefghijklmnopqrstuvwxyz";
         var c = new char[5];
-        for (int i = 4; i >= 0; i--) { c[i] = digits[(int)(v % 36)]; v /= 36; }
+        for (int i = 4; i >= 0; i--) { c[i] = Digits[(int)(v % 36)]; v /= 36; }
         return new string(c);
     }
 

@@ -46,7 +46,7 @@ public class UIGraph : UIObject
         if (shape != ShapeKind.None && (color.a > 0 || lineWidth > 0))
         {
             ref var c = ref list.Add(DrawCommandKind.Shape);
-            list.SetCorners(ref c, state, 0, 0, width, height);
+            UIDrawList.SetCorners(ref c, state, 0, 0, width, height);
             float k = System.Numerics.Vector2.Distance(c.p0, c.p1) / Math.Max(width, 1e-4f);
             c.shape = shape;
             c.color = UIDrawList.Tint(color, state);
@@ -58,7 +58,7 @@ public class UIGraph : UIObject
         if (nativeObject != null && nativeObject.hasVisibleTarget)
         {
             ref var m = ref list.Add(DrawCommandKind.Model);
-            list.SetCorners(ref m, state, 0, 0, width, height);
+            UIDrawList.SetCorners(ref m, state, 0, 0, width, height);
             m.model = nativeObject;
             m.transform = state.toPixels;
             m.color = new Color(state.brightness, state.brightness, state.brightness, state.alpha);

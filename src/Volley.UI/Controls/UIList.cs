@@ -40,7 +40,7 @@ public class UIList : UIComponent, IUITickable
 
     public override Vector2 contentOffset => -scroll;
     public Vector2 scrollPosition => scroll;
-    bool vertical => layout is ListLayout.SingleColumn or ListLayout.FlowHorizontal;
+    bool Vertical => layout is ListLayout.SingleColumn or ListLayout.FlowHorizontal;
 
     public int numItems
     {
@@ -161,7 +161,7 @@ public class UIList : UIComponent, IUITickable
             throw new ArgumentOutOfRangeException(nameof(index), $"list '{name}' has {numChildren} items, no index {index}");
         var c = GetChildAt(index);
         var s = scroll;
-        if (vertical)
+        if (Vertical)
         {
             if (c.y < s.Y) s.Y = c.y;
             else if (c.y + c.height > s.Y + height) s.Y = c.y + c.height - height;
@@ -177,7 +177,7 @@ public class UIList : UIComponent, IUITickable
     public void ScrollBy(float amount)
     {
         EnsureLayout();
-        scroll = Clamp(scroll + (vertical ? new Vector2(0, amount) : new Vector2(amount, 0)));
+        scroll = Clamp(scroll + (Vertical ? new Vector2(0, amount) : new Vector2(amount, 0)));
     }
 
     internal void ScrollByWheel(float wheel) { if (scrollable) ScrollBy(-wheel * WheelStep); }
@@ -201,16 +201,16 @@ public class UIList : UIComponent, IUITickable
     {
         if (!scrollable) return false;
         EnsureLayout();
-        bool canScroll = vertical ? contentSize.Y > height : contentSize.X > width;
+        bool canScroll = Vertical ? contentSize.Y > height : contentSize.X > width;
         if (!canScroll) return false;
         if (!scrollingByDrag)
         {
-            if (Math.Abs(vertical ? total.Y : total.X) < DragThreshold) return false;
+            if (Math.Abs(Vertical ? total.Y : total.X) < DragThreshold) return false;
             scrollingByDrag = true;
             velocity = Vector2.Zero;
             UIRoot.inst.RemoveTickable(this);
         }
-        var axis = vertical ? new Vector2(0, -delta.Y) : new Vector2(-delta.X, 0);
+        var axis = Vertical ? new Vector2(0, -delta.Y) : new Vector2(-delta.X, 0);
         scroll = Clamp(scroll + axis);
         if (dt > 0) velocity = Vector2.Lerp(velocity, axis / dt, 0.5f);
         return true;

@@ -63,7 +63,7 @@ public class UIMovieClip : UIObject, IUITickable
         else UIRoot.inst.RemoveTickable(this);
     }
 
-    int lastFrame => end < 0 || end >= frames.Length ? frames.Length - 1 : end;
+    int LastFrame => end < 0 || end >= frames.Length ? frames.Length - 1 : end;
 
     void IUITickable.Tick(float dt)
     {
@@ -72,10 +72,10 @@ public class UIMovieClip : UIObject, IUITickable
         while (elapsed >= interval && _playing)
         {
             elapsed -= interval;
-            if (_frame < lastFrame) { _frame++; continue; }
+            if (_frame < LastFrame) { _frame++; continue; }
             if (timesLeft > 0 && --timesLeft == 0)
             {
-                _frame = endAt < 0 ? lastFrame : Math.Clamp(endAt, 0, frames.Length - 1);
+                _frame = endAt < 0 ? LastFrame : Math.Clamp(endAt, 0, frames.Length - 1);
                 _playing = false;
                 UIRoot.inst.RemoveTickable(this);
                 DispatchEvent(UIEventNames.PlayEnd);

@@ -38,7 +38,7 @@ public class UITextField : UIObject
         get
         {
             // Fonts may be registered (or aliased) after the field was built.
-            if (resolvedAt != UIFontRegistry.version) { _resolvedFont = UIFontRegistry.Resolve(_font); resolvedAt = UIFontRegistry.version; }
+            if (resolvedAt != UIFontRegistry.Version) { _resolvedFont = UIFontRegistry.Resolve(_font); resolvedAt = UIFontRegistry.Version; }
             return _resolvedFont;
         }
     }
@@ -68,7 +68,7 @@ public class UITextField : UIObject
     {
         if (_text.Length == 0) return;
         ref var c = ref list.Add(DrawCommandKind.Text);
-        list.SetCorners(ref c, state, 0, 0, width, height);
+        UIDrawList.SetCorners(ref c, state, 0, 0, width, height);
         float k = Vector2.Distance(c.p0, c.p3) / Math.Max(height, 1e-4f);
         if (height <= 0) k = state.toPixels.M22;
         c.text = _text;

@@ -92,7 +92,7 @@ public class UIComponent : UIObject
         child.parent = null;
         child.SyncStage();
         ChildrenChanged();
-        if (UIRoot.hasInstance) UIRoot.inst.ChildRemoved(child);
+        if (UIRoot.HasInstance) UIRoot.inst.ChildRemoved(child);
         if (dispose) child.Dispose();
         return child;
     }
@@ -208,7 +208,7 @@ public class UIComponent : UIObject
 
     internal override UIObject? HitTest(Vector2 inParent)
     {
-        if (!visible || !touchable || dragging || !displayObject.activeOrAbsent) return null;
+        if (!visible || !touchable || dragging || !displayObject.ActiveOrAbsent) return null;
         if (!Matrix3x2.Invert(localMatrix, out var inv)) return null;
         var local = Vector2.Transform(inParent, inv);
         bool inside = HitTestLocal(local);

@@ -63,7 +63,7 @@ public sealed class UIDisplayObject : ITweenPosition
     }
 
     /// <summary>False when someone switched the scene object off by hand: the object is then not drawn.</summary>
-    internal bool activeOrAbsent => go is null || !go || go.activeSelf;
+    internal bool ActiveOrAbsent => go is null || !go || go.activeSelf;
 
     internal void Destroy()
     {

@@ -287,7 +287,7 @@ public class UIObject
     /// <summary>The topmost object at <paramref name="inParent"/> (a point of the parent's content frame).</summary>
     internal virtual UIObject? HitTest(Vector2 inParent)
     {
-        if (!_visible || !_touchable || dragging || !displayObject.activeOrAbsent) return null;
+        if (!_visible || !_touchable || dragging || !displayObject.ActiveOrAbsent) return null;
         if (!Matrix3x2.Invert(localMatrix, out var inv)) return null;
         return HitTestLocal(Vector2.Transform(inParent, inv)) ? this : null;
     }
@@ -302,7 +302,7 @@ public class UIObject
     {
         if (isDisposed) return;
         isDisposed = true;
-        if (UIRoot.hasInstance)
+        if (UIRoot.HasInstance)
         {
             var r = UIRoot.inst;
             if (r.draggedObject == this) r.EndDrag();

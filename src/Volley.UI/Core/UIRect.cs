@@ -16,5 +16,7 @@ public struct UIRect : IEquatable<UIRect>
     public readonly bool Equals(UIRect o) => x == o.x && y == o.y && width == o.width && height == o.height;
     public override readonly bool Equals(object? obj) => obj is UIRect r && Equals(r);
     public override readonly int GetHashCode() => HashCode.Combine(x, y, width, height);
+    public static bool operator ==(UIRect a, UIRect b) => a.Equals(b);
+    public static bool operator !=(UIRect a, UIRect b) => !a.Equals(b);
     public override readonly string ToString() => $"({x}, {y}, {width}x{height})";
 }

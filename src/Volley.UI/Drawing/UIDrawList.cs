@@ -40,7 +40,7 @@ public sealed class UIDrawList
     internal static Color Tint(Color c, in UIDrawState s) =>
         new(c.r * s.brightness, c.g * s.brightness, c.b * s.brightness, c.a * s.alpha);
 
-    internal void SetCorners(ref UIDrawCommand c, in UIDrawState s, float x0, float y0, float x1, float y1)
+    internal static void SetCorners(ref UIDrawCommand c, in UIDrawState s, float x0, float y0, float x1, float y1)
     {
         var m = s.toPixels;
         c.p0 = Vector2.Transform(new Vector2(x0, y0), m);

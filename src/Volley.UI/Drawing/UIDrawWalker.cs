@@ -7,7 +7,7 @@ internal static class UIDrawWalker
 {
     public static void Draw(UIObject o, UIDrawList list, in UIDrawState parent, int clipDepth, in UIRect clip, bool clipped)
     {
-        if (!o.visible || !o.displayObject.activeOrAbsent) return;
+        if (!o.visible || !o.displayObject.ActiveOrAbsent) return;
         float a = parent.alpha * o.alpha;
         if (a <= 0) return;
         var m = o.localMatrix * parent.toPixels;

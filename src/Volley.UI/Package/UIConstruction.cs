@@ -73,7 +73,7 @@ internal static class UIConstruction
                 if (byPage != null) (c.gears ??= new List<UIGear>()).Add(new UIGear(target, ctrl, byPage));
             }
         }
-        foreach (var td in d.transitions) c.AddTransition(BuildTransition(c, td));
+        foreach (var td in d.transitions) c.AddTransition(BuildTransition(c, td, item));
         c.SetupKind(d);
         foreach (var ctrl in c.Controllers) c.ApplyGears(ctrl);
         c.RunConstruct(d);
@@ -84,7 +84,7 @@ internal static class UIConstruction
         }
     }
 
-    static UITransition BuildTransition(UIComponent c, TransitionDescription td)
+    static UITransition BuildTransition(UIComponent c, TransitionDescription td, PackageItem owner)
     {
         var t = new UITransition(c, td.name);
         foreach (var tr in td.tracks)
@@ -100,7 +100,10 @@ internal static class UIConstruction
                 var k = tr.keys[i];
                 times[i] = k.time;
                 values[i] = k.value.Length > 1 ? new Vector2(k.value[0], k.value[1]) : new Vector2(k.value[0], 0);
-                UIEaseMath.TryParse(k.ease, out eases[i]);
+                // The package's checks refuse an unknown ease; a description changed after them
+                // still gets a linear key, but not without a word.
+                if (!UIEaseMath.TryParse(k.ease, out eases[i]))
+                    Debug.LogError($"{Where(owner)} transition '{td.name}' track {tr.property} on '{tr.target}': ease '{k.ease}' is not known; the key eases linearly");
             }
             t.AddTrack(new UITransitionTrack(target, prop, times, values, eases));
         }

@@ -127,10 +127,10 @@ public sealed partial class UIRoot
 
     void RouteGesture(Vector2 total, Vector2 delta)
     {
-        if (gestureOwner is UIList owner) { owner.OnDragGesture(total, delta, lastDeltaTime); return; }
+        if (gestureOwner is UIList owner) { owner.OnDragGesture(total, delta, LastDeltaTime); return; }
         for (int i = 0; i < chain.Count; i++)
         {
-            if (chain[i] is not UIList l || !l.OnDragGesture(total, delta, lastDeltaTime)) continue;
+            if (chain[i] is not UIList l || !l.OnDragGesture(total, delta, LastDeltaTime)) continue;
             // A scroll took the gesture: the press is released and the touch will not click.
             gestureOwner = l;
             clickCancelled = true;

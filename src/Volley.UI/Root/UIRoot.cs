@@ -47,7 +47,7 @@ public sealed partial class UIRoot : UIComponent, IFrameTicker
         }
     }
 
-    internal static bool hasInstance => instance != null;
+    internal static bool HasInstance => instance != null;
     internal static void DropInstance() => instance = null;
 
     /// <summary>When on, the root reads the pointer from <see cref="Input"/> (input phase and <see cref="Update"/>).</summary>
@@ -84,7 +84,7 @@ public sealed partial class UIRoot : UIComponent, IFrameTicker
     /// <summary>One UI frame: input, then everything that runs over time.</summary>
     public void Update(float deltaTime)
     {
-        lastDeltaTime = deltaTime;
+        LastDeltaTime = deltaTime;
         if (readEngineInput) ReadEngineInput();
         tickingDepth++;
         try
@@ -102,7 +102,7 @@ public sealed partial class UIRoot : UIComponent, IFrameTicker
         if (tickingDepth == 0 && tickHoles) CompactTickables();
     }
 
-    internal float lastDeltaTime { get; private set; }
+    internal float LastDeltaTime { get; private set; }
 
     internal void AddTickable(IUITickable t)
     {

@@ -11,17 +11,17 @@ public static class UIFontRegistry
     static UIFontRegistry() => UIWorldHook.Ensure();
 
     /// <summary>The font used for unknown or empty names.</summary>
-    public static string defaultFont { get => _defaultFont; set { _defaultFont = value; version++; } }
+    public static string defaultFont { get => _defaultFont; set { _defaultFont = value; Version++; } }
     static string _defaultFont = "default";
 
     /// <summary>Grows with every change, so text fields know when a name may stand for another font.</summary>
-    internal static int version { get; private set; }
+    internal static int Version { get; private set; }
 
     public static void RegisterFont(string name)
     {
         if (string.IsNullOrEmpty(name)) throw new ArgumentException("font name is empty");
         names[name] = name;
-        version++;
+        Version++;
     }
 
     /// <summary>Makes <paramref name="alias"/> another name of the registered <paramref name="font"/>.</summary>
@@ -30,7 +30,7 @@ public static class UIFontRegistry
         if (!names.TryGetValue(font, out var real))
             throw new ArgumentException($"font alias '{alias}' names unregistered font '{font}'");
         names[alias] = real;
-        version++;
+        Version++;
     }
 
     public static bool IsRegistered(string name) => names.ContainsKey(name);

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Volley.Engine.Tests.Animation;
 
-public class AnimatorTests : IDisposable
+public sealed class AnimatorTests : IDisposable
 {
     readonly GameLoop loop = new();
     readonly LogRecorder log = new();
@@ -14,7 +14,7 @@ public class AnimatorTests : IDisposable
     static void Near(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
-    Animator Rig(out Transform child)
+    static Animator Rig(out Transform child)
     {
         var go = new GameObject("cam");
         go.SetActive(false);

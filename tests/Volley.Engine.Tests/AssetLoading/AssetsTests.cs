@@ -1,6 +1,6 @@
 namespace Volley.Engine.Tests.AssetLoading;
 
-public class AssetsTests : EngineTest
+public sealed class AssetsTests : EngineTest
 {
     readonly TempContent content = new();
     readonly int readsBefore = Assets.MaxFileReadsPerFrame;

@@ -1,6 +1,6 @@
 namespace Volley.Engine.Tests.Audio;
 
-public class AudioSourceTests : IDisposable
+public sealed class AudioSourceTests : IDisposable
 {
     sealed class Device : IAudioOutput
     {

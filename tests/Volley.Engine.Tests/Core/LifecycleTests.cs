@@ -169,7 +169,7 @@ public class LifecycleTests : EngineTest
         Assert.Same(World.Current.PersistentScene, kept.gameObject.Scene);
     }
 
-    class Thrower : Behaviour
+    sealed class Thrower : Behaviour
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
     }

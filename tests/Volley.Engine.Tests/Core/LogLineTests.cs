@@ -1,6 +1,6 @@
 namespace Volley.Engine.Tests.Core;
 
-public class LogLineTests : EngineTest
+public sealed class LogLineTests : EngineTest
 {
     public override void Dispose()
     {
@@ -68,7 +68,9 @@ public class LogLineTests : EngineTest
     [Fact]
     public void A_fault_of_the_program_keeps_its_stack_trace()
     {
+#pragma warning disable CA2201 // Stands for the null dereference a real fault of the program would be.
         var bug = Thrown(() => new NullReferenceException("no crowd"));
+#pragma warning restore CA2201
         Debug.LogError("Adder.Update failed: " + bug.Message, bug);
         Assert.Equal("Adder.Update failed: no crowd", log[0].line);
         Assert.Contains(log.Skip(1), l => l.line.StartsWith("  at ") && l.line.Contains(nameof(Thrown)));

@@ -2,7 +2,7 @@ namespace Volley.Engine.Tests.Core;
 
 public class ObjectModelTests : EngineTest
 {
-    class Marker : Behaviour { }
+    sealed class Marker : Behaviour { }
 
     [Fact]
     public void Children_are_found_by_name_and_path_also_when_inactive()
@@ -27,7 +27,7 @@ public class ObjectModelTests : EngineTest
     {
         var a = new GameObject("a") { tag = "Boards" };
         var b = new GameObject("b") { tag = "Boards" };
-        new GameObject("c");
+        _ = new GameObject("c"); // untagged: the search passes over it
         b.SetActive(false);
         Assert.True(a.CompareTag("Boards"));
         Assert.Equal(new[] { a }, GameObject.FindGameObjectsWithTag("Boards"));

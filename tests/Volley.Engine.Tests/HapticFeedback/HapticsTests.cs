@@ -1,6 +1,6 @@
 namespace Volley.Engine.Tests.HapticFeedback;
 
-public class HapticsTests : IDisposable
+public sealed class HapticsTests : IDisposable
 {
     readonly IHapticsOutput before = Haptics.Output;
     readonly RecordingHapticsOutput recorder = new();

@@ -11,7 +11,7 @@ public class RoutineTests : EngineTest
 
     public RoutineTests() { host = new GameObject("host").AddComponent<Host>(); }
 
-    int Frame => Time.frameCount;
+    static int Frame => Time.frameCount;
 
     [Fact]
     public void Yield_null_resumes_in_the_next_frame_even_when_started_in_Update()

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Volley.Engine.Tests.Scenes;
 
-public class SceneManagerTests : EngineTest
+public sealed class SceneManagerTests : EngineTest
 {
     readonly TempContent content = new();
 

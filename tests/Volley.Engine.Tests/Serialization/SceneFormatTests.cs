@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Volley.Engine.Tests.Serialization;
 
-public class SceneFormatTests : EngineTest
+public sealed class SceneFormatTests : EngineTest
 {
     readonly TempContent content = new();
 

@@ -13,6 +13,7 @@ public abstract class StoreTest : EngineTest
         PrefStore.Unload();
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA1816", Justification = "EngineTest.Dispose, called last, suppresses finalization.")]
     public override void Dispose()
     {
         PrefStore.WriteGap = PrefWriter.DefaultGap;

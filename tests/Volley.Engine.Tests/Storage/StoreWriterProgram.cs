@@ -18,8 +18,11 @@ public static class StoreWriterProgram
         // Writes back to back, so a kill lands in the middle of one most of the time.
         PrefStore.WriteGap = TimeSpan.Zero;
         var loop = new GameLoop();
-        Console.WriteLine("ready");
-        Console.Out.Flush();
+#pragma warning disable RS0030 // The crash test reads this helper process's own output: "ready", then each save.
+        var output = Console.Out;
+#pragma warning restore RS0030
+        output.WriteLine("ready");
+        output.Flush();
         for (int i = 1; ; i++)
         {
             WriteVersion(i);
@@ -29,8 +32,8 @@ public static class StoreWriterProgram
                 continue;
             }
             PrefStore.Save();
-            Console.WriteLine($"saved {i}");
-            Console.Out.Flush();
+            output.WriteLine($"saved {i}");
+            output.Flush();
         }
     }
 

@@ -7,7 +7,7 @@ using Volley.Engine;
 namespace Volley.Game.Tests.config;
 
 /// <summary>The committed table files decode in full and hold rows the game can use.</summary>
-public class ContentTableTests : IDisposable
+public sealed class ContentTableTests : IDisposable
 {
     readonly LogRecorder log = new();
 

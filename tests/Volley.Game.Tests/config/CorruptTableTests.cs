@@ -7,7 +7,7 @@ namespace Volley.Game.Tests.config;
 /// Damaged copies of the real table files either read or fail with one of the two errors the
 /// table format promises; nothing else escapes, and no damage makes indexing run away.
 /// </summary>
-public class CorruptTableTests : IDisposable
+public sealed class CorruptTableTests : IDisposable
 {
     readonly LogRecorder log = new();
 
@@ -65,12 +65,12 @@ public class CorruptTableTests : IDisposable
         catch (Exception e)
         {
             if (e is InvalidDataException or EndOfStreamException && !(e.Message.Contains(address) && e.Message.Contains("offset")))
-                return new Exception($"corrupt-table error without table file and offset: {e.Message}", e);
+                return new InvalidOperationException($"corrupt-table error without table file and offset: {e.Message}", e);
             return e;
         }
     }
 
-    static void Decode<K, V>(DictPacker<K, V> table, byte[] bytes, string address) where K : notnull where V : class
+    static void Decode<TKey, TValue>(DictPacker<TKey, TValue> table, byte[] bytes, string address) where TKey : notnull where TValue : class
     {
         table.source = address;
         table.SetStream(new MemoryStream(bytes, writable: false));

@@ -5,7 +5,7 @@ using static Volley.Game.Tests.config.TableBytes;
 
 namespace Volley.Game.Tests.config;
 
-public class DictManagerTests : IDisposable
+public sealed class DictManagerTests : IDisposable
 {
     readonly LogRecorder log = new();
 
@@ -110,7 +110,9 @@ public class DictManagerTests : IDisposable
         Assert.Null(DictManager.GetList<Pair>());
         Assert.Null(DictManager.Get<Pair>(1, true));
         log.Clear();
+#pragma warning disable CA2263 // The overload by type object is what this test is about.
         Assert.Null(DictManager.Get(typeof(Pair), 1, true));
+#pragma warning restore CA2263
         Assert.Equal(new[] { (LogLevel.Error, "Pair") }, log.Lines);
     }
 

@@ -3,7 +3,7 @@ using static Volley.Game.Tests.config.TableBytes;
 
 namespace Volley.Game.Tests.config;
 
-public class DictPackerTests : IDisposable
+public sealed class DictPackerTests : IDisposable
 {
     readonly LogRecorder log = new();
 

@@ -2,7 +2,7 @@ using Volley.Engine;
 
 namespace Volley.Game.Tests.config;
 
-public class FilePathTests : IDisposable
+public sealed class FilePathTests : IDisposable
 {
     readonly LogRecorder log = new();
     readonly string root = Path.Combine(Path.GetTempPath(), "volley-filepath-" + Guid.NewGuid().ToString("N"));

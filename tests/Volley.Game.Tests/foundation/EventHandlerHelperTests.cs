@@ -103,19 +103,20 @@ public class EventHandlerHelperTests
         [EventHandler("r2", "r3")] void R23(UEvent e) => order.Add("R23:" + e.evt);
     }
 
-    class Leaf : Root
+    sealed class Leaf : Root
     {
         [EventHandler("l1")] public void L1(UEvent e) => order.Add("L1");
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1852", Justification = "Left open so its handler can be protected, the visibility this case is about.")]
     class OtherLeaf : Root
     {
         [EventHandler("o1")] protected void O1(UEvent e) => order.Add("O1");
     }
 
-    class DuplicateLeaf : Root
+    sealed class DuplicateLeaf : Root
     {
-        [EventHandler("r1")] void Again(UEvent e) { }
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The helper looks handlers up on instances.")] [EventHandler("r1")] void Again(UEvent e) { }
     }
 
     [Fact]
@@ -150,9 +151,9 @@ public class EventHandlerHelperTests
         Assert.True(h.Check(new UEvent("r3")));
     }
 
-    class BadSignature
+    sealed class BadSignature
     {
-        [EventHandler("x")] int Wrong(UEvent e) => 0;
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The helper looks handlers up on instances.")] [EventHandler("x")] int Wrong(UEvent e) => 0;
     }
 
     [Fact]

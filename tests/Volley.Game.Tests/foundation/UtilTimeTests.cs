@@ -1,3 +1,5 @@
+using Volley.Engine;
+
 namespace Volley.Game.Tests.foundation;
 
 public class UtilTimeTests
@@ -51,7 +53,7 @@ public class UtilTimeTests
     [Fact]
     public void Deltas_are_components_of_the_span()
     {
-        var origin = DateTime.UtcNow - new TimeSpan(3, 2, 5, 30);
+        var origin = Clock.UtcNow - new TimeSpan(3, 2, 5, 30);
         Assert.Equal(5, Util.GetDeltaMinutes(origin));
         Assert.Equal(2, Util.GetDeltaHours(origin));
         Assert.Equal(3, Util.GetDeltaDay(origin));
@@ -61,8 +63,8 @@ public class UtilTimeTests
     public void Local_day_zero_moves_by_whole_days()
     {
         long today = Util.GetDayZeroTime(0);
-        Assert.Equal((long)(DateTime.Today - Util.startTime).TotalMilliseconds, today);
-        Assert.Equal((long)(DateTime.Today.AddDays(-2) - Util.startTime).TotalMilliseconds, Util.GetDayZeroTime(2));
+        Assert.Equal((long)(Clock.Today - Util.startTime).TotalMilliseconds, today);
+        Assert.Equal((long)(Clock.Today.AddDays(-2) - Util.startTime).TotalMilliseconds, Util.GetDayZeroTime(2));
         Assert.InRange(Util.GetCurrentTimeStamp() - today, 0, (long)Day + 1000);
     }
 }

@@ -17,7 +17,7 @@ public sealed class FollowPathTests : IDisposable
         return path;
     }
 
-    FollowPath Mover(WaypointPath? path, Action<FollowPath>? setUp = null)
+    static FollowPath Mover(WaypointPath? path, Action<FollowPath>? setUp = null)
     {
         World.Current.BeginBatch();
         var mover = new GameObject("Balloon").AddComponent<FollowPath>();

@@ -9,6 +9,7 @@ namespace Volley.Game.Tests.level;
 /// the track. Objects made between <see cref="Begin"/> and <see cref="End"/> wake together, as a
 /// scene does when it opens.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Every step of the builder is called on it, whether or not that step keeps state.")]
 sealed class LevelBuilder
 {
     public const float TrackY = 1f;

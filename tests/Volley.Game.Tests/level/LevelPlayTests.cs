@@ -55,12 +55,12 @@ public sealed class LevelPlayTests : IDisposable
     /// <summary>A drag of <paramref name="pixels"/> sideways over a third of a second; the finger is then lifted.</summary>
     void Drag(float pixels)
     {
-        const int frames = 20;
+        const int Frames = 20;
         LevelWorld.Finger(540, 1200, true);
         world.Frame();
-        for (int i = 1; i <= frames; i++)
+        for (int i = 1; i <= Frames; i++)
         {
-            LevelWorld.Finger(540 + pixels * i / frames, 1200, true);
+            LevelWorld.Finger(540 + pixels * i / Frames, 1200, true);
             world.Frame();
         }
         LevelWorld.Finger(540 + pixels, 1200, false);

@@ -3,8 +3,8 @@ namespace Volley.Game.Tests.level;
 /// <summary>Stands in for the screen manager: keeps every open request and counts a screen open from the first.</summary>
 sealed class ScreenRequests : IGUIManager
 {
-    public readonly List<(string key, int mainIndex)> Opened = new();
-    public int Calls;
+    public List<(string key, int mainIndex)> Opened { get; } = new();
+    public int Calls { get; set; }
     readonly HashSet<string> open = new();
 
     public void Call(UIKey info, bool open) => Call(info, open, null);

@@ -38,7 +38,7 @@ public sealed class GameOverScreenTests : IDisposable
         return w.Open<GameOverMediator>(UINames.GAMEOVER_UI, new ProxyData { mainIndex = 1 });
     }
 
-    int Money => ArchiveData.GetMoneyCount();
+    static int Money => ArchiveData.GetMoneyCount();
 
     /// <summary>Runs until the next level has opened under the hall (or the frames run out).</summary>
     bool NextLevelUnderHall() => w.RunUntil(() => scenesOpened > 0 && ScreenWorld.OnStage(UINames.HALL_UI));
@@ -49,11 +49,11 @@ public sealed class GameOverScreenTests : IDisposable
     [InlineData(3, 2.5f, "8", "24", true, 22)]
     [InlineData(40, 1f, "40", "120", false, 40)]
     public void The_reward_is_the_board_multiplier_times_the_score_rounded_half_to_even_and_paid_once(
-        int score, float multiplier, string single, string triple, bool tripled, int credited)
+        int score, float multiplier, string singleTitle, string tripleTitle, bool tripled, int credited)
     {
         w.ads.FinishLoad(AdKind.Interstitial);
         var over = Won(score, multiplier);
-        Assert.Equal((single, triple), (over._view.m_coinBtn.title, over._view.m_ad3xBtn.title));
+        Assert.Equal((singleTitle, tripleTitle), (over._view.m_coinBtn.title, over._view.m_ad3xBtn.title));
         w.Seconds(3.1f);
         if (tripled)
         {

@@ -26,7 +26,7 @@ public sealed class NewWeaponScreenTests : IDisposable
 
     GetNewItemMediator Offer(int id) => w.Open<GetNewItemMediator>(UINames.GETNEWWEAPON_UI, new ProxyData { backType = id });
 
-    bool ModelShown(GetNewItemMediator m) => w.RunUntil(() => m.modelWrapper.shown != null, 300);
+    bool ModelShown(GetNewItemMediator m) => w.RunUntil(() => m.modelWrapper.Shown != null, 300);
 
     bool NextLevelUnderHall() => w.RunUntil(() => scenesOpened > 0 && ScreenWorld.OnStage(UINames.HALL_UI));
 
@@ -37,7 +37,7 @@ public sealed class NewWeaponScreenTests : IDisposable
         Assert.Equal("LEVEL 7", m._view.m_level.text);
         Assert.False(m._view.m_nothanksBtn.visible);
         Assert.True(ModelShown(m));
-        var model = m.modelWrapper.shown!.transform;
+        var model = m.modelWrapper.Shown!.transform;
         Assert.Equal("arrow_3(Clone)", model.gameObject.name);
         Assert.Equal(new Vector3(600, 600, 600), model.localScale);
         Assert.Equal(Vector3.Zero, model.localPosition);
@@ -53,21 +53,21 @@ public sealed class NewWeaponScreenTests : IDisposable
     {
         var m = Offer(20002);
         Assert.True(ModelShown(m));
-        var first = m.modelWrapper.shown!;
+        var first = m.modelWrapper.Shown!;
         GUIManager.Call(UINames.GETNEWWEAPON_UI, false);
         Offer(20004);
-        Assert.True(w.RunUntil(() => m.modelWrapper.shown != first && m.modelWrapper.shown != null, 300));
+        Assert.True(w.RunUntil(() => m.modelWrapper.Shown != first && m.modelWrapper.Shown != null, 300));
         w.Frames(1);
         Assert.True(first.IsDestroyed);
-        Assert.Equal(1, m.modelWrapper.parent.childCount);
-        Assert.Equal("arrow_4(Clone)", m.modelWrapper.shown!.name);
+        Assert.Equal(1, m.modelWrapper.Parent.childCount);
+        Assert.Equal("arrow_4(Clone)", m.modelWrapper.Shown!.name);
 
         // The same weapon offered again keeps the model it already has.
-        var second = m.modelWrapper.shown;
+        var second = m.modelWrapper.Shown;
         GUIManager.Call(UINames.GETNEWWEAPON_UI, false);
         Offer(20004);
         w.Frames(10);
-        Assert.Same(second, m.modelWrapper.shown);
+        Assert.Same(second, m.modelWrapper.Shown);
         Assert.False(second.IsDestroyed);
     }
 
@@ -128,7 +128,7 @@ public sealed class NewWeaponScreenTests : IDisposable
     {
         var m = Offer(77777);
         w.Frames(20);
-        Assert.Null(m.modelWrapper.shown);
+        Assert.Null(m.modelWrapper.Shown);
         Assert.Contains(w.Warnings, l => l.Contains("77777"));
         w.Seconds(0.8f);   // the claim button has popped in
         w.VideoReady();

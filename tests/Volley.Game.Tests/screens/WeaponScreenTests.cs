@@ -19,7 +19,7 @@ public sealed class WeaponScreenTests : IDisposable
 
     /// <summary>Runs until the model of <paramref name="id"/> is the one shown above the list.</summary>
     bool Showing(WeaponMediator m, int id) =>
-        w.RunUntil(() => m.arrowObjs.TryGetValue(id, out var model) && m.wrapper.shown == model && model.activeSelf, 300);
+        w.RunUntil(() => m.arrowObjs.TryGetValue(id, out var model) && m.wrapper.Shown == model && model.activeSelf, 300);
 
     [Fact]
     public void Every_weapon_is_listed_with_its_state_level_icon_and_the_equipped_one_marked()
@@ -83,7 +83,7 @@ public sealed class WeaponScreenTests : IDisposable
         w.PressBackKey();
         Assert.False(GUIManager.isOpen(UINames.WEAPON_UI));
         Assert.True(w.RunUntil(() => ScreenWorld.OnStage(UINames.HALL_UI)));
-        Assert.Null(m.wrapper.wrapper.wrapTarget);
+        Assert.Null(m.wrapper.Wrapper.wrapTarget);
         Assert.DoesNotContain(w.Warnings, l => l.Contains("rebuild"));
     }
 
@@ -155,7 +155,7 @@ public sealed class WeaponScreenTests : IDisposable
         Assert.True(Item(m, index).m_unlockMv.visible);
         Assert.True(Item(m, index).m_select.visible);
         Assert.Equal(stillOffered, m._view.m_randomBtn.visible);
-        Assert.Same(m.arrowObjs[20001], m.wrapper.shown);   // the model above is left as it was
+        Assert.Same(m.arrowObjs[20001], m.wrapper.Shown);   // the model above is left as it was
         w.Seconds(1f);
         Assert.False(Item(m, index).m_unlockMv.visible);
     }
@@ -187,7 +187,7 @@ public sealed class WeaponScreenTests : IDisposable
         Assert.False(model.activeSelf);
         GUIManager.Call(UINames.HALL_UI, false);
         Open();
-        Assert.Same(model, m.wrapper.shown);
+        Assert.Same(model, m.wrapper.Shown);
         Assert.True(model.activeSelf);
         Assert.Single(m.arrowObjs);
     }
@@ -213,7 +213,7 @@ public sealed class WeaponScreenTests : IDisposable
         ArchiveData.SetWeapon(20002);
         var m = Open();
         w.Frames(30);
-        Assert.Null(m.wrapper.shown);
+        Assert.Null(m.wrapper.Shown);
         Assert.Equal(LoaderState.Failed, Item(m, 0).m_weaponIcon.state);
         Assert.Contains(w.Errors, l => l.Contains("Assets/Missing/weapon/arrow_1.prefab"));
         Assert.Contains(w.log.Texts, l => l.Contains("Assets/Missing/icon/arrow_1.png"));

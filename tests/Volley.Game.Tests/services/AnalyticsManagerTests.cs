@@ -44,6 +44,10 @@ public sealed class AnalyticsManagerTests : IDisposable
             return $"{root.GetProperty("event").GetString()} {p.Name}={p.Value.GetString()}";
         });
         Assert.Equal(new[] { "LevelSuccess Level=12", "LevelFail Level=13", "ArrowLevelUp ArrowLevelUp=4", "MoneyLevelUp MoneyLevelUp=2" }, got);
+
+        // Switching transports closes the file the held one had open.
+        Analytics.Use(new RecordingAnalyticsTransport());
+        using (new FileStream(Path.Combine(folder, FileAnalyticsTransport.FileName), FileMode.Open, FileAccess.ReadWrite, FileShare.None)) { }
     }
 
     [Fact]
@@ -79,11 +83,15 @@ public sealed class AnalyticsManagerTests : IDisposable
         finally { Settings.ClearOverrides(); }
     }
 
-    /// <summary>The desktop's file transport, held back so the test can log before it is available.</summary>
-    sealed class HeldFileTransport(string folder, ManualResetEventSlim hold) : IAnalyticsTransport
+    /// <summary>
+    /// The desktop's file transport, held back so the test can log before it is available. It is
+    /// disposable like the transport it wraps, so the analytics let go of the file when replaced.
+    /// </summary>
+    sealed class HeldFileTransport(string folder, ManualResetEventSlim hold) : IAnalyticsTransport, IDisposable
     {
         readonly FileAnalyticsTransport file = new(folder);
         public DependencyStatus Open() { hold.Wait(TimeSpan.FromSeconds(10)); return file.Open(); }
         public void Write(in AnalyticsEvent e) => file.Write(e);
+        public void Dispose() => file.Dispose();
     }
 }

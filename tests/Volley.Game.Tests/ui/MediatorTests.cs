@@ -8,9 +8,9 @@ public sealed class MediatorTests : IDisposable
     public void Dispose() => w.Dispose();
 
     class SourceA : DataBase { }
-    class SourceB : SourceA { }
+    sealed class SourceB : SourceA { }
 
-    class Part : SubLogicView
+    sealed class Part : SubLogicView
     {
         public readonly List<string> trace = new();
         public override void OnInit(GUIMediator mediator) { base.OnInit(mediator); trace.Add("init"); }
@@ -18,9 +18,9 @@ public sealed class MediatorTests : IDisposable
         public override void OnHide() => trace.Add("hide");
     }
 
-    class OtherPart : SubLogicView { }
+    sealed class OtherPart : SubLogicView { }
 
-    class Screen : FGUIMediator
+    sealed class Screen : FGUIMediator
     {
         public static Screen? last;
         public Part? part;

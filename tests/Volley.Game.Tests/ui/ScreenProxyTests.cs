@@ -100,7 +100,7 @@ public sealed class ScreenProxyTests : IDisposable
         var key = TestMediator.Key("Setting");
         TestMediator.ShowAnimations = v => new List<UITransition> { v.GetTransitionAt(0) };
         bool playingInOnShow = false;
-        TestMediator.OnShowProbe = m => playingInOnShow = m.view.GetTransitionAt(0).playing;
+        TestMediator.OnShowProbe = m => playingInOnShow = m.View.GetTransitionAt(0).playing;
         GUIManager.Call(key, true);
         Assert.True(playingInOnShow);
         Assert.True(View(key).GetTransitionAt(0).playing);

@@ -3,14 +3,14 @@ using Volley.UI;
 namespace Volley.Game.Tests.ui;
 
 /// <summary>A mediator that writes its hooks into a trace and takes its transitions and data sources from the test.</summary>
-class TestMediator : FGUIMediator
+sealed class TestMediator : FGUIMediator
 {
     public static readonly List<string> Trace = new();
-    public static Func<UIComponent, List<UITransition>?>? ShowAnimations;
-    public static Func<UIComponent, List<UITransition>?>? HideAnimations;
-    public static Func<DataBase[]>? DataBases;
-    public static Action<TestMediator>? OnShowProbe;
-    public static TestMediator? Last;
+    public static Func<UIComponent, List<UITransition>?>? ShowAnimations { get; set; }
+    public static Func<UIComponent, List<UITransition>?>? HideAnimations { get; set; }
+    public static Func<DataBase[]>? DataBases { get; set; }
+    public static Action<TestMediator>? OnShowProbe { get; set; }
+    public static TestMediator? Last { get; set; }
 
     public static void Reset()
     {
@@ -21,7 +21,7 @@ class TestMediator : FGUIMediator
         Last = null;
     }
 
-    public UIComponent view => (UIComponent)__view;
+    public UIComponent View => (UIComponent)__view;
 
     public override void CreateDataBases()
     {
@@ -35,8 +35,8 @@ class TestMediator : FGUIMediator
     public override void OnShow() { Trace.Add("OnShow " + (_data?.mainIndex.ToString() ?? "null")); OnShowProbe?.Invoke(this); }
     public override void OnHide() => Trace.Add("OnHide");
     public override void OnDestroyView() => Trace.Add("Destroy");
-    public override List<UITransition>? GetShowAnimation() => ShowAnimations?.Invoke(view);
-    public override List<UITransition>? GetHideAnimations() => HideAnimations?.Invoke(view);
+    public override List<UITransition>? GetShowAnimation() => ShowAnimations?.Invoke(View);
+    public override List<UITransition>? GetHideAnimations() => HideAnimations?.Invoke(View);
 
     public static int Count(string entry) => Trace.Count(t => t == entry);
 

@@ -16,10 +16,10 @@ public static class EffectMeshes
     {
         var b = new LowPolyBuilder();
         Color core = new(1f, 0.98f, 0.85f, 0.95f), mid = new(1f, 0.88f, 0.45f, 0.45f), rim = new(1f, 0.8f, 0.3f, 0f);
-        const int n = 24;
-        for (int i = 0; i < n; i++)
+        const int Segments = 24;
+        for (int i = 0; i < Segments; i++)
         {
-            Vector3 P(float r, int k) { float a = k * MathF.Tau / n; return new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0); }
+            Vector3 P(float r, int k) { float a = k * MathF.Tau / Segments; return new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0); }
             TwoSided(b, Vector3.Zero, P(0.45f, i), P(0.45f, i + 1), Tint.Blend(Vector3.Zero, core, P(0.45f, i), mid));
             // The outer band fades out; each of its two triangles blends from the middle ring to the rim.
             var a0 = P(0.45f, i); var a1 = P(0.45f, i + 1); var c0 = P(1f, i); var c1 = P(1f, i + 1);
@@ -42,13 +42,13 @@ public static class EffectMeshes
     public static Mesh Ring()
     {
         var b = new LowPolyBuilder();
-        const int n = 40;
+        const int Segments = 40;
         Color edge = new(1f, 0.85f, 0.35f, 0f), centre = new(1f, 0.95f, 0.6f, 0.9f);
         float[] radii = [0.9f, 1f, 1.1f];
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < Segments; i++)
             for (int band = 0; band < 2; band++)
             {
-                Vector3 P(float r, float k) { float a = k * MathF.Tau / n; return new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0); }
+                Vector3 P(float r, float k) { float a = k * MathF.Tau / Segments; return new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0); }
                 Color inner = band == 0 ? edge : centre, outer = band == 0 ? centre : edge;
                 float r0 = radii[band], r1 = radii[band + 1];
                 // Blending along the segment's own radius is close enough to a radial blend for a thin band.

@@ -12,11 +12,13 @@ namespace Volley.Content.Raster;
 public sealed class MeshRaster
 {
     /// <summary>Model to view: view x right, y up, z toward the viewer.</summary>
-    public Matrix4x4 View = Matrix4x4.Identity;
-    public Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, 0.75f, 0.6f));
-    public float Ambient = 0.6f, Diffuse = 0.55f, Specular = 0.22f;
-    public float Emission;
-    public int Supersample = 4;
+    public Matrix4x4 View { get; set; } = Matrix4x4.Identity;
+    public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.35f, 0.75f, 0.6f));
+    public float Ambient { get; set; } = 0.6f;
+    public float Diffuse { get; set; } = 0.55f;
+    public float Specular { get; set; } = 0.22f;
+    public float Emission { get; set; }
+    public int Supersample { get; set; } = 4;
 
     /// <summary>Renders into a <paramref name="size"/> square, the mesh fitted to <paramref name="fill"/> of it and centred.</summary>
     public Canvas Render(Mesh mesh, int size, float fill) => Render([(mesh, Matrix4x4.Identity)], size, fill);

@@ -21,6 +21,8 @@ public sealed class BuildListWriter : IContentWriter
         }
     }
 
+    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     public void Write(ContentOutput output) =>
-        output.WriteText(Address, JsonSerializer.Serialize(Scenes, new JsonSerializerOptions { WriteIndented = true }) + "\n");
+        output.WriteText(Address, JsonSerializer.Serialize(Scenes, Indented) + "\n");
 }

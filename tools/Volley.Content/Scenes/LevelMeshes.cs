@@ -57,12 +57,12 @@ public static class LevelMeshes
     {
         var b = new LowPolyBuilder();
         float w = LevelLayout.HalfWidth, d = LevelLayout.FinishDepth;
-        const int cols = 8, rows = 2;
-        for (int row = 0; row < rows; row++)
-            for (int col = 0; col < cols; col++)
+        const int Cols = 8, Rows = 2;
+        for (int row = 0; row < Rows; row++)
+            for (int col = 0; col < Cols; col++)
             {
-                float x = -w + col * (2 * w / cols), z = -d + row * (d / rows);
-                b.Box(new Vector3(x, 0, z), new Vector3(x + 2 * w / cols, 0.01f, z + d / rows), (row + col) % 2 == 0 ? Palette.Ink : Color.white);
+                float x = -w + col * (2 * w / Cols), z = -d + row * (d / Rows);
+                b.Box(new Vector3(x, 0, z), new Vector3(x + 2 * w / Cols, 0.01f, z + d / Rows), (row + col) % 2 == 0 ? Palette.Ink : Color.white);
             }
         var post = Color.FromHex(0xF2F2F8);
         b.Box(new Vector3(-w - 0.3f, 0, -0.5f), new Vector3(-w - 0.12f, 2.6f, -0.32f), post);

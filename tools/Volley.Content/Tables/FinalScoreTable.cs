@@ -15,7 +15,7 @@ public static class FinalScoreTable
 
     public static byte[] Build()
     {
-        var t = new TableWriter();
+        using var t = new TableWriter();
         for (int i = 0; i < Steps; i++)
         {
             t.BeginRecord()

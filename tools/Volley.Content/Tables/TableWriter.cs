@@ -6,8 +6,10 @@ namespace Volley.Content;
 /// Writes a table file in the game's layout: an int32 record count, then per record an int32
 /// body length and the body, every value little-endian. Fields go in the record's declared
 /// order and the first one is the key; the game's reader knows the kinds, so none are written.
+/// It holds the open record in a stream of its own, so it is disposed when the table is written.
 /// </summary>
-public sealed class TableWriter
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "Each writer is named after the kind of field it writes, as the table layout names them.")]
+public sealed class TableWriter : IDisposable
 {
     readonly List<byte[]> bodies = new();
     readonly MemoryStream body = new();
@@ -83,6 +85,12 @@ public sealed class TableWriter
         }
         w.Flush();
         return file.ToArray();
+    }
+
+    public void Dispose()
+    {
+        writer.Dispose();
+        body.Dispose();
     }
 
     BinaryWriter Open() =>

@@ -21,7 +21,7 @@ public static class WeaponTable
 
     public static byte[] Build()
     {
-        var t = new TableWriter();
+        using var t = new TableWriter();
         for (int i = 0; i < UnlockLevels.Length; i++)
         {
             int n = i + 1;

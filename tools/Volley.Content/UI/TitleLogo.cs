@@ -51,14 +51,14 @@ public static class TitleLogo
     /// <summary>A letter in a frame one unit tall centred on y = 0, starting at x = 0; returns it and its advance.</summary>
     static (Shape, float) Letter(char ch)
     {
-        const float t = -0.36f, b = 0.36f;
+        const float Top = -0.36f, Bottom = 0.36f;
         return ch switch
         {
-            'V' => (Shapes.Polyline(Stroke, V(0.14f, t), V(0.44f, b), V(0.74f, t)), 0.88f),
-            'O' => (Shapes.RoundedRect(0.15f, t, 0.6f, b - t, 0.3f).Stroke(Stroke), 0.9f),
-            'L' => (Shapes.Polyline(Stroke, V(0.15f, t), V(0.15f, b), V(0.56f, b)), 0.68f),
-            'E' => (Shapes.Polyline(Stroke, V(0.58f, t), V(0.15f, t), V(0.15f, b), V(0.58f, b)).Union(Shapes.Line(0.15f, 0, 0.5f, 0, Stroke)), 0.72f),
-            'Y' => (Shapes.Line(0.12f, t, 0.43f, 0.02f, Stroke).Union(Shapes.Line(0.74f, t, 0.43f, 0.02f, Stroke)).Union(Shapes.Line(0.43f, 0.02f, 0.43f, b, Stroke)), 0.86f),
+            'V' => (Shapes.Polyline(Stroke, V(0.14f, Top), V(0.44f, Bottom), V(0.74f, Top)), 0.88f),
+            'O' => (Shapes.RoundedRect(0.15f, Top, 0.6f, Bottom - Top, 0.3f).Stroke(Stroke), 0.9f),
+            'L' => (Shapes.Polyline(Stroke, V(0.15f, Top), V(0.15f, Bottom), V(0.56f, Bottom)), 0.68f),
+            'E' => (Shapes.Polyline(Stroke, V(0.58f, Top), V(0.15f, Top), V(0.15f, Bottom), V(0.58f, Bottom)).Union(Shapes.Line(0.15f, 0, 0.5f, 0, Stroke)), 0.72f),
+            'Y' => (Shapes.Line(0.12f, Top, 0.43f, 0.02f, Stroke).Union(Shapes.Line(0.74f, Top, 0.43f, 0.02f, Stroke)).Union(Shapes.Line(0.43f, 0.02f, 0.43f, Bottom, Stroke)), 0.86f),
             ' ' => (Shapes.Circle(-10, -10, 0.01f), 0.4f),
             _ => throw new ArgumentException($"the title lettering has no shape for '{ch}'"),
         };

@@ -45,23 +45,23 @@ public sealed class RecordingAdSdk : IAdSdk
     public void HideBanner() { calls.Add("HideBanner"); isBannerShowing = false; }
     public void LoadInterstitial() => calls.Add("LoadInterstitial");
 
-    public void ShowInterstitial(string where)
+    public void ShowInterstitial(string placement)
     {
-        calls.Add($"ShowInterstitial:{where}");
+        calls.Add($"ShowInterstitial:{placement}");
         isInterstitialReady = false;
         showing = AdKind.Interstitial;
-        placement = where;
+        this.placement = placement;
     }
 
-    public void ShowRewardedVideo(string where)
+    public void ShowRewardedVideo(string placement)
     {
-        calls.Add($"ShowRewardedVideo:{where}");
+        calls.Add($"ShowRewardedVideo:{placement}");
         isRewardedVideoAvailable = false;
         showing = AdKind.RewardedVideo;
-        placement = where;
+        this.placement = placement;
     }
 
-    public void OnApplicationPause(bool p) { calls.Add($"OnApplicationPause:{p}"); paused = p; }
+    public void OnApplicationPause(bool paused) { calls.Add($"OnApplicationPause:{paused}"); this.paused = paused; }
 
     public AdOverlayState overlay => AdOverlayState.Empty with { bannerVisible = isBannerShowing, fullScreen = showing, placement = placement };
 

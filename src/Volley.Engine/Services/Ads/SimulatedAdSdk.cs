@@ -65,7 +65,7 @@ public sealed class SimulatedAdSdk : IAdSdk, IFrameTicker
         if ((kinds & AdKind.RewardedVideo) != 0 && !rewarded.loaded && !rewarded.loading) StartLoad(ref rewarded);
     }
 
-    public void SetUserId(string id) => userId = id;
+    public void SetUserId(string userId) => this.userId = userId;
     public void ShouldTrackNetworkState(bool track) => trackingNetworkState = track;
 
     // ---- banner -------------------------------------------------------------------------------

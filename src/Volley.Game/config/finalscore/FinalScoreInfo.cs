@@ -17,7 +17,7 @@ public sealed class FinalScoreInfo
     /// <summary>Decodes one record body: five four-byte values.</summary>
     public sealed class Reader : IValueReader<FinalScoreInfo>
     {
-        public FinalScoreInfo Read(BinaryReader br) => Read(br, new FinalScoreInfo());
+        public FinalScoreInfo Read(BinaryReader reader) => Read(reader, new FinalScoreInfo());
 
         public FinalScoreInfo Read(BinaryReader br, FinalScoreInfo obj)
         {

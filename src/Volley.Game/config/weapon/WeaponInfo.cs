@@ -33,7 +33,7 @@ public sealed class WeaponInfo
     /// <summary>Decodes one record body, fields in file order.</summary>
     public sealed class Reader : IValueReader<WeaponInfo>
     {
-        public WeaponInfo Read(BinaryReader br) => Read(br, new WeaponInfo());
+        public WeaponInfo Read(BinaryReader reader) => Read(reader, new WeaponInfo());
 
         public WeaponInfo Read(BinaryReader br, WeaponInfo obj)
         {

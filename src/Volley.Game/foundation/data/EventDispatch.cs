@@ -7,6 +7,7 @@ namespace Volley.Game;
 /// </summary>
 public class EventDispatch
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "The data-model callback's name, as the framework's callers know it.")]
     public delegate void EventHandler(string key, object? currentValue, object? oldValue);
 
     public event EventHandler? eventHandler;

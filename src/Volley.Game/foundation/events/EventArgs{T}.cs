@@ -5,6 +5,7 @@ namespace Volley.Game;
 /// refilled 32 at a time; whoever finishes with one calls <see cref="Release"/>. The value is not
 /// cleared on release, and a second release is not detected: the caller owns that discipline.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "The pooled event argument's name, as the framework's callers know it.")]
 public class EventArgs<T> : EventArg where T : new()
 {
     const int Batch = 32;

@@ -50,9 +50,9 @@ public sealed class EventHandlerHelper
     {
         if (cache.TryGetValue(type, out var known)) return known;
         var list = new List<HandleInfo>();
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         // Metadata order is declaration order; sorting keeps the table stable between runs.
-        foreach (var method in type.GetMethods(flags).OrderBy(m => m.MetadataToken))
+        foreach (var method in type.GetMethods(Flags).OrderBy(m => m.MetadataToken))
         {
             foreach (var mark in method.GetCustomAttributes<EventHandlerAttribute>(false))
             {

@@ -48,7 +48,9 @@ public static class ObjectUtils
         foreach (var p in typeof(T).GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
             if (!p.CanRead || p.GetIndexParameters().Length > 0) continue;
+#pragma warning disable RS0030 // This dump's promise is the console itself, not the log.
             Console.WriteLine("name=" + p.Name + ";type=" + p.PropertyType.Name + ";value=" + p.GetValue(obj) + "<br />");
+#pragma warning restore RS0030
         }
     }
 }

@@ -60,8 +60,12 @@ public static partial class Util
             ? (bytes / 1024).ToString(inv) + "kb"
             : (bytes / 1048576.0).ToString("0.00", inv) + "mb";
 
+    // The conversions are named after what they return, as the helper library's callers know them.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "Named after what it returns, as callers know it.")]
     public static int Int(object? value) => Convert.ToInt32(value, inv);
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "Named after what it returns, as callers know it.")]
     public static long Long(object? value) => Convert.ToInt64(value, inv);
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "Named after what it returns, as callers know it.")]
     public static float Float(object? value) => (float)Math.Round(Convert.ToDouble(value, inv), 2);
 
     /// <summary>Uniform over [min, max): max is excluded.</summary>
@@ -70,8 +74,8 @@ public static partial class Util
     /// <summary>Uniform over [min, max]: both ends included.</summary>
     public static float Random(float min, float max)
     {
-        const long steps = 1L << 24;
-        float t = System.Random.Shared.NextInt64(0, steps + 1) / (float)steps;
+        const long Steps = 1L << 24;
+        float t = System.Random.Shared.NextInt64(0, Steps + 1) / (float)Steps;
         return min + (max - min) * t;
     }
 

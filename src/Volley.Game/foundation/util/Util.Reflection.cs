@@ -78,7 +78,7 @@ public static partial class Util
     public static T ToEnum<T>(string value, T defaultValue) where T : struct, Enum =>
         Enum.TryParse<T>(value, true, out var e) ? e : defaultValue;
 
-    const string DumpLine = "\t {2} : {0} = {1}\n";
+    static readonly CompositeFormat DumpLine = CompositeFormat.Parse("\t {2} : {0} = {1}\n");
 
     public static string DumpPublicField(object obj)
     {

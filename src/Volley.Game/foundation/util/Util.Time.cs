@@ -1,4 +1,5 @@
 using System.Globalization;
+using Volley.Engine;
 
 namespace Volley.Game;
 
@@ -52,10 +53,10 @@ public static partial class Util
     }
 
     /// <summary>Now (UTC) in whole milliseconds since the epoch.</summary>
-    public static long GetTime() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+    public static long GetTime() => new DateTimeOffset(Clock.UtcNow).ToUnixTimeMilliseconds();
 
-    public static double GetUtcMilliseconds() => GetUtcMilliseconds(DateTime.UtcNow);
-    public static double GetUtcSeconds() => GetUtcSeconds(DateTime.UtcNow);
+    public static double GetUtcMilliseconds() => GetUtcMilliseconds(Clock.UtcNow);
+    public static double GetUtcSeconds() => GetUtcSeconds(Clock.UtcNow);
 
     /// <summary>Milliseconds from the epoch to <paramref name="date"/>; a local date is converted, any other is taken as UTC.</summary>
     public static double GetUtcMilliseconds(DateTime date) => (AsUtc(date) - DateTime.UnixEpoch).TotalMilliseconds;
@@ -66,9 +67,9 @@ public static partial class Util
     /// <summary>Whole days since the epoch, UTC.</summary>
     public static int GetUtcDay() => (int)(GetTime() / 86400000L);
 
-    public static int GetDeltaMinutes(DateTime origin) => (DateTime.UtcNow - AsUtc(origin)).Minutes;
-    public static int GetDeltaHours(DateTime origin) => (DateTime.UtcNow - AsUtc(origin)).Hours;
-    public static int GetDeltaDay(DateTime origin) => (DateTime.UtcNow - AsUtc(origin)).Days;
+    public static int GetDeltaMinutes(DateTime origin) => (Clock.UtcNow - AsUtc(origin)).Minutes;
+    public static int GetDeltaHours(DateTime origin) => (Clock.UtcNow - AsUtc(origin)).Hours;
+    public static int GetDeltaDay(DateTime origin) => (Clock.UtcNow - AsUtc(origin)).Days;
 
     /// <summary>The epoch plus the time plus <paramref name="zone"/> hours (a wall-clock time of that zone).</summary>
     public static DateTime GetDateTimeByUtcMilliseconds(double utcTime, double zone) =>
@@ -111,7 +112,7 @@ public static partial class Util
     public static double GetUtc22Milliseconds(double utcTime, double zone) => (ZoneDay(utcTime, zone).AddHours(22) - origin8).TotalMilliseconds;
 
     /// <summary>Local midnight of today moved back by <paramref name="day"/> days, in milliseconds since <see cref="startTime"/>.</summary>
-    public static long GetDayZeroTime(int day) => (long)(DateTime.Today.AddDays(-day) - startTime).TotalMilliseconds;
+    public static long GetDayZeroTime(int day) => (long)(Clock.Today.AddDays(-day) - startTime).TotalMilliseconds;
 
-    public static long GetCurrentTimeStamp() => (long)(DateTime.Now - startTime).TotalMilliseconds;
+    public static long GetCurrentTimeStamp() => (long)(Clock.Now - startTime).TotalMilliseconds;
 }

@@ -206,7 +206,7 @@ public partial class GameOverMediator : FGUIMediator
 
     public void OnClickRestart()
     {
-        if (__restarting || LevelSceneLoad.isLoading) return;
+        if (__restarting || LevelSceneLoad.IsLoading) return;
         __restarting = true;
         Haptics.Pulse(HapticTypes.Success);
         ScreenServices.ShowInterstitial("ClickRestart");

@@ -55,7 +55,7 @@ public class GetNewItemMediator : FGUIMediator
         __claimVideoDone = OnClaimVideoDone;
         modelWrapper = new ModelStage(_view.m_weapon, "NewWeaponModel");
         __effect = new ModelStage(_view.m_effect, "NewWeaponEffect");
-        var effectLoad = Assets.InstantiateAsync(EffectAddress, __effect.parent);
+        var effectLoad = Assets.InstantiateAsync(EffectAddress, __effect.Parent);
         effectLoad.Completed += OnEffectLoaded;
     }
 
@@ -101,7 +101,7 @@ public class GetNewItemMediator : FGUIMediator
             __shownModelId = 0;
             return;
         }
-        if (row.id == __shownModelId && modelWrapper.shown != null) return;
+        if (row.id == __shownModelId && modelWrapper.Shown != null) return;
         StartModelLoad(row, request);
     }
 
@@ -109,7 +109,7 @@ public class GetNewItemMediator : FGUIMediator
     void StartModelLoad(WeaponInfo row, int request)
     {
         string address = Global.instance.WeaponPath + row.weaponModel + ".prefab";
-        var load = Assets.InstantiateAsync(address, modelWrapper.parent);
+        var load = Assets.InstantiateAsync(address, modelWrapper.Parent);
         load.Completed += handle => OnModelLoaded(handle, request, row.id, address);
     }
 
@@ -167,7 +167,7 @@ public class GetNewItemMediator : FGUIMediator
 
     public void OnClickNoThanksBtn()
     {
-        if (__leaving || LevelSceneLoad.isLoading) return;
+        if (__leaving || LevelSceneLoad.IsLoading) return;
         __leaving = true;
         ScreenServices.ShowInterstitial("GetNewItem");
         StartRoutine(LoadScene());

@@ -53,6 +53,6 @@ public class SettingMediator : FGUIMediator
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) && !LevelSceneLoad.isLoading) OnClickClose();
+        if (Input.GetKeyDown(KeyCode.Escape) && !LevelSceneLoad.IsLoading) OnClickClose();
     }
 }

@@ -28,7 +28,7 @@ public partial class WeaponMediator
     void StartModelLoad(WeaponInfo weaponData)
     {
         string address = Global.instance.WeaponPath + weaponData.weaponModel + ".prefab";
-        var load = Assets.InstantiateAsync(address, wrapper.parent);
+        var load = Assets.InstantiateAsync(address, wrapper.Parent);
         load.Completed += handle => OnModelLoaded(handle, weaponData, address);
     }
 

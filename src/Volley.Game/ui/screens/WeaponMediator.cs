@@ -62,7 +62,7 @@ public partial class WeaponMediator : FGUIMediator
         __unlockPlayed = OnUnlockPlayed;
 
         __effect = new ModelStage(_view.m_effect, "WeaponScreenEffect");
-        var effectLoad = Assets.InstantiateAsync(EffectAddress, __effect.parent);
+        var effectLoad = Assets.InstantiateAsync(EffectAddress, __effect.Parent);
         effectLoad.Completed += OnEffectLoaded;
 
         WeaponRoster.FillRows(weapons, nameof(WeaponMediator));
@@ -241,6 +241,6 @@ public partial class WeaponMediator : FGUIMediator
     {
         __turn = (__turn + TurnDegreesPerSecond * Time.deltaTime) % 360f;
         wrapper.Turn(__turn);
-        if (Input.GetKeyDown(KeyCode.Escape) && !LevelSceneLoad.isLoading) OnClickBack();
+        if (Input.GetKeyDown(KeyCode.Escape) && !LevelSceneLoad.IsLoading) OnClickBack();
     }
 }

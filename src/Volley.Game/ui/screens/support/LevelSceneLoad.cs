@@ -15,7 +15,7 @@ public static class LevelSceneLoad
     static World? currentWorld;
 
     /// <summary>True from the start of a load until its scene has opened (or the load failed).</summary>
-    public static bool isLoading => current != null && !current.isDone && ReferenceEquals(currentWorld, World.Current);
+    public static bool IsLoading => current != null && !current.isDone && ReferenceEquals(currentWorld, World.Current);
 
     /// <summary>
     /// The routine of a screen's scene load: starts loading <paramref name="buildIndex"/> with
@@ -26,7 +26,7 @@ public static class LevelSceneLoad
     /// </summary>
     public static IEnumerator Run(GUIMediator screen, int buildIndex, Action? failed)
     {
-        if (isLoading)
+        if (IsLoading)
         {
             Debug.LogWarning($"{screen.GetType().Name}: level scene {buildIndex} not loaded, the load of {current!.address} is still under way");
             yield break;

@@ -24,29 +24,29 @@ public sealed class ModelStage
         this.graph = graph ?? throw new ArgumentNullException(nameof(graph));
         holder = new GameObject(name) { layer = UILayer };
         GameObject.DontDestroyOnLoad(holder);
-        wrapper = new ModelWrapper();
-        graph.SetNativeObject(wrapper);
+        Wrapper = new ModelWrapper();
+        graph.SetNativeObject(Wrapper);
     }
 
-    public ModelWrapper wrapper { get; }
+    public ModelWrapper Wrapper { get; }
 
     /// <summary>What the stage shows now, or null.</summary>
-    public GameObject? shown { get; private set; }
+    public GameObject? Shown { get; private set; }
 
     /// <summary>Where copies made for this stage are parented while they load.</summary>
-    public Transform parent => holder.transform;
+    public Transform Parent => holder.transform;
 
     /// <summary>Shows <paramref name="model"/> (its local placement kept), hiding what was shown before.</summary>
     public void Show(GameObject model)
     {
         ArgumentNullException.ThrowIfNull(model);
-        if (shown != null && shown != model) shown.SetActive(false);
+        if (Shown != null && Shown != model) Shown.SetActive(false);
         if (model.transform.parent != holder.transform) model.transform.SetParent(holder.transform, false);
         // The graph keeps its authored size, but its centre is taken anew in case it was resized.
         holder.transform.localPosition = new Vector3(graph.width / 2, -graph.height / 2, 0);
         model.SetActive(true);
-        shown = model;
-        wrapper.SetWrapTarget(holder, false);
+        Shown = model;
+        Wrapper.SetWrapTarget(holder, false);
     }
 
     /// <summary>Turns what is shown about the view's upright axis, by <paramref name="degrees"/> from its placement.</summary>
@@ -55,25 +55,25 @@ public sealed class ModelStage
     /// <summary>Hides what is shown (the object is kept) and empties the place.</summary>
     public void Clear()
     {
-        if (shown != null) shown.SetActive(false);
-        shown = null;
-        wrapper.SetWrapTarget(null, false);
+        if (Shown != null) Shown.SetActive(false);
+        Shown = null;
+        Wrapper.SetWrapTarget(null, false);
     }
 
     /// <summary>The screen is gone: the holder goes, and with it whatever it holds.</summary>
     public void Dispose()
     {
         graph.SetNativeObject(null);
-        wrapper.SetWrapTarget(null, false);
-        shown = null;
+        Wrapper.SetWrapTarget(null, false);
+        Shown = null;
         if (holder) GameObject.Destroy(holder);
     }
 
     /// <summary>Destroys what is shown and empties the place.</summary>
     public void DestroyShown()
     {
-        if (shown != null) GameObject.Destroy(shown);
-        shown = null;
-        wrapper.SetWrapTarget(null, false);
+        if (Shown != null) GameObject.Destroy(Shown);
+        Shown = null;
+        Wrapper.SetWrapTarget(null, false);
     }
 }

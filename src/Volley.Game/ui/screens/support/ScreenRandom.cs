@@ -7,6 +7,7 @@ namespace Volley.Game;
 public static class ScreenRandom
 {
     /// <summary>The source of every draw; tests put a seeded one here.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "A hook for tests to seed; a property would add nothing.")]
     public static Random source = Random.Shared;
 
     /// <summary>A whole number in [<paramref name="min"/>, <paramref name="max"/>), max excluded.</summary>
@@ -16,7 +17,7 @@ public static class ScreenRandom
     public static float Range(float min, float max)
     {
         // Drawn from a fine grid that holds both ends, so max itself can come up.
-        const int steps = 1 << 24;
-        return min + (max - min) * (source.Next(steps + 1) / (float)steps);
+        const int Steps = 1 << 24;
+        return min + (max - min) * (source.Next(Steps + 1) / (float)Steps);
     }
 }
