@@ -11,6 +11,15 @@ public abstract class Behaviour : Component
     internal bool awoken, started, enabledCallbackDone, destroyQueued;
     internal int updateSlot = -1;
     internal readonly List<Routine> routines = new();
+    // Whether this kind of behaviour has its own Update and LateUpdate; the world skips the others.
+    internal readonly bool updates, lateUpdates;
+
+    protected Behaviour()
+    {
+        var steps = BehaviourSteps.Of(GetType());
+        updates = (steps & BehaviourSteps.Steps.Update) != 0;
+        lateUpdates = (steps & BehaviourSteps.Steps.LateUpdate) != 0;
+    }
 
     public bool enabled
     {

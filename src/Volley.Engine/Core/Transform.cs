@@ -183,7 +183,8 @@ public sealed class Transform : Component, ITweenPosition
     {
         if (worldDirty) return; // a dirty transform always has dirty descendants
         worldDirty = true;
-        foreach (var c in children) c.MarkDirty();
+        // Indexed, not enumerated: a moving crowd marks its few hundred arrows every frame.
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     Vector3 ITweenPosition.TweenPosition { get => position; set => position = value; }

@@ -298,7 +298,7 @@ public sealed partial class World
         for (int i = 0; i < n; i++)
         {
             var b = behaviours[i];
-            if (b is null || !b.started || !b.enabledCallbackDone || b.IsDestroyed) continue;
+            if (b is null || !b.updates || !b.started || !b.enabledCallbackDone || b.IsDestroyed) continue;
             try { b.Update(); }
             catch (Exception e) { Debug.LogError($"{b.GetType().Name}.Update on '{b.gameObject.name}' failed: {e}"); }
         }
@@ -311,7 +311,7 @@ public sealed partial class World
         for (int i = 0; i < n; i++)
         {
             var b = behaviours[i];
-            if (b is null || !b.started || !b.enabledCallbackDone || b.IsDestroyed) continue;
+            if (b is null || !b.lateUpdates || !b.started || !b.enabledCallbackDone || b.IsDestroyed) continue;
             try { b.LateUpdate(); }
             catch (Exception e) { Debug.LogError($"{b.GetType().Name}.LateUpdate on '{b.gameObject.name}' failed: {e}"); }
         }

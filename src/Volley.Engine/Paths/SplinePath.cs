@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Volley.Engine;
 
@@ -16,7 +17,11 @@ public sealed class SplinePath : Component
     Vector3[] samples = Array.Empty<Vector3>();
     float[] lengths = Array.Empty<float>();
     int checkedFrame = -1;
-    long builtHash;
+    // What the table was built from, compared as it stands (hashing every point each frame cost
+    // more than the comparison, and a hash can miss a change).
+    Vector3[] builtPoints = Array.Empty<Vector3>();
+    int builtPointCount, builtSamples, builtVersion = -1;
+    Matrix4x4 builtMatrix;
     bool built;
 
     /// <summary>Length in world units.</summary>
@@ -80,21 +85,35 @@ public sealed class SplinePath : Component
         int frame = Time.frameCount;
         if (built && checkedFrame == frame) return;
         checkedFrame = frame;
-        long hash = Hash();
-        if (built && hash == builtHash) return;
+        if (built && Unchanged()) return;
         Build();
-        builtHash = hash;
+        Keep();
         built = true;
     }
 
-    long Hash()
+    bool Unchanged()
     {
-        var h = new HashCode();
-        h.Add(points.Count);
-        h.Add(samplesPerSegment);
-        for (int i = 0; i < points.Count; i++) h.Add(points[i]);
-        h.Add(transform.localToWorldMatrix);
-        return h.ToHashCode();
+        if (points.Count != builtPointCount || samplesPerSegment != builtSamples) return false;
+        var tf = transform;
+        int version = tf.worldVersion;
+        if (version != builtVersion)
+        {
+            // Moved and put back, or set to where it was: the same matrix needs no new table.
+            if (tf.localToWorldMatrix != builtMatrix) return false;
+            builtVersion = version;
+        }
+        var now = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(points));
+        return now.SequenceEqual(MemoryMarshal.AsBytes(builtPoints.AsSpan(0, builtPointCount)));
+    }
+
+    void Keep()
+    {
+        if (builtPoints.Length < points.Count) builtPoints = new Vector3[points.Count];
+        points.CopyTo(builtPoints);
+        builtPointCount = points.Count;
+        builtSamples = samplesPerSegment;
+        builtVersion = transform.worldVersion;
+        builtMatrix = transform.localToWorldMatrix;
     }
 
     void Build()

@@ -173,4 +173,35 @@ public class LifecycleTests : EngineTest
     {
         protected internal override void Update() => throw new InvalidOperationException("boom");
     }
+
+    class Quiet : Behaviour { public int ticks; }
+    class Stepper : Quiet
+    {
+        protected internal override void Update() => ticks++;
+    }
+    sealed class LaterStepper : Stepper { }
+    sealed class LateOnly : Quiet
+    {
+        protected internal override void LateUpdate() => ticks += 100;
+    }
+    sealed class Hider : Quiet
+    {
+        // Not an override: the world never calls it.
+        public new void Update() => ticks += 1000;
+    }
+
+    [Fact]
+    public void Each_per_frame_step_a_behaviour_has_its_own_code_for_is_called_also_when_inherited()
+    {
+        var go = new GameObject("steps");
+        var quiet = go.AddComponent<Quiet>();
+        var stepper = go.AddComponent<Stepper>();
+        var later = go.AddComponent<LaterStepper>();
+        var late = go.AddComponent<LateOnly>();
+        var hider = go.AddComponent<Hider>();
+
+        loop.Run(3);
+
+        Assert.Equal((0, 3, 3, 300, 0), (quiet.ticks, stepper.ticks, later.ticks, late.ticks, hider.ticks));
+    }
 }

@@ -132,4 +132,38 @@ public class SplinePathTests
         Assert.Equal(1, ends);
         Assert.False(mover.isMoving);
     }
+
+    [Theory]
+    [InlineData("point edited in place")]
+    [InlineData("point added")]
+    [InlineData("list replaced")]
+    [InlineData("object moved")]
+    [InlineData("object scaled")]
+    [InlineData("finer table")]
+    public void The_distance_table_follows_a_change_made_in_a_later_frame_without_being_told(string change)
+    {
+        var path = Path(new(0, 0, 0), new(0, 0, 5), new(0, 0, 10));
+        Assert.Equal(10f, path.length, 3);
+        loop.Step();
+
+        switch (change)
+        {
+            case "point edited in place": path.points[2] = new Vector3(0, 0, 20); break;
+            case "point added": path.points.Add(new Vector3(0, 0, 20)); break;
+            case "list replaced": path.points = [new(0, 0, 0), new(0, 0, 20)]; break;
+            case "object moved": path.transform.position = new Vector3(3, 0, 0); break;
+            case "object scaled": path.transform.localScale = new Vector3(1, 1, 2); break;
+            case "finer table": path.points[1] = new Vector3(4, 0, 5); path.samplesPerSegment = 64; break;
+        }
+        loop.Step();
+
+        var last = path.points[^1];
+        var end = path.transform.TransformPoint(last);
+        Near(end, path.GetPoint(path.length));
+        float straight = 0f;
+        for (int i = 1; i < path.points.Count; i++)
+            straight += Vector3.Distance(path.transform.TransformPoint(path.points[i - 1]), path.transform.TransformPoint(path.points[i]));
+        Assert.True(path.length >= straight - 1e-3f, $"{change}: a length of {path.length} is shorter than the straight line {straight}");
+        Assert.True(MathF.Abs(path.length - 10f) > 0.5f || change == "object moved", $"{change}: the length stayed {path.length}");
+    }
 }

@@ -1,0 +1,29 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Volley.Engine;
+
+/// <summary>
+/// Which per-frame steps a kind of behaviour has its own code for. Most behaviours of a level
+/// (gate data, enemy groups, board steps, effects) have none, and calling their empty Update
+/// and LateUpdate every frame was a good share of a frame; the answer is worked out once a type.
+/// </summary>
+internal static class BehaviourSteps
+{
+    [Flags]
+    internal enum Steps { None = 0, Update = 1, LateUpdate = 2 }
+
+    static readonly ConcurrentDictionary<Type, Steps> known = new();
+
+    internal static Steps Of(Type type) => known.GetOrAdd(type, static t =>
+        (Declares(t, nameof(Behaviour.Update)) ? Steps.Update : Steps.None)
+        | (Declares(t, nameof(Behaviour.LateUpdate)) ? Steps.LateUpdate : Steps.None));
+
+    static bool Declares(Type type, string step)
+    {
+        const BindingFlags Own = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var method = type.GetMethod(step, Own, Type.EmptyTypes);
+        // Only an override is called by the world; a step hidden with "new" is not.
+        return method != null && method.GetBaseDefinition().DeclaringType == typeof(Behaviour) && method.DeclaringType != typeof(Behaviour);
+    }
+}
