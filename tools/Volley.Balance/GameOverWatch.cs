@@ -8,19 +8,19 @@ namespace Volley.Balance;
 /// </summary>
 public sealed class GameOverWatch : IGUIManager
 {
-    public int? mainIndex { get; private set; }
-    public bool requested => mainIndex != null;
+    public int? MainIndex { get; private set; }
+    public bool Requested => MainIndex != null;
 
-    public void Clear() => mainIndex = null;
+    public void Clear() => MainIndex = null;
 
     public void Call(UIKey info, bool open) => Call(info, open, null);
 
     public void Call(UIKey info, bool open, ProxyData? data)
     {
-        if (open && info == UINames.GAMEOVER_UI && mainIndex == null) mainIndex = data?.mainIndex ?? 0;
+        if (open && info == UINames.GAMEOVER_UI && MainIndex == null) MainIndex = data?.mainIndex ?? 0;
     }
 
-    public bool IsOpen(UIKey info) => info == UINames.GAMEOVER_UI && requested;
+    public bool IsOpen(UIKey info) => info == UINames.GAMEOVER_UI && Requested;
 
     public void CloseAll(List<UIKey> excludes) { }
 }

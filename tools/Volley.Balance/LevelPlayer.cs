@@ -55,7 +55,7 @@ public sealed class LevelPlayer
 
         int frames = 0, maxFrames = (int)(MaxGameSeconds / Step), atFinish = -1;
         var clock = Stopwatch.StartNew();
-        while (!watch.requested && frames < maxFrames)
+        while (!watch.Requested && frames < maxFrames)
         {
             beforeFrame?.Invoke();
             loop.Step(Step);
@@ -65,9 +65,9 @@ public sealed class LevelPlayer
         }
         clock.Stop();
         LevelBot.Detach();
-        if (!watch.requested) throw new InvalidOperationException($"level {level} ({mode}) did not end within {MaxGameSeconds} s of play");
+        if (!watch.Requested) throw new InvalidOperationException($"level {level} ({mode}) did not end within {MaxGameSeconds} s of play");
 
-        bool won = watch.mainIndex == GameManager.Won;
+        bool won = watch.MainIndex == GameManager.Won;
         int score = GameManager.instance?.Score ?? 0;
         int reward = won ? (int)Math.Round(ArchiveData.coinMulti * score, MidpointRounding.ToEven) : 0;
         if (reward != 0) ArchiveData.SetMoney(reward);

@@ -50,7 +50,7 @@ public static class AutoplayBench
         DesktopOptions.Current = options;
         ProgramSetup.Apply(options, Environment.CurrentDirectory, AppContext.BaseDirectory);
         GameBoot.Install(options);
-        var play = GameAutoplay.current ?? throw new InvalidOperationException("autoplay did not start");
+        var play = GameAutoplay.Current ?? throw new InvalidOperationException("autoplay did not start");
         // The log goes on as the program's does, but only the problems reach the console here.
         var quiet = new Balance.QuietLog();
 
@@ -61,18 +61,18 @@ public static class AutoplayBench
         double measuredFrom = 0;
         int frame = 0, memoryAt = 0;
         var clock = Stopwatch.StartNew();
-        while (!play.isDone && frame < 60 * 60 * 60 * Math.Max(1, levels))
+        while (!play.IsDone && frame < 60 * 60 * 60 * Math.Max(1, levels))
         {
-            bool measuring = play.tally.finished >= warmup;
+            bool measuring = play.tally.Finished >= warmup;
             if (measuring && measuredFrom == 0) measuredFrom = clock.Elapsed.TotalSeconds;
             bool running = Running();
             long before = GC.GetAllocatedBytesForCurrentThread();
             loop.Step(GameLoop.DefaultStep);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             frame++;
-            if (memoryEvery > 0 && play.tally.finished >= memoryAt + memoryEvery)
+            if (memoryEvery > 0 && play.tally.Finished >= memoryAt + memoryEvery)
             {
-                memoryAt = play.tally.finished;
+                memoryAt = play.tally.Finished;
                 long heap = GC.GetTotalMemory(forceFullCollection: true);
                 using var self = Process.GetCurrentProcess();
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "autoplay: after {0} levels the heap holds {1:0.0} MB after a full collection; resident {2:0.0} MB",
@@ -99,16 +99,16 @@ public static class AutoplayBench
         clock.Stop();
         loop.Quit();
         double measuredSeconds = clock.Elapsed.TotalSeconds - measuredFrom;
-        int measuredLevels = play.tally.finished - warmup;
+        int measuredLevels = play.tally.Finished - warmup;
         Console.WriteLine(play.Summary());
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "autoplay: {0:0.0} levels per wall second over levels {1} to {2} ({3:0.0} overall), {4:0} simulated seconds per wall second",
-            measuredLevels / measuredSeconds, warmup + 1, play.tally.finished, play.tally.finished / clock.Elapsed.TotalSeconds, play.simulatedSeconds / clock.Elapsed.TotalSeconds));
+            measuredLevels / measuredSeconds, warmup + 1, play.tally.Finished, play.tally.Finished / clock.Elapsed.TotalSeconds, play.SimulatedSeconds / clock.Elapsed.TotalSeconds));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "autoplay: while a level runs {0:0.00} bytes per frame over {1} frames ({2} frames allocated, the largest {3} bytes); screens and loads between runs {4:0} bytes per frame over {5} frames",
             runFrames > 0 ? (double)runBytes / runFrames : 0, runFrames, allocatingFrames, largest, otherFrames > 0 ? (double)otherBytes / otherFrames : 0, otherFrames));
         foreach (var (bytes, level, at) in worst) Console.WriteLine($"  frame {at} (level {level}): {bytes} bytes");
-        quiet.PrintProblems();
+        quiet.PrintProblems(Console.Out);
         Directory.Delete(data, true);
         return 0;
     }

@@ -81,7 +81,7 @@ public static class KillBench
                 if (problem != "missing" || highestWon > 0) faults.Add($"after kill {k}: the progress file is {problem}");
                 continue;
             }
-            int shown = file.Value.shownLevel;
+            int shown = file.Value.ShownLevel;
             if (lastWon > 0 && shown < lastWon + 1) faults.Add($"after kill {k}: the killed run had won level {lastWon}, but the progress file holds level {shown}");
             if (shown < stored) faults.Add($"after kill {k}: the progress file went back from level {stored} to {shown}");
             stored = shown;

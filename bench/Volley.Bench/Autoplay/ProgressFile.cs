@@ -7,7 +7,7 @@ namespace Volley.Bench.Autoplay;
 /// (an object with "ints", "floats" and "strings" objects of the right kinds); the numbers a run
 /// moves on are read with the store's defaults.
 /// </summary>
-public readonly record struct ProgressFile(int shownLevel, int levelNo, int money)
+public readonly record struct ProgressFile(int ShownLevel, int LevelNo, int Money)
 {
     public const string Name = "prefs.json";
 

@@ -61,7 +61,7 @@ public static class SoakBench
                 // The line comes once the progress is on disk: the file must say so already.
                 var file = ProgressFile.Read(data, out var problem);
                 if (file == null) faults.Add($"after level {level}: the progress file is {problem}");
-                else if (levelWon && file.Value.shownLevel != level + 1) faults.Add($"after level {level} was won the progress file holds level {file.Value.shownLevel}");
+                else if (levelWon && file.Value.ShownLevel != level + 1) faults.Add($"after level {level} was won the progress file holds level {file.Value.ShownLevel}");
                 if (finished == settle) rssSettled = run.ResidentBytes();
                 if (finished == levels) { rssEnd = run.ResidentBytes(); peak = run.PeakResidentBytes(); }
                 if (finished % 100 == 0) Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "soak: {0} levels in {1:0} s, resident {2:0.0} MB", finished, clock.Elapsed.TotalSeconds, run.ResidentBytes() / 1048576.0));
@@ -82,7 +82,7 @@ public static class SoakBench
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "soak: {0} levels ({1} won, last won {2}) in {3:0.0} s, {4:0.0} levels per second; resident {5:0.0} MB after level {6}, {7:0.0} MB after level {8} ({9:+0.0;-0.0} %), peak {10:0.0} MB; progress file read {11} times, valid every time: {12}",
             finished, won, lastWon, clock.Elapsed.TotalSeconds, finished / clock.Elapsed.TotalSeconds, rssSettled / 1048576.0, settle, rssEnd / 1048576.0, levels,
-            growth * 100, peak / 1048576.0, watch.Reads, watch.Problems.Count == 0 ? "yes" : "no"));
+            growth * 100, peak / 1048576.0, watch.Reads, watch.Problems.Length == 0 ? "yes" : "no"));
         foreach (var f in faults) Console.WriteLine($"soak: FAULT {f}");
         if (keep == null) Directory.Delete(data, true);
         Console.WriteLine(faults.Count == 0 ? "soak: passed" : $"soak: failed ({faults.Count} faults)");
@@ -95,8 +95,8 @@ public static class SoakBench
         readonly List<string> problems = new();
         Thread? thread;
         volatile bool stop;
-        public int Reads;
-        public IReadOnlyList<string> Problems { get { lock (problems) return problems.ToArray(); } }
+        public int Reads { get; private set; }
+        public string[] Problems { get { lock (problems) return problems.ToArray(); } }
 
         public void Start()
         {

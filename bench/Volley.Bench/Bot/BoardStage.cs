@@ -19,7 +19,7 @@ public sealed class BoardStage : Behaviour
     AsyncOperationHandle<GameObject>? model;
     bool running, holding;
 
-    public bool isHolding => holding;
+    public bool IsHolding => holding;
 
     public static BoardStage Attach() => new GameObject("Board stage").AddComponent<BoardStage>();
 

@@ -32,7 +32,7 @@ public sealed class InputPump
         int presses = window.TakeMousePresses();
         int height = window.Height;
         // Under --autoplay the bot's finger is the touch; the mouse and the keys' finger would lift it.
-        if (height <= 0 || Volley.Game.LevelBot.current != null) return;
+        if (height <= 0 || Volley.Game.LevelBot.Current != null) return;
         if (wheel != 0) feed.AddWheel(wheel);
 
         var mouse = window.MousePosition;

@@ -13,5 +13,5 @@ public sealed class AutoplayTally
     /// <summary>Every finished level in order.</summary>
     public readonly List<AutoplayLevel> levels = new();
 
-    public int finished => won + lost;
+    public int Finished => won + lost;
 }

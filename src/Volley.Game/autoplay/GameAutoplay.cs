@@ -50,10 +50,10 @@ public sealed partial class GameAutoplay : IFrameTicker
     }
 
     /// <summary>The run in the current world, if any.</summary>
-    public static GameAutoplay? current { get; private set; }
+    public static GameAutoplay? Current { get; private set; }
 
     /// <summary>True once <see cref="levelLimit"/> levels have finished and the next hall is up.</summary>
-    public bool isDone { get; private set; }
+    public bool IsDone { get; private set; }
 
     /// <summary>Raised once, when the run has done its levels.</summary>
     public event Action? Done;
@@ -65,27 +65,27 @@ public sealed partial class GameAutoplay : IFrameTicker
         Detach();
         var run = new GameAutoplay(policy ?? new AutoplayPolicy(), levelLimit);
         World.Current.AddTicker(FramePhase.LateUpdate, run, TickOrder);
-        current = run;
+        Current = run;
         return run;
     }
 
     public static void Detach()
     {
-        if (current == null) return;
-        World.Current.RemoveTicker(FramePhase.LateUpdate, current);
-        current = null;
+        if (Current == null) return;
+        World.Current.RemoveTicker(FramePhase.LateUpdate, Current);
+        Current = null;
         LevelBot.Detach();
     }
 
-    public double simulatedSeconds => gameSeconds;
-    public double wallSeconds => wall.Elapsed.TotalSeconds;
+    public double SimulatedSeconds => gameSeconds;
+    public double WallSeconds => wall.Elapsed.TotalSeconds;
 
     enum Screen { None, Hall, GameOver, NewWeapon, Weapon }
 
     void IFrameTicker.Tick(float deltaTime)
     {
         gameSeconds += deltaTime;
-        if (isDone) return;
+        if (IsDone) return;
         var now = Look(out var hall, out var over, out var offer, out var shop);
         if (now != screen)
         {
@@ -109,7 +109,7 @@ public sealed partial class GameAutoplay : IFrameTicker
             sinceTap = 0f;
             return;
         }
-        if (LevelSceneLoad.isLoading) return;
+        if (LevelSceneLoad.IsLoading) return;
         switch (now)
         {
             case Screen.Hall: Hall(hall!); break;
@@ -154,7 +154,7 @@ public sealed partial class GameAutoplay : IFrameTicker
     void Hall(HallMediator hall)
     {
         if (finishPending) NoteFinished();
-        if (isDone || hallStarted) return;
+        if (IsDone || hallStarted) return;
         if (onScreenFor >= HallPatienceSeconds)
         {
             Debug.LogWarning("autoplay: the hall did not answer its taps for 30 s; starting the run");
@@ -217,14 +217,14 @@ public sealed partial class GameAutoplay : IFrameTicker
         // What the line claims must be on disk before it is said (a kill right after it keeps it).
         PrefStore.Save();
         var l = lastFinished;
-        if (l.won)
+        if (l.Won)
             Debug.Log(string.Format(CultureInfo.InvariantCulture, "autoplay: level {0} won; {1} coins, arrow level {2}, income level {3}",
-                l.level, ArchiveData.GetMoneyCount(), ArchiveData.GetArrowLevel(), ArchiveData.GetMoneyLevel()));
+                l.Level, ArchiveData.GetMoneyCount(), ArchiveData.GetArrowLevel(), ArchiveData.GetMoneyLevel()));
         else
-            Debug.Log(string.Format(CultureInfo.InvariantCulture, "autoplay: level {0} lost; playing it again", l.level));
-        if (levelLimit > 0 && tally.finished >= levelLimit)
+            Debug.Log(string.Format(CultureInfo.InvariantCulture, "autoplay: level {0} lost; playing it again", l.Level));
+        if (levelLimit > 0 && tally.Finished >= levelLimit)
         {
-            isDone = true;
+            IsDone = true;
             Done?.Invoke();
         }
     }
@@ -264,7 +264,7 @@ public sealed partial class GameAutoplay : IFrameTicker
             }
         return string.Format(CultureInfo.InvariantCulture,
             "autoplay: {0} levels finished, {1} won, {2} lost; {3} coins; arrow level {4}, income level {5}; {6} of {7} weapons unlocked; {8:0.0} simulated seconds in {9:0.00} wall seconds",
-            tally.finished, tally.won, tally.lost, ArchiveData.GetMoneyCount(), ArchiveData.GetArrowLevel(), ArchiveData.GetMoneyLevel(),
-            known, weapons, gameSeconds, wallSeconds);
+            tally.Finished, tally.won, tally.lost, ArchiveData.GetMoneyCount(), ArchiveData.GetArrowLevel(), ArchiveData.GetMoneyLevel(),
+            known, weapons, gameSeconds, WallSeconds);
     }
 }

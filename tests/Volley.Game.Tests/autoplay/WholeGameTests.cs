@@ -25,17 +25,17 @@ public sealed class WholeGameTests : IDisposable
     {
         game.Start();
         var play = GameAutoplay.Attach(levelLimit: Levels);
-        Assert.True(game.RunUntil(() => play.isDone, MaxFrames), $"the run stopped after {play.tally.finished} levels:\n{string.Join("\n", game.log.Texts)}");
+        Assert.True(game.RunUntil(() => play.IsDone, MaxFrames), $"the run stopped after {play.tally.Finished} levels:\n{string.Join("\n", game.log.Texts)}");
         var levels = play.tally.levels;
-        Assert.Equal(Enumerable.Range(1, Levels), levels.Select(l => l.level));
-        Assert.All(levels, l => Assert.True(l.won, $"level {l.level} was lost"));
+        Assert.Equal(Enumerable.Range(1, Levels), levels.Select(l => l.Level));
+        Assert.All(levels, l => Assert.True(l.Won, $"level {l.Level} was lost"));
         // Every path between the levels was taken.
         Assert.True(play.tally.triples > 0, "no triple-coin video was watched");
         Assert.True(play.tally.claimed > 0 && play.tally.declined > 0, $"new weapons: {play.tally.claimed} claimed, {play.tally.declined} declined");
         Assert.True(play.tally.equips > 0, "the newest arrows were never equipped");
         Assert.True(ArchiveData.GetArrowLevel() > 1 && ArchiveData.GetMoneyLevel() > 1, "no upgrade was bought");
         var last = Progress.Now();
-        Assert.Equal(Levels + 1, last.shown);
+        Assert.Equal(Levels + 1, last.Shown);
         game.Quit();
         Assert.Empty(game.log.Errors);
 
@@ -46,12 +46,12 @@ public sealed class WholeGameTests : IDisposable
         Assert.True(game.RunUntil(() => GUIManager.isOpen(UINames.HALL_UI), 1200), "the second start did not reach the hall");
         game.loop.Run(30);
         Assert.Equal(last, Progress.Now());
-        Assert.Equal(last.level, SceneManager.GetActiveScene().buildIndex);
+        Assert.Equal(last.Level, SceneManager.GetActiveScene().buildIndex);
         var hall = AutoplayScreens.OnScreen<HallMediator>(UINames.HALL_UI);
         Assert.NotNull(hall);
         Assert.Equal($"LEVEL {Levels + 1}", hall._view.m_level.text);
-        Assert.Equal(last.money.ToString(System.Globalization.CultureInfo.InvariantCulture), ((UI_Com_coin)hall._view.m_coinCom).m_coin.text);
-        Assert.Same(ArchiveData.GetArrowPrefab(last.equipped), GameManager.instance!.arrowPrefab);
+        Assert.Equal(last.Money.ToString(System.Globalization.CultureInfo.InvariantCulture), ((UI_Com_coin)hall._view.m_coinCom).m_coin.text);
+        Assert.Same(ArchiveData.GetArrowPrefab(last.Equipped), GameManager.instance!.arrowPrefab);
 
         // One level event per finished level, in the order played.
         var events = File.ReadAllLines(game.AnalyticsFile).Select(line => JsonDocument.Parse(line).RootElement).ToList();
@@ -62,7 +62,7 @@ public sealed class WholeGameTests : IDisposable
             .ToList();
         Assert.Equal(levels, levelEvents);
         int upgrades = events.Count(e => e.GetProperty("event").GetString() is "ArrowLevelUp" or "MoneyLevelUp");
-        Assert.Equal(last.arrow - 1 + last.income - 1, upgrades);
+        Assert.Equal(last.Arrow - 1 + last.Income - 1, upgrades);
         Assert.Empty(game.log.Errors);
     }
 
@@ -75,7 +75,7 @@ public sealed class WholeGameTests : IDisposable
         PrefStore.SetInt("Showlevelno", 30);
         PrefStore.SetInt("money", 0);
         var play = GameAutoplay.Attach(new AutoplayPolicy { steering = BotMode.Straight }, levelLimit: 2);
-        Assert.True(game.RunUntil(() => play.isDone, MaxFrames), $"the run stopped after {play.tally.finished} levels");
+        Assert.True(game.RunUntil(() => play.IsDone, MaxFrames), $"the run stopped after {play.tally.Finished} levels");
 
         Assert.Equal([new AutoplayLevel(30, false), new AutoplayLevel(30, false)], play.tally.levels);
         Assert.Equal((30, 30), (ArchiveData.GetLevelNo(), ArchiveData.GetShowLevelNo()));
@@ -88,7 +88,7 @@ public sealed class WholeGameTests : IDisposable
     }
 
     /// <summary>What the player has earned, as the store holds it.</summary>
-    readonly record struct Progress(int level, int shown, int money, int arrow, int income, string weapons, int equipped)
+    readonly record struct Progress(int Level, int Shown, int Money, int Arrow, int Income, string Weapons, int Equipped)
     {
         public static Progress Now() => new(ArchiveData.GetLevelNo(), ArchiveData.GetShowLevelNo(), ArchiveData.GetMoneyCount(),
             ArchiveData.GetArrowLevel(), ArchiveData.GetMoneyLevel(), PrefStore.GetString("weapons"), ArchiveData.GetEquipedWeapon());

@@ -14,6 +14,7 @@ public sealed record GateRow(float Z, IReadOnlyList<(GateSpec gate, float x)> Ga
     public static GateRow Pair(float z, GateSpec left, GateSpec right, GateSweep? sweep = null) =>
         new(z, [(left, -PairX), (right, PairX)], sweep);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "A row of a single gate, beside Pair: the level table reads as the design does")]
     public static GateRow Single(float z, GateSpec gate, float x = 0f, GateSweep? sweep = null) =>
         new(z, [(gate, x)], sweep);
 }

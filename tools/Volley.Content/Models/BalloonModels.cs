@@ -39,10 +39,10 @@ public static class BalloonModels
     /// <summary>Where each balloon of a board row floats, across the step, relative to the step's top.</summary>
     public static IReadOnlyList<(Vector3 centre, int colour)> RowLayout(int step)
     {
-        const int n = 5;
+        const int N = 5;
         var list = new List<(Vector3, int)>();
-        for (int i = 0; i < n; i++)
-            list.Add((new Vector3(-1.1f + 2.2f * i / (n - 1), 1.05f + (i % 2 == 0 ? 0f : 0.18f), 0), (i + step) % Colours.Length));
+        for (int i = 0; i < N; i++)
+            list.Add((new Vector3(-1.1f + 2.2f * i / (N - 1), 1.05f + (i % 2 == 0 ? 0f : 0.18f), 0), (i + step) % Colours.Length));
         return list;
     }
 

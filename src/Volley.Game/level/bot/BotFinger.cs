@@ -14,37 +14,37 @@ public sealed class BotFinger
     public const float DefaultMaxSpeed = 1500f;
 
     public float maxSpeed = DefaultMaxSpeed;
-    public Vector2 position { get; private set; }
-    public bool isDown { get; private set; }
+    public Vector2 Position { get; private set; }
+    public bool IsDown { get; private set; }
 
     public void Press(Vector2 at)
     {
-        position = at;
-        isDown = true;
+        Position = at;
+        IsDown = true;
         Input.Feed.SetPointer(at, true);
     }
 
     /// <summary>Drags sideways by up to <paramref name="pixels"/>, bounded by the finger's speed over <paramref name="deltaTime"/>; returns how far it went.</summary>
     public float DragBy(float pixels, float deltaTime)
     {
-        if (!isDown) return 0f;
+        if (!IsDown) return 0f;
         float most = maxSpeed * MathF.Max(deltaTime, 0f);
         float moved = Math.Clamp(pixels, -most, most);
-        position += new Vector2(moved, 0f);
-        Input.Feed.SetPointer(position, true);
+        Position += new Vector2(moved, 0f);
+        Input.Feed.SetPointer(Position, true);
         return moved;
     }
 
     /// <summary>Keeps the finger where it is for another frame.</summary>
     public void Hold()
     {
-        if (isDown) Input.Feed.SetPointer(position, true);
+        if (IsDown) Input.Feed.SetPointer(Position, true);
     }
 
     public void Lift()
     {
-        if (!isDown) return;
-        isDown = false;
-        Input.Feed.SetPointer(position, false);
+        if (!IsDown) return;
+        IsDown = false;
+        Input.Feed.SetPointer(Position, false);
     }
 }

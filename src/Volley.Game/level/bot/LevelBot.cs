@@ -41,7 +41,7 @@ public sealed class LevelBot : IFrameTicker
     LevelBot(BotMode mode) => this.mode = mode;
 
     /// <summary>The bot playing in the current world, if any.</summary>
-    public static LevelBot? current { get; private set; }
+    public static LevelBot? Current { get; private set; }
 
     /// <summary>Starts a bot in the current world (replacing one already there).</summary>
     public static LevelBot Attach(BotMode mode)
@@ -49,20 +49,20 @@ public sealed class LevelBot : IFrameTicker
         Detach();
         var bot = new LevelBot(mode);
         World.Current.AddTicker(FramePhase.LateUpdate, bot, 100);
-        current = bot;
+        Current = bot;
         return bot;
     }
 
     public static void Detach()
     {
-        if (current == null) return;
-        current.finger.Lift();
-        World.Current.RemoveTicker(FramePhase.LateUpdate, current);
-        current = null;
+        if (Current == null) return;
+        Current.finger.Lift();
+        World.Current.RemoveTicker(FramePhase.LateUpdate, Current);
+        Current = null;
     }
 
     /// <summary>Where the bot last decided the crowd should be (the crowd's x on the track).</summary>
-    public float targetX => target;
+    public float TargetX => target;
 
     /// <summary>Lets the bot start the level now open (with <see cref="holdsStart"/>); the next level waits again.</summary>
     public void AllowStart() => startAllowedFor = Adder.instance;
@@ -115,7 +115,7 @@ public sealed class LevelBot : IFrameTicker
     /// <summary>Press, then small drags either way until the run starts (the hall's background takes the first of them).</summary>
     void Start(float deltaTime)
     {
-        if (!finger.isDown)
+        if (!finger.IsDown)
         {
             finger.Press(PressPoint(ArchiveData.InMenu));
             return;
@@ -130,7 +130,7 @@ public sealed class LevelBot : IFrameTicker
         if (straightSettled) return;
         float off = steering.transform.localPosition.X;
         float gain = Gain(steering);
-        if (MathF.Abs(off) < 1e-4f || gain <= 0f || !finger.isDown)
+        if (MathF.Abs(off) < 1e-4f || gain <= 0f || !finger.IsDown)
         {
             finger.Lift();
             straightSettled = true;
@@ -164,13 +164,13 @@ public sealed class LevelBot : IFrameTicker
             finger.Hold();
             return;
         }
-        if (!finger.isDown)
+        if (!finger.IsDown)
         {
             finger.Press(PressPoint(false));
             return;
         }
         float width = UIRoot.inst.width;
-        float room = pixels > 0 ? width - EdgeRoom - finger.position.X : finger.position.X - EdgeRoom;
+        float room = pixels > 0 ? width - EdgeRoom - finger.Position.X : finger.Position.X - EdgeRoom;
         if (room <= 1f)
         {
             // Out of screen to drag on: lift and put the finger down again in the middle.

@@ -31,7 +31,7 @@ public sealed class BotTests : IDisposable
     /// <summary>Plays until the crowd has passed <paramref name="z"/> (or the level ended); false if it never got there.</summary>
     bool PlayPast(float z, BotMode mode = BotMode.Play)
     {
-        if (LevelBot.current == null) LevelBot.Attach(mode);
+        if (LevelBot.Current == null) LevelBot.Attach(mode);
         return world.RunUntil(() => level.crowd!.transform.position.Z > z || world.screens.GameOvers.Count > 0, 1200);
     }
 
@@ -114,7 +114,7 @@ public sealed class BotTests : IDisposable
         Assert.True(level.steering!.isGameStarted);
         Assert.Equal(30, level.crowd!.ArrowCount);
         Assert.True(watch.moves > 5, $"the finger moved in only {watch.moves} frames");
-        float most = LevelBot.current!.finger.maxSpeed * GameLoop.DefaultStep;
+        float most = LevelBot.Current!.finger.maxSpeed * GameLoop.DefaultStep;
         Assert.True(watch.fastest <= most + 1e-3f, $"the finger moved {watch.fastest} px in one frame, more than {most}");
     }
 
