@@ -2,6 +2,8 @@
 // message. CI runs the game under a virtual display without a window manager, where nothing else
 // would send it; destroying the window from outside instead would crash the program.
 // Usage: dotnet run .ci/close-window.cs -- WINDOW_ID   (decimal or 0x hex, as xdotool prints it)
+// A command-line tool: its answer is on the terminal.
+#:property ConsoleAllowed=true
 using System.Globalization;
 using System.Runtime.InteropServices;
 
@@ -32,13 +34,18 @@ try
         Console.Error.WriteLine($"close-window: the X server refused the message to window {args[0]}");
         return 1;
     }
-    X11.XSync(display, false);
+    // The message must have left before the connection closes.
+    if (X11.XSync(display, false) == 0)
+    {
+        Console.Error.WriteLine($"close-window: the X server did not answer after the message to window {args[0]}");
+        return 1;
+    }
     Console.WriteLine($"close-window: asked window {args[0]} to close");
     return 0;
 }
 finally
 {
-    X11.XCloseDisplay(display);
+    _ = X11.XCloseDisplay(display);
 }
 
 static bool TryParseId(string text, out ulong id) =>
