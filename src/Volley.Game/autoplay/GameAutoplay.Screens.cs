@@ -46,7 +46,6 @@ public sealed partial class GameAutoplay
 
     void GameOver(GameOverMediator over)
     {
-        if (!Ready) return;
         var view = over._view;
         if (view.m_c1.selectedIndex != 0)
         {
@@ -69,14 +68,15 @@ public sealed partial class GameAutoplay
 
     void NewWeapon(GetNewItemMediator offer)
     {
-        if (!Ready) return;
         var view = offer._view;
         if (claiming && !acted)
         {
             TapOnce(view.m_claimBtn);
             return;
         }
-        // "No thanks" shows after a moment; a claim whose video could not be shown moves on by itself.
+        // A claim whose video was watched, or could not be shown, moves on to the next level by
+        // itself; "no thanks" (shown after a moment) is for a decline, or a claim that did nothing.
+        if (claiming && advertSeen && sinceTap < policy.retrySeconds) return;
         TapOnce(view.m_nothanksBtn);
     }
 
@@ -119,7 +119,7 @@ public sealed partial class GameAutoplay
             Drag(deltaTime);
             return;
         }
-        if (!Ready) return;
+        if (onScreenFor < policy.thinkSeconds || (acted && sinceTap < policy.thinkSeconds)) return;
         var view = shop._view;
         if (shop.currentEquipId == visitTarget || listDrags >= MaxListDrags)
         {

@@ -94,6 +94,7 @@ public sealed partial class GameAutoplay : IFrameTicker
             onScreenFor = 0f;
             sinceTap = 0f;
             acted = false;
+            lastTapped = null;
             NewScreen(over, offer, shop);
         }
         else
@@ -130,14 +131,22 @@ public sealed partial class GameAutoplay : IFrameTicker
         return Screen.None;
     }
 
-    /// <summary>Ready to act: the screen has been looked at, and an earlier tap has had its time to answer.</summary>
-    bool Ready => onScreenFor >= policy.thinkSeconds && (!acted || sinceTap >= policy.retrySeconds);
+    // The button tapped last on this screen: the same one again waits longer than another one.
+    Volley.UI.UIObject? lastTapped;
 
+    /// <summary>
+    /// Taps <paramref name="button"/> once the screen has been looked at and the last tap had its
+    /// moment to answer (a moment for another button, <see cref="AutoplayPolicy.retrySeconds"/>
+    /// before the same one is tried again); false when it is not the time or it cannot be tapped.
+    /// </summary>
     bool TapOnce(Volley.UI.UIObject? button)
     {
+        if (onScreenFor < policy.thinkSeconds) return false;
+        if (acted && sinceTap < (button == lastTapped ? policy.retrySeconds : policy.thinkSeconds)) return false;
         if (!AutoplayScreens.Tap(button)) return false;
         acted = true;
         sinceTap = 0f;
+        lastTapped = button;
         return true;
     }
 
