@@ -10,6 +10,8 @@ public sealed class AutoplayTally
     public int claimed, declined;
     /// <summary>Visits to the weapon screen, and weapons equipped there.</summary>
     public int weaponVisits, equips;
+    /// <summary>Drags that scrolled the weapon list to bring a weapon into view.</summary>
+    public int listScrolls;
     /// <summary>Every finished level in order.</summary>
     public readonly List<AutoplayLevel> levels = new();
 

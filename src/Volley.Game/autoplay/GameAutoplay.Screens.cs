@@ -141,6 +141,7 @@ public sealed partial class GameAutoplay
         {
             BeginDrag(AutoplayScreens.Centre(list), -offBy);
             listDrags++;
+            tally.listScrolls++;
             return;
         }
         if (TapOnce(item)) tally.equips++;

@@ -32,7 +32,12 @@ public sealed class WholeGameTests : IDisposable
         // Every path between the levels was taken.
         Assert.True(play.tally.triples > 0, "no triple-coin video was watched");
         Assert.True(play.tally.claimed > 0 && play.tally.declined > 0, $"new weapons: {play.tally.claimed} claimed, {play.tally.declined} declined");
+        // Each weapon claimed is newer than the one before; the next hall's visit equips it, the
+        // later ones from the part of the weapon list that must be scrolled into view first.
         Assert.True(play.tally.equips > 0, "the newest arrows were never equipped");
+        Assert.Equal(play.tally.claimed, play.tally.equips);
+        Assert.True(play.tally.listScrolls > 0, "the weapon list was never scrolled");
+        Assert.DoesNotContain(game.log.Warnings, w => w.StartsWith("autoplay", StringComparison.Ordinal));
         Assert.True(ArchiveData.GetArrowLevel() > 1 && ArchiveData.GetMoneyLevel() > 1, "no upgrade was bought");
         var last = Progress.Now();
         Assert.Equal(Levels + 1, last.Shown);
