@@ -16,6 +16,9 @@ public static class GameBoot
 {
     public const string ExitWhenHallSetting = "boot.exitWhenHall";
 
+    /// <summary>Raised in the frame whose end first finds the hall on screen.</summary>
+    public static event Action? HallShown;
+
     public static void Install(DesktopOptions options)
     {
         Main.debugLevelOverride = options.Level;
@@ -48,6 +51,7 @@ public static class GameBoot
             done = true;
             var sinceStart = Clock.Now - Process.GetCurrentProcess().StartTime;
             Volley.Engine.Debug.Log($"boot: hall shown {sinceStart.TotalMilliseconds:0} ms after the process started");
+            HallShown?.Invoke();
             if (screen != null && screen != "Hall")
             {
                 // The settings pop up over the hall; every other screen takes its place.

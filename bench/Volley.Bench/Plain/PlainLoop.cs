@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Volley.Bench.Frames;
+using Volley.Bench.Scene;
 using Volley.Desktop;
 using Volley.Engine;
 
@@ -64,7 +65,21 @@ public static class PlainLoop
         material.Shader = shader;
         var walker = new SceneWalker();
         var uploaded = new Dictionary<Volley.Engine.Mesh, GpuMesh>();
-        var stats = new FrameStats(frames);
+        // Every mesh the scene may show goes up before the first frame, hidden pieces included, as
+        // the game's renderer does when a scene opens; the loop then allocates nothing.
+        walker.CollectAll(World.Current);
+        foreach (var r in walker.renderers)
+        {
+            Upload(r.mesh!);
+            if (r.lowDetailMesh != null) Upload(r.lowDetailMesh);
+        }
+        void Upload(Volley.Engine.Mesh mesh)
+        {
+            if (!uploaded.ContainsKey(mesh)) uploaded[mesh] = GpuMesh.Upload(mesh);
+        }
+        // The stage's first cycle (every enemy broken once) is warm-up, as in the window verb.
+        bool staged = HarnessScene.AddressOf(scene) == HarnessScene.BenchAddress && !still;
+        var stats = staged ? new FrameStats(frames, (int)((BenchStage.Cycle + 0.5f) / GameLoop.DefaultStep)) : new FrameStats(frames);
         try
         {
             for (int frame = 1; frame <= frames && !Raylib.WindowShouldClose(); frame++)

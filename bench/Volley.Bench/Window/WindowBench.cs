@@ -31,6 +31,10 @@ public static class WindowBench
             }
         }
         string address = HarnessScene.AddressOf(scene);
+        // The stage breaks each enemy for the first time in its first cycle, and the engine makes
+        // room for the flying pieces as they come: the measured frames start after it.
+        if (address == HarnessScene.BenchAddress && !desktopArgs.Exists(a => a.StartsWith(FrameStats.WarmupSecondsSetting + "=", StringComparison.Ordinal)))
+            desktopArgs.AddRange(["--set", $"{FrameStats.WarmupSecondsSetting}={BenchStage.Cycle + 0.5f:0.0}"]);
         desktopArgs.AddRange(["--scene", address, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--data-dir", Path.Combine(Path.GetTempPath(), "volley-bench-data")]);
         var options = OptionParser.Parse(desktopArgs);

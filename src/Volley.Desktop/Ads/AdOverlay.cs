@@ -9,7 +9,8 @@ namespace Volley.Desktop;
 /// Draws what the advert SDK has on screen, over the scene and the UI, and passes clicks on the
 /// close button back to it. The SDK lays its overlay out on the 1080 x 1920 design screen; here
 /// that frame is scaled to fit the window and centred, while the banner strip (kept on the bottom
-/// edge) and the shade behind full-screen cards stretch to the window's edges. Nothing here allocates per frame.
+/// edge) and the shade behind full-screen cards stretch to the window's edges. Nothing here allocates per frame:
+/// the card texts are UTF-8 made once (see <see cref="RaylibText"/>).
 /// </summary>
 public static class AdOverlay
 {
@@ -24,7 +25,12 @@ public static class AdOverlay
     static readonly RColor Accent = new(72, 186, 110, 255);
 
     // Countdown numbers made once, so drawing them costs no string per frame.
-    static readonly string[] Numbers = MakeNumbers(100);
+    static readonly byte[][] Numbers = MakeNumbers(100);
+    static readonly Utf8Text Placement = new();
+
+    // An explicit static constructor makes the fields above ready at the first draw (frame one),
+    // not lazily in the frame the first advert opens, mid-level.
+    static AdOverlay() { }
 
     /// <summary>Draws the SDK's overlay on the current window.</summary>
     public static void Draw(IAdSdk sdk) => Draw(sdk.overlay, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -65,26 +71,26 @@ public static class AdOverlay
         int size = f.Size(44);
         var badge = new Rectangle(f.X(40), strip.Y + (strip.Height - size * 1.4f) / 2, size * 2.2f, size * 1.4f);
         Raylib.DrawRectangleRounded(badge, 0.4f, 6, Badge);
-        DrawCentered("Ad", badge, size, Ink);
-        Raylib.DrawText("Sponsored - your message here", (int)(badge.X + badge.Width + f.scale * 36), (int)(strip.Y + (strip.Height - size) / 2), size, Muted);
+        DrawCentered("Ad\0"u8, badge, size, Ink);
+        RaylibText.Draw("Sponsored - your message here\0"u8, (int)(badge.X + badge.Width + f.scale * 36), (int)(strip.Y + (strip.Height - size) / 2), size, Muted);
     }
 
     static void DrawInterstitial(in Frame f, in AdOverlayState s)
     {
         var card = FullCard(f);
         int title = f.Size(96);
-        DrawCentered("Ad", new Rectangle(card.X, card.Y + card.Height * 0.30f, card.Width, title), title, Ink);
+        DrawCentered("Ad\0"u8, new Rectangle(card.X, card.Y + card.Height * 0.30f, card.Width, title), title, Ink);
         int body = f.Size(48);
-        DrawCentered("A word from our sponsors", new Rectangle(card.X, card.Y + card.Height * 0.30f + title * 1.6f, card.Width, body), body, Muted);
+        DrawCentered("A word from our sponsors\0"u8, new Rectangle(card.X, card.Y + card.Height * 0.30f + title * 1.6f, card.Width, body), body, Muted);
         DrawPlacement(f, card, s.placement);
-        DrawClose(f, s.closeButton, "X");
+        DrawClose(f, s.closeButton, "X\0"u8);
     }
 
     static void DrawRewarded(in Frame f, in AdOverlayState s)
     {
         var card = FullCard(f);
         int title = f.Size(64);
-        DrawCentered("Rewarded video", new Rectangle(card.X, card.Y + card.Height * 0.22f, card.Width, title), title, Ink);
+        DrawCentered("Rewarded video\0"u8, new Rectangle(card.X, card.Y + card.Height * 0.22f, card.Width, title), title, Ink);
 
         int seconds = Math.Clamp((int)MathF.Ceiling(s.secondsLeft), 0, Numbers.Length - 1);
         float radius = 170 * f.scale;
@@ -94,9 +100,9 @@ public static class AdOverlay
         DrawCentered(Numbers[seconds], new Rectangle(center.X - radius, center.Y - big / 2f, radius * 2, big), big, CloseInk);
 
         int body = f.Size(44);
-        DrawCentered("Watch to the end to get your reward", new Rectangle(card.X, center.Y + radius + 60 * f.scale, card.Width, body), body, Muted);
+        DrawCentered("Watch to the end to get your reward\0"u8, new Rectangle(card.X, center.Y + radius + 60 * f.scale, card.Width, body), body, Muted);
         DrawPlacement(f, card, s.placement);
-        DrawClose(f, s.closeButton, "Skip");
+        DrawClose(f, s.closeButton, "Skip\0"u8);
     }
 
     /// <summary>The placement the game asked for, small at the foot of the card, so a tester sees which advert this is.</summary>
@@ -104,7 +110,7 @@ public static class AdOverlay
     {
         if (string.IsNullOrEmpty(placement)) return;
         int size = f.Size(40);
-        DrawCentered(placement, new Rectangle(card.X, card.Y + card.Height - 140 * f.scale, card.Width, size), size, Muted);
+        DrawCentered(Placement.Of(placement), new Rectangle(card.X, card.Y + card.Height - 140 * f.scale, card.Width, size), size, Muted);
     }
 
     static Rectangle FullCard(in Frame f)
@@ -117,7 +123,7 @@ public static class AdOverlay
         return card;
     }
 
-    static void DrawClose(in Frame f, AdRect r, string label)
+    static void DrawClose(in Frame f, AdRect r, ReadOnlySpan<byte> label)
     {
         var button = new Rectangle(f.X(r.x), f.Y(r.y), r.width * f.scale, r.height * f.scale);
         Raylib.DrawRectangleRounded(button, 0.5f, 8, CloseFill);
@@ -125,16 +131,16 @@ public static class AdOverlay
         DrawCentered(label, button, size, CloseInk);
     }
 
-    static void DrawCentered(string text, Rectangle box, int size, RColor color)
+    static void DrawCentered(ReadOnlySpan<byte> text, Rectangle box, int size, RColor color)
     {
-        int w = Raylib.MeasureText(text, size);
-        Raylib.DrawText(text, (int)(box.X + (box.Width - w) / 2), (int)(box.Y + (box.Height - size) / 2), size, color);
+        int w = RaylibText.Measure(text, size);
+        RaylibText.Draw(text, (int)(box.X + (box.Width - w) / 2), (int)(box.Y + (box.Height - size) / 2), size, color);
     }
 
-    static string[] MakeNumbers(int n)
+    static byte[][] MakeNumbers(int n)
     {
-        var a = new string[n];
-        for (int i = 0; i < n; i++) a[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var a = new byte[n][];
+        for (int i = 0; i < n; i++) a[i] = System.Text.Encoding.UTF8.GetBytes(i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\0");
         return a;
     }
 

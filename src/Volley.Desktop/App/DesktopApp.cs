@@ -34,7 +34,9 @@ public sealed class DesktopApp : IDisposable
     DesktopApp(DesktopOptions options)
     {
         this.options = options;
-        if (options.FrameLimit is int frames) stats = new FrameStats(frames);
+        RaylibPrelink.Start();
+        if (options.FrameLimit is int frames)
+            stats = new FrameStats(frames, warmupSeconds: Settings.GetFloat(FrameStats.WarmupSecondsSetting, (float)FrameStats.WarmupSeconds, 0f, 600f));
         var logLevel = RaylibLogLevel.FromSettings();
         Raylib.SetTraceLogLevel(logLevel);
         // Scripted runs (a frame limit) neither pause nor use or move the player's remembered window.
@@ -52,6 +54,8 @@ public sealed class DesktopApp : IDisposable
         ui = new UiRenderer(fonts);
         loop.Draw = DrawFrame;
         World.Current.AddTicker(FramePhase.Input, new PlayerKeys(window.ToggleFullscreen));
+        // A run that opens the hall is measured over the hall, not over the start-up before it.
+        if (stats != null) GameBoot.HallShown += OnHallShown;
     }
 
     public static int Run(DesktopOptions options)
@@ -96,10 +100,30 @@ public sealed class DesktopApp : IDisposable
             window.Remember();
             loop.Quit();
         }
-        if (stats != null) Volley.Engine.Debug.Log(stats.Summary());
+        if (stats != null)
+        {
+            Volley.Engine.Debug.Log(stats.Summary());
+            CheckAllocation(stats);
+        }
         if (options.ScreenshotPath != null && frame == captureFrame)
             Volley.Engine.Debug.Log($"screenshot saved to {options.ScreenshotPath}");
         return AppQuit.ExitCode;
+    }
+
+    /// <summary>With "stats.failOnAllocation", a run whose measured frames allocated ends with exit code 1.</summary>
+    static void CheckAllocation(FrameStats stats)
+    {
+        if (!Settings.GetBool(FrameStats.FailOnAllocationSetting)) return;
+        if (stats.MeasuredFrames == 0)
+        {
+            Volley.Engine.Debug.LogError($"{FrameStats.FailOnAllocationSetting}: no frame was measured; run more frames");
+            AppQuit.Fail(1);
+        }
+        else if (stats.AllocatedBytes > 0)
+        {
+            Volley.Engine.Debug.LogError($"{FrameStats.FailOnAllocationSetting}: the frames after warm-up allocated {stats.AllocatedBytes} bytes ({stats.AllocatingFrames()})");
+            AppQuit.Fail(1);
+        }
     }
 
     /// <summary>Follows the window's focus; true while the game is paused.</summary>
@@ -114,6 +138,8 @@ public sealed class DesktopApp : IDisposable
         Volley.Engine.Debug.Log(paused ? "paused: the window is in the background" : "resumed");
         return paused;
     }
+
+    void OnHallShown() => stats?.RestartWarmup(frame);
 
     void DrawFrame() => Draw(paused: false);
 
@@ -145,8 +171,11 @@ public sealed class DesktopApp : IDisposable
         }
         if (!paused && frame == captureFrame)
         {
+            // The picture is the run's own tooling, not part of the game's frame.
+            long before = GC.GetAllocatedBytesForCurrentThread();
             try { ScreenCapture.SavePng(options.ScreenshotPath!); }
             catch (IOException e) { captureError = e; }
+            stats?.Exclude(GC.GetAllocatedBytesForCurrentThread() - before);
         }
         Raylib.EndDrawing();
     }
@@ -155,13 +184,14 @@ public sealed class DesktopApp : IDisposable
     {
         Raylib.DrawRectangle(0, 0, w, h, PauseShade);
         int size = Math.Max(20, h / 16);
-        const string Paused = "Paused";
-        int tw = Raylib.MeasureText(Paused, size);
-        Raylib.DrawText(Paused, (w - tw) / 2, (h - size) / 2, size, Raylib_cs.Color.White);
+        var text = "Paused\0"u8;
+        int tw = RaylibText.Measure(text, size);
+        RaylibText.Draw(text, (w - tw) / 2, (h - size) / 2, size, Raylib_cs.Color.White);
     }
 
     public void Dispose()
     {
+        GameBoot.HallShown -= OnHallShown;
         ui.Dispose();
         scene.Dispose();
         fonts.Dispose();

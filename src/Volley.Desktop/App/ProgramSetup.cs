@@ -11,7 +11,8 @@ public static class ProgramSetup
     public static void Apply(DesktopOptions options, string workingDir, string programDir)
     {
         // The desktop's own keys, so the game's start-up does not report them as unknown.
-        Settings.Declare(LevelSetting, AutoplaySetting, GameBoot.ExitWhenHallSetting, RaylibLogLevel.Setting, DesktopApp.PauseSetting, MsaaChoice.Setting);
+        Settings.Declare(LevelSetting, AutoplaySetting, GameBoot.ExitWhenHallSetting, RaylibLogLevel.Setting, DesktopApp.PauseSetting, MsaaChoice.Setting,
+            FrameStats.FailOnAllocationSetting, FrameStats.WarmupSecondsSetting);
         PlatformServices.LoadSettingsFile();
         foreach (var kv in options.Settings) Settings.Set(kv.Key, kv.Value);
         if (options.Level is int level) Settings.Set(LevelSetting, level.ToString(System.Globalization.CultureInfo.InvariantCulture));

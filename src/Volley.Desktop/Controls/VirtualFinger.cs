@@ -27,6 +27,10 @@ public sealed class VirtualFinger
     readonly IFingerSurface surface;
     float steeredFor, idleFor, lastSteer;
 
+    // An explicit static constructor makes the spots ready when the finger is made at start-up,
+    // not lazily in the frame of the first key press, mid-level.
+    static VirtualFinger() { }
+
     public VirtualFinger(IFingerSurface surface) => this.surface = surface;
 
     public bool IsDown { get; private set; }

@@ -31,9 +31,7 @@ public sealed class LabelRenderer : IDisposable
 
     void DrawLabel(TextLabel label, in FrameView view)
     {
-        var text = label.nativeHandle as EncodedText;
-        if (text == null) { text = new EncodedText(); label.nativeHandle = text; }
-        if (text.version != label.version) text.Set(label.text ?? "", label.version);
+        var text = EncodedText.Of(label);
         if (text.length == 0) return;
 
         var at = label.transform.position;

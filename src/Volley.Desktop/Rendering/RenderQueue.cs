@@ -45,6 +45,36 @@ public sealed class RenderQueue
     public bool Resorted { get; private set; }
     public ReadOnlySpan<InstanceData> Instances => instances.AsSpan(0, InstanceCount);
     public Span<RenderBatch> Batches => batches.AsSpan(0, BatchCount);
+    /// <summary>How many objects a build can take before its arrays grow.</summary>
+    public int Capacity => Math.Min(Math.Min(entries.Length, previous.Length), Math.Min(keys.Length, instances.Length));
+
+    /// <summary>
+    /// Makes what drawing <paramref name="renderers"/> needs before any of them shows: each one's
+    /// <see cref="RenderState"/>, its meshes' slots, and room for all of them at once. Called when a
+    /// scene opens (with its hidden and pooled objects too), so a piece that first appears in the
+    /// middle of a level costs no allocation in that frame.
+    /// </summary>
+    public void Prepare(List<MeshRenderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            RenderState.Of(r);
+            if (r.mesh is { } mesh) MeshSlot.Of(mesh);
+            if (r.lowDetailMesh is { } low) MeshSlot.Of(low);
+        }
+        Reserve(renderers.Count);
+    }
+
+    /// <summary>Room for <paramref name="objects"/> objects in a build without growing.</summary>
+    public void Reserve(int objects)
+    {
+        // Grown with their contents: the next build compares with this one and rewrites only what changed.
+        if (entries.Length < objects) Array.Resize(ref entries, objects);
+        if (previous.Length < objects) Array.Resize(ref previous, objects);
+        if (keys.Length < objects) { Array.Resize(ref keys, objects); Array.Resize(ref order, objects); }
+        if (instances.Length < objects) Array.Resize(ref instances, objects);
+    }
 
     /// <param name="renderers">Every renderer the scene walk found, drawn or not.</param>
     /// <param name="view">The camera this frame is drawn from; objects outside its frustum are culled.</param>

@@ -27,8 +27,13 @@ public sealed class SceneRenderer : IDisposable
     readonly LabelRenderer labels;
     readonly ParticleRenderer particles = new();
     readonly List<GpuMesh> uploaded = new();
+    readonly ScenePreparer preparer = new();
 
-    public SceneRenderer(FontLibrary fonts) => labels = new LabelRenderer(fonts);
+    public SceneRenderer(FontLibrary fonts)
+    {
+        labels = new LabelRenderer(fonts);
+        SceneManager.sceneLoaded += OnSceneLoaded;
+    }
 
     /// <summary>The view of the last frame drawn; the UI uses it to place hosted 3D objects.</summary>
     public FrameView LastView { get; private set; }
@@ -53,7 +58,8 @@ public sealed class SceneRenderer : IDisposable
         Begin3D(view);
         lit.Use();
         SetFrameUniforms(view);
-        int calls = Submit(queue, instances, transparent: false);
+        int calls = Submit(queue, instances, transparent: false, rewrite: instancesRemade);
+        instancesRemade = false;
         DrawSky(view);
         calls++;
         lit.Use();
@@ -67,6 +73,29 @@ public sealed class SceneRenderer : IDisposable
         UniformUploads = lit.Uploads;
     }
 
+    void OnSceneLoaded(Scene scene, LoadSceneMode mode) => Prepare(World.Current);
+
+    /// <summary>
+    /// Readies everything the open scenes and the kept objects may draw, shown or not yet (see
+    /// <see cref="ScenePreparer"/>), uploads their meshes (the low-detail ones too) and makes room
+    /// in the instance buffer. Runs as each scene opens, so an enemy's pieces or a pooled arrow
+    /// showing for the first time mid-level neither allocate nor upload in that frame.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        preparer.Prepare(world, walker, queue);
+        var all = preparer.Renderers;
+        for (int i = 0; i < all.Count; i++)
+        {
+            Ensure(all[i].mesh!);
+            if (all[i].lowDetailMesh is { } low) Ensure(low);
+        }
+        // A buffer made anew here holds nothing yet: the next frame writes every instance.
+        if (instances.Reserve(all.Count)) instancesRemade = true;
+        preparer.Clear();
+    }
+
+    bool instancesRemade;
     Matrix4x4 savedProjection, savedModelView;
 
     void Begin3D(in FrameView view)
@@ -106,13 +135,13 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Uploads what changed and draws the opaque or the see-through batches; returns the draw calls made.</summary>
-    int Submit(RenderQueue q, InstanceBuffer buffer, bool transparent)
+    int Submit(RenderQueue q, InstanceBuffer buffer, bool transparent, bool rewrite = false)
     {
         var batches = q.Batches;
         if (!transparent)
         {
             bool fresh = buffer.Reserve(q.InstanceCount);
-            if (fresh || q.Resorted) buffer.Write(q.Instances, 0);
+            if (fresh || rewrite || q.Resorted) buffer.Write(q.Instances, 0);
             else
                 foreach (ref readonly var b in batches)
                     if (b.dirty || b.transparent) buffer.Write(q.Instances.Slice(b.start, b.count), b.start);
@@ -252,6 +281,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        SceneManager.sceneLoaded -= OnSceneLoaded;
         foreach (var g in uploaded) g.Unload();
         uploaded.Clear();
         instances.Dispose();

@@ -12,6 +12,15 @@ public sealed class EncodedText
 
     public ReadOnlySpan<int> Codepoints => codepoints.AsSpan(0, length);
 
+    /// <summary>The label's text as codepoints, made on first use and decoded again when its text changed.</summary>
+    public static EncodedText Of(Volley.Engine.TextLabel label)
+    {
+        var text = label.nativeHandle as EncodedText;
+        if (text == null) { text = new EncodedText(); label.nativeHandle = text; }
+        if (text.version != label.version) text.Set(label.text ?? "", label.version);
+        return text;
+    }
+
     public void Set(string text, int newVersion)
     {
         version = newVersion;

@@ -1,0 +1,71 @@
+using Volley.Desktop;
+
+namespace Volley.Desktop.Tests;
+
+/// <summary>The figures a windowed run with a frame limit prints, and that measuring them costs the frame nothing.</summary>
+public sealed class FrameStatsTests
+{
+    object? keep;
+
+    long Allocate(int size)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        keep = new byte[size];
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    static void Frame(FrameStats stats, int frame)
+    {
+        stats.BeginDraw();
+        stats.EndDraw();
+        stats.Count(30, 700, 50);
+        stats.FrameDone(frame);
+    }
+
+    [Fact]
+    public void Measuring_a_frame_allocates_nothing()
+    {
+        var stats = new FrameStats(1000, warmupFrames: 10, warmupSeconds: 0);
+        for (int i = 1; i <= 20; i++) Frame(stats, i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 21; i <= 600; i++) Frame(stats, i);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, $"580 measured frames allocated {bytes} bytes");
+        Assert.Equal(590, stats.MeasuredFrames);
+        Assert.Equal(0, stats.AllocatedBytes);
+        Assert.Contains("0 bytes allocated per frame", stats.Summary());
+    }
+
+    [Fact]
+    public void The_frames_that_allocated_are_counted_and_named_and_the_screenshot_is_left_out()
+    {
+        var stats = new FrameStats(100, warmupFrames: 0, warmupSeconds: 0);
+        long counted = 0, excluded = 0;
+        for (int frame = 0; frame <= 10; frame++)
+        {
+            if (frame == 4) counted = Allocate(1000);
+            if (frame == 7) stats.Exclude(excluded = Allocate(5000));
+            Frame(stats, frame);
+        }
+        Assert.True(excluded > 5000);
+        Assert.Equal(counted, stats.AllocatedBytes);
+        Assert.Equal($"frame 4: {counted} bytes", stats.AllocatingFrames());
+        Assert.Contains($"bytes allocated per frame (frame 4: {counted} bytes)", stats.Summary());
+    }
+
+    [Fact]
+    public void A_restarted_warm_up_leaves_out_the_frames_before_it()
+    {
+        var stats = new FrameStats(100, warmupFrames: 5, warmupSeconds: 0);
+        for (int frame = 0; frame <= 20; frame++)
+        {
+            if (frame == 12) Allocate(2000);   // the start-up, before the hall is up
+            if (frame == 14) stats.RestartWarmup(frame);
+            if (frame == 17) Allocate(2000);   // inside the new warm-up
+            Frame(stats, frame);
+        }
+        Assert.Equal(1, stats.MeasuredFrames);   // frame 20; frame 19 ended the warm-up
+        Assert.Equal(0, stats.AllocatedBytes);
+        Assert.Equal("", stats.AllocatingFrames());
+    }
+}
