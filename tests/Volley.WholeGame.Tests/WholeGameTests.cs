@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Volley.Engine;
+using Volley.Game;
 
-namespace Volley.Game.Tests.autoplay;
+namespace Volley.WholeGame.Tests;
 
 /// <summary>
 /// The whole game as a player meets it, headless: from a fresh data folder the autoplaying player

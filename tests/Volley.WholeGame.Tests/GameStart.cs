@@ -1,7 +1,8 @@
 using Volley.Engine;
+using Volley.Game;
 using Volley.UI;
 
-namespace Volley.Game.Tests.autoplay;
+namespace Volley.WholeGame.Tests;
 
 /// <summary>
 /// The program's start on one data folder, as often as a test likes: each <see cref="Start"/> is
@@ -74,8 +75,9 @@ sealed class GameStart : IDisposable
         AdSdk.Current = new RecordingAdSdk();
         Platform.contentPath = oldContent;
         Platform.persistentDataPath = oldData;
-        PrefStore.Open(ServiceFixtures.DataFolder);
         UIConfig.buttonSound = null;
+        // The store lets go of the folder (saving what it holds) before the folder goes.
+        PrefStore.Save();
         Directory.Delete(data, true);
     }
 }
