@@ -26,6 +26,12 @@ if (args.Length > 0)
         case "botlevel": return Volley.Bench.Bot.BotLevelBench.Run(args[1..]);
         // the windowed frame with a full crowd held on a level's board
         case "board": return Volley.Bench.Bot.BoardWindowBench.Run(args[1..]);
+        // the program playing 1000 levels by itself: exceptions, memory, the progress file
+        case "soak": return Volley.Bench.Autoplay.SoakBench.Run(args[1..]);
+        // the whole game playing itself in this process: levels per second, bytes per running frame
+        case "autoplay": return Volley.Bench.Autoplay.AutoplayBench.Run(args[1..]);
+        // autoplay killed at random moments, restarted on the same data folder
+        case "kill": return Volley.Bench.Autoplay.KillBench.Run(args[1..]);
     }
 }
 

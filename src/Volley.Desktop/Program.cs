@@ -25,6 +25,7 @@ if (options.ShowHelp)
     return 0;
 }
 if (options.CheckPngPath != null) return PngCheck.Run(options.CheckPngPath, stdout);
+if (options.CheckCrowdPath != null) return CrowdCheck.Run(options.CheckCrowdPath, stdout);
 
 if (!options.Headless && DisplayCheck.Problem() is string noDisplay)
 {

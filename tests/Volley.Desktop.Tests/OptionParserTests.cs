@@ -24,8 +24,9 @@ public class OptionParserTests
     {
         var o = OptionParser.Parse([
             "--data-dir", "d", "--content", "c", "--size", "800x600", "--level", "7", "--autoplay", "--scene", "builtin", "--screen", "Weapon",
-            "--frames", "30", "--screenshot", "out/shot.png", "--set", "audio.volume=0.5", "--set=a.b=x=y", "--uncapped",
+            "--frames", "30", "--screenshot", "out/shot.png", "--set", "audio.volume=0.5", "--set=a.b=x=y", "--uncapped", "--levels", "12",
         ]);
+        Assert.Equal(12, o.Levels);
         Assert.True(o.Uncapped);
         Assert.Equal("d", o.DataDir);
         Assert.Equal("c", o.ContentDir);
@@ -74,6 +75,8 @@ public class OptionParserTests
     [InlineData("--set expects key=value, got \"volume\"", "--set", "volume")]
     [InlineData("--set expects key=value, got \"=1\"", "--set", "=1")]
     [InlineData("--autoplay takes no value", "--autoplay=yes")]
+    [InlineData("--levels counts the levels of an autoplay run; it needs --autoplay", "--levels", "3")]
+    [InlineData("--levels expects a whole number from 1 to 100000, got \"0\"", "--autoplay", "--levels", "0")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--content needs a non-empty value", "--content=")]
     [InlineData("--screen expects one of Hall, Battle, GameOver, Weapon, GetNewItem, Setting, got \"hall\"", "--screen", "hall")]

@@ -101,4 +101,29 @@ public sealed class ProgramExitCodeTests : IDisposable
         Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {err}");
         Assert.Contains("headless: ran", rest);
     }
+
+    [Fact]
+    public void Autoplay_with_levels_ends_with_its_summary_and_the_next_start_carries_on()
+    {
+        // Quick adverts: the runs watch their videos to the end, in game time.
+        string[] args = ["--headless", "--autoplay", "--levels", "2", "--data-dir", data.FullName, "--set", "ads.rewardedSeconds=0.5", "--set", "ads.interstitialSeconds=0.2"];
+        for (int run = 1; run <= 2; run++)
+        {
+            var (code, output, err) = Run(args);
+            Assert.True(code == 0, $"run {run}: exit {code}: {err}");
+            var summary = output.Split('\n').Where(l => l.StartsWith("autoplay: 2 levels finished", StringComparison.Ordinal)).ToList();
+            Assert.Single(summary);
+            Assert.Matches(@"^autoplay: 2 levels finished, \d+ won, \d+ lost; \d+ coins; arrow level \d+, income level \d+; \d+ of 10 weapons unlocked; [\d.]+ simulated seconds in [\d.]+ wall seconds$", summary[0]);
+            Assert.DoesNotContain("rror", err);
+        }
+        // The second run went on from where the first stopped: four levels in one file, in order.
+        var levels = File.ReadAllLines(Path.Combine(data.FullName, "analytics.jsonl"))
+            .Where(l => l.Contains("\"LevelSuccess\"", StringComparison.Ordinal) || l.Contains("\"LevelFail\"", StringComparison.Ordinal))
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("params").GetProperty("Level").GetString())
+            .ToList();
+        Assert.Equal(4, levels.Count);
+        Assert.Equal("1", levels[0]);
+        for (int i = 1; i < levels.Count; i++)
+            Assert.True(int.Parse(levels[i]!, System.Globalization.CultureInfo.InvariantCulture) >= int.Parse(levels[i - 1]!, System.Globalization.CultureInfo.InvariantCulture), string.Join(", ", levels));
+    }
 }

@@ -1,6 +1,12 @@
 using Volley.Balance;
 using Volley.Engine;
 
+// The balance table is this program's answer: it prints it on the terminal itself.
+#pragma warning disable RS0030
+var stdout = Console.Out;
+var stderr = Console.Error;
+#pragma warning restore RS0030
+
 // Usage: dotnet run -c Release --project tools/Volley.Balance [-- --content DIR]
 // Plays the thirty levels headless with the bot from a fresh progress file (upgrading by the
 // plain policy between levels), then again with no steering, and prints one row per level.
@@ -10,7 +16,7 @@ for (int i = 0; i < args.Length; i++)
     if (args[i] == "--content" && i + 1 < args.Length) content = args[++i];
     else
     {
-        Console.Error.WriteLine($"balance: unknown argument \"{args[i]}\"; usage: [--content DIR]");
+        stderr.WriteLine($"balance: unknown argument \"{args[i]}\"; usage: [--content DIR]");
         return 2;
     }
 }
@@ -27,10 +33,10 @@ try
     var player = LevelPlayer.Boot(loop);
     var bot = Campaign.PlayWithBot(player);
     var straight = Campaign.PlayStraight(player, bot);
-    Console.Write(BalanceReport.Format([.. bot, .. straight]));
-    Console.WriteLine(BalanceReport.Summary("bot", bot));
-    Console.WriteLine(BalanceReport.Summary("straight", straight));
-    quiet.PrintProblems();
+    stdout.Write(BalanceReport.Format([.. bot, .. straight]));
+    stdout.WriteLine(BalanceReport.Summary("bot", bot));
+    stdout.WriteLine(BalanceReport.Summary("straight", straight));
+    quiet.PrintProblems(stdout);
     return 0;
 }
 finally

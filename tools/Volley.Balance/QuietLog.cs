@@ -32,8 +32,8 @@ public sealed class QuietLog
 
     public IReadOnlyCollection<string> Lines => order;
 
-    public void PrintProblems()
+    public void PrintProblems(TextWriter output)
     {
-        foreach (var key in order) Console.WriteLine(problems[key] > 1 ? $"{key} (x{problems[key]})" : key);
+        foreach (var key in order) output.WriteLine(problems[key] > 1 ? $"{key} (x{problems[key]})" : key);
     }
 }

@@ -9,17 +9,20 @@ namespace Volley.Bench.Bot;
 /// The game's windowed frame, uncapped, with a full crowd held on a level's multiplier board (see
 /// <see cref="BoardStage"/>): the desktop program itself, run in this process so the level gets
 /// its stage when it opens. Prints the desktop's frame statistics line; compare it with
-/// "window --scene sample". Usage: board [--level N] [--frames N] [--size WxH] [--screenshot FILE].
+/// "window --scene sample". With --hud the game's whole start-up runs first and the battle HUD
+/// stands over the board, as in play. Usage: board [--level N] [--frames N] [--size WxH]
+/// [--screenshot FILE] [--hud].
 /// </summary>
 public static class BoardWindowBench
 {
     static readonly string[] TableFiles = ["Assets/Config/Dict/WeaponInfo.bytes", "Assets/Config/Dict/FinalScoreInfo.bytes"];
 
-    public const string Usage = "usage: board [--level N] [--frames N] [--size WxH] [--screenshot FILE]   (default: level 29, 1100 frames)";
+    public const string Usage = "usage: board [--level N] [--frames N] [--size WxH] [--screenshot FILE] [--hud]   (default: level 29, 1100 frames)";
 
     public static int Run(string[] args)
     {
         int level = 29, frames = 1100;
+        bool hud = false;
         var desktopArgs = new List<string> { "--uncapped" };
         for (int i = 0; i < args.Length; i++)
         {
@@ -32,6 +35,7 @@ public static class BoardWindowBench
                     case "--frames": frames = HarnessOptions.Count("--frames", Value()); break;
                     case "--size": desktopArgs.Add("--size"); desktopArgs.Add(Value()); break;
                     case "--screenshot": desktopArgs.Add("--screenshot"); desktopArgs.Add(Value()); break;
+                    case "--hud": hud = true; break;
                     default: throw new ArgumentException($"unknown flag \"{args[i]}\"");
                 }
             }
@@ -43,6 +47,7 @@ public static class BoardWindowBench
             }
         }
         string address = $"Assets/Scenes/Level{level:00}.scene";
+        if (hud) return RunWithHud(desktopArgs, level, address, frames);
         desktopArgs.AddRange(["--scene", address, "--frames", frames.ToString(CultureInfo.InvariantCulture),
             "--data-dir", Directory.CreateTempSubdirectory("volley-board-bench-").FullName]);
         var options = OptionParser.Parse(desktopArgs);
@@ -55,5 +60,33 @@ public static class BoardWindowBench
             Volley.Game.DictManager.configs.Add(new TextAsset(Path.GetFileNameWithoutExtension(table), File.ReadAllBytes(Path.Combine(Platform.contentPath, table))));
         Volley.Game.DictManager.InitPackers();
         return DesktopApp.Run(options);
+    }
+
+    /// <summary>The start-up to the hall over the level, then the hall closed and the battle HUD opened, as the player's first drag does.</summary>
+    static int RunWithHud(List<string> desktopArgs, int level, string address, int frames)
+    {
+        desktopArgs.AddRange(["--level", level.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            "--data-dir", Directory.CreateTempSubdirectory("volley-board-bench-").FullName]);
+        var options = OptionParser.Parse(desktopArgs);
+        SceneManager.sceneLoaded += (s, _) => { if (s.path == address) BoardStage.Attach(); };
+        DesktopOptions.Current = options;
+        ProgramSetup.Apply(options, Environment.CurrentDirectory, AppContext.BaseDirectory);
+        GameBoot.Install(options);
+        World.Current.AddTicker(FramePhase.LateUpdate, new HudOpener());
+        return DesktopApp.Run(options);
+    }
+
+    sealed class HudOpener : IFrameTicker
+    {
+        bool done;
+
+        public void Tick(float deltaTime)
+        {
+            if (done || !Volley.Game.GUIManager.isOpen(Volley.Game.UINames.HALL_UI)) return;
+            done = true;
+            Volley.Game.GUIManager.Call(Volley.Game.UINames.HALL_UI, false);
+            Volley.Game.ArchiveData.InMenu = false;
+            Volley.Game.GUIManager.Call(Volley.Game.UINames.BATTLE_UI, true);
+        }
     }
 }

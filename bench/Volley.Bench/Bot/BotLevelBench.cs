@@ -66,7 +66,7 @@ public static class BotLevelBench
 
         LevelPlayer player;
         try { player = LevelPlayer.Boot(loop); }
-        catch (InvalidOperationException e) { Console.Error.WriteLine($"botlevel: {e.Message}"); quiet.PrintProblems(); return 1; }
+        catch (InvalidOperationException e) { Console.Error.WriteLine($"botlevel: {e.Message}"); quiet.PrintProblems(Console.Out); return 1; }
         PrefStore.SetInt("ArrowLevel", arrowLevel);
         for (int i = 0; i < warmupPlays; i++) player.Play(level, BotMode.Play);
 
@@ -95,7 +95,7 @@ public static class BotLevelBench
         if (detail)
             for (int i = LevelWarmupFrames; i < Math.Min(probe.frames, probe.bytes.Length); i++)
                 if (probe.bytes[i] > 0) Console.WriteLine(string.Format(c, "  frame {0}: {1} bytes, crowd at z {2:0.0} with {3} arrows", i, probe.bytes[i], probe.z[i], probe.count[i]));
-        quiet.PrintProblems();
+        quiet.PrintProblems(Console.Out);
         return 0;
     }
 

@@ -1,21 +1,44 @@
+using System.Diagnostics;
+using System.Globalization;
 using Volley.Engine;
 using Volley.Game;
 
 namespace Volley.Desktop;
 
 /// <summary>
-/// "--autoplay": the bot plays, in the window or headless, through the same touch input as the
-/// mouse, and taps its way through the end-of-level screens, so the game runs on by itself for
-/// demos and soak runs.
+/// "--autoplay": the game plays itself, in the window (a demo to watch) or headless (as fast as
+/// the loop goes), through the same touches a player gives (see <see cref="GameAutoplay"/>).
+/// "--levels N" ends the run after N finished levels. Either way the run's last lines are its
+/// summary and the memory it held.
 /// </summary>
 public static class Autoplay
 {
-    public static bool Install()
+    static GameAutoplay? run;
+
+    public static bool Install(int? levels)
     {
         if (!Settings.GetBool(ProgramSetup.AutoplaySetting)) return false;
-        var bot = LevelBot.Attach(BotMode.Play);
-        bot.drivesScreens = true;
-        Volley.Engine.Debug.Log("autoplay: the bot plays every level and moves on by itself");
+        run = GameAutoplay.Attach(new AutoplayPolicy(), levels ?? 0);
+        run.Done += AppQuit.Request;
+        GameLoop.Quitting -= Report;
+        GameLoop.Quitting += Report;
+        Volley.Engine.Debug.Log(levels is int n
+            ? $"autoplay: the game plays itself for {n} finished levels"
+            : "autoplay: the game plays itself, level after level, until the window closes");
         return true;
+    }
+
+    static void Report()
+    {
+        if (run == null) return;
+        Volley.Engine.Debug.Log(run.Summary());
+        var t = run.tally;
+        Volley.Engine.Debug.Log(string.Format(CultureInfo.InvariantCulture,
+            "autoplay: {0} triple-coin videos watched, {1} new weapons claimed and {2} declined, {3} visits to the weapon screen ({4} weapons equipped)",
+            t.triples, t.claimed, t.declined, t.weaponVisits, t.equips));
+        using var self = Process.GetCurrentProcess();
+        Volley.Engine.Debug.Log(string.Format(CultureInfo.InvariantCulture, "autoplay: resident memory {0:0.0} MB, peak {1:0.0} MB",
+            self.WorkingSet64 / 1048576.0, self.PeakWorkingSet64 / 1048576.0));
+        run = null;
     }
 }

@@ -26,6 +26,7 @@ public static class ProgramSetup
         }
         Platform.contentPath = ContentLocator.Resolve(options.ContentDir, workingDir, programDir);
         PlatformServices.Install(windowed: !options.Headless);
-        Autoplay.Install();
+        Autoplay.Install(options.Levels);
+        World.Current.AddTicker(FramePhase.LateUpdate, new PlayLog(), 200);
     }
 }

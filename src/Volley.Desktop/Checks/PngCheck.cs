@@ -6,7 +6,17 @@ namespace Volley.Desktop;
 public static class PngCheck
 {
     /// <summary>How many distinct colours the PNG at <paramref name="path"/> holds, counting up to <paramref name="limit"/>.</summary>
-    public static unsafe int CountColours(string path, int limit = 1 << 20)
+    public static int CountColours(string path, int limit = 1 << 20)
+    {
+        var pixels = ReadPixels(path, out _, out _);
+        var seen = new HashSet<uint>();
+        foreach (var p in pixels)
+            if (seen.Add(p) && seen.Count >= limit) break;
+        return seen.Count;
+    }
+
+    /// <summary>The PNG's pixels as RGBA bytes packed little-endian (red in the low byte), row by row from the top.</summary>
+    public static unsafe uint[] ReadPixels(string path, out int width, out int height)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"no file at \"{path}\"", path);
         var bytes = File.ReadAllBytes(path);
@@ -20,11 +30,9 @@ public static class PngCheck
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
-            var seen = new HashSet<uint>();
-            foreach (var p in pixels)
-                if (seen.Add(p) && seen.Count >= limit) break;
-            return seen.Count;
+            width = image.Width;
+            height = image.Height;
+            return new ReadOnlySpan<uint>(image.Data, image.Width * image.Height).ToArray();
         }
         finally
         {

@@ -24,6 +24,8 @@ public sealed class DesktopOptions
     /// <summary>The level to start at (1 to <see cref="OptionParser.MaxLevel"/>), or null to continue from the stored progress.</summary>
     public int? Level { get; set; }
     public bool Autoplay { get; set; }
+    /// <summary>With <see cref="Autoplay"/>: finished levels after which the run ends, or null to play on.</summary>
+    public int? Levels { get; set; }
     /// <summary>A scene address to start with instead of scene 0 of the build list, or <see cref="BuiltInScene"/>.</summary>
     public string? Scene { get; set; }
     public const string BuiltInScene = "builtin";
@@ -37,6 +39,8 @@ public sealed class DesktopOptions
     public bool Uncapped { get; set; }
     /// <summary>A PNG to check for more than one colour instead of running the program.</summary>
     public string? CheckPngPath { get; set; }
+    /// <summary>A screenshot of a run to check for the crowd instead of running the program.</summary>
+    public string? CheckCrowdPath { get; set; }
     public bool ShowHelp { get; set; }
     /// <summary>"--set key=value" pairs, in command-line order.</summary>
     public List<KeyValuePair<string, string>> Settings { get; } = new();

@@ -16,7 +16,8 @@ public static class OptionParser
         "  --size WxH           window size in pixels, at least 270x480 (default: 540x960 or what fits the\n" +
         "                       monitor; later runs reopen the window where it was left)\n" +
         "  --level N            start at level N (1 to 100000)\n" +
-        "  --autoplay           a bot steers the crowd\n" +
+        "  --autoplay           the game plays itself: upgrades, runs, rewards, weapons, level after level\n" +
+        "  --levels N           with --autoplay: stop after N finished levels with a one-line summary\n" +
         "  --scene ADDRESS      start with this scene (\"Assets/...\") instead of scene 0 of the build list;\n" +
         "                       \"builtin\" shows the sample scene Assets/Scenes/Sample.scene\n" +
         "  --screen NAME        once the hall is up, open this screen (Hall, Battle, GameOver, Weapon,\n" +
@@ -27,6 +28,7 @@ public static class OptionParser
         "  --uncapped           no vsync and no frame cap (to time a windowed frame)\n" +
         "  --set key=value      set a program setting (repeatable)\n" +
         "  --check-png FILE     exit 0 if FILE is a PNG showing more than one colour\n" +
+        "  --check-crowd FILE   exit 0 if FILE, a screenshot of a run, shows the starting arrows' crowd\n" +
         "  --help               show this text\n" +
         "keys: the mouse is the finger; A/D or the arrow keys (or a gamepad's left stick) steer;\n" +
         "      Escape is back; M switches the sound; F11 switches full screen\n";
@@ -66,6 +68,7 @@ public static class OptionParser
                 case "--size": (o.Width, o.Height) = ParseSize(Value()); o.SizeAsked = true; break;
                 case "--level": o.Level = ParseCount(flag, Value(), MaxLevel); break;
                 case "--autoplay": NoValue(); o.Autoplay = true; break;
+                case "--levels": o.Levels = ParseCount(flag, Value(), MaxLevel); break;
                 case "--scene": o.Scene = NonEmpty(flag, Value()); break;
                 case "--screen": o.Screen = ScreenName(flag, Value()); break;
                 case "--frames": o.Frames = ParseCount(flag, Value()); break;
@@ -74,10 +77,13 @@ public static class OptionParser
                 case "--uncapped": NoValue(); o.Uncapped = true; break;
                 case "--set": o.Settings.Add(ParseSetting(Value())); break;
                 case "--check-png": o.CheckPngPath = NonEmpty(flag, Value()); break;
+                case "--check-crowd": o.CheckCrowdPath = NonEmpty(flag, Value()); break;
                 case "--help" or "-h": NoValue(); o.ShowHelp = true; break;
                 default: throw new OptionException($"unknown flag \"{arg}\"");
             }
         }
+        if (o.Levels != null && !o.Autoplay)
+            throw new OptionException("--levels counts the levels of an autoplay run; it needs --autoplay");
         if (o.Headless && o.ScreenshotPath != null)
             throw new OptionException("--screenshot needs a window; it cannot be combined with --headless");
         return o;

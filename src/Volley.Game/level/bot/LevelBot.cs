@@ -10,8 +10,9 @@ namespace Volley.Game;
 /// toward the better gate and around the enemies it cannot afford, looking only at what stands
 /// within <see cref="BotSight.LookAhead"/> metres ahead. It runs once a frame after everything
 /// else has moved, so what it sees is what the frame shows, and its finger reaches the game at the
-/// next frame's input, as a real one does. With <see cref="drivesScreens"/> it also taps its way
-/// through the game-over and new-weapon screens, so the game plays on by itself.
+/// next frame's input, as a real one does. With <see cref="holdsStart"/> it leaves each new level
+/// standing under the hall until <see cref="AllowStart"/> is called, so whoever plays the hall
+/// (buying upgrades, visiting the weapon screen) decides when the run begins.
 /// </summary>
 public sealed class LevelBot : IFrameTicker
 {
@@ -23,17 +24,19 @@ public sealed class LevelBot : IFrameTicker
 
     public readonly BotMode mode;
     public readonly BotFinger finger = new();
-    public bool drivesScreens;
+    /// <summary>Each new level waits for <see cref="AllowStart"/> before the bot touches it.</summary>
+    public bool holdsStart;
 
     readonly BotSight sight = new();
     readonly BotPlanner planner = new();
-    readonly BotScreens screens = new();
     Adder? crowd;
     float replanIn;
     float target;
     int wiggle;
     bool straightSettled;
     bool surveyed;
+    // The level the start was allowed for; a later level waits again.
+    Adder? startAllowedFor;
 
     LevelBot(BotMode mode) => this.mode = mode;
 
@@ -61,6 +64,9 @@ public sealed class LevelBot : IFrameTicker
     /// <summary>Where the bot last decided the crowd should be (the crowd's x on the track).</summary>
     public float TargetX => target;
 
+    /// <summary>Lets the bot start the level now open (with <see cref="holdsStart"/>); the next level waits again.</summary>
+    public void AllowStart() => startAllowedFor = Adder.instance;
+
     void IFrameTicker.Tick(float deltaTime)
     {
         var level = Adder.instance;
@@ -73,7 +79,6 @@ public sealed class LevelBot : IFrameTicker
         if (level == null || steering == null || !steering.isActiveAndEnabled)
         {
             finger.Lift();
-            if (drivesScreens) screens.Tick(deltaTime);
             return;
         }
         if (!surveyed)
@@ -84,12 +89,12 @@ public sealed class LevelBot : IFrameTicker
         if (level.isStopped || level.ArrowCount <= 0 || GUIManager.isOpen(UINames.GAMEOVER_UI))
         {
             finger.Lift();
-            if (drivesScreens) screens.Tick(deltaTime);
             return;
         }
         if (!steering.isGameStarted)
         {
-            Start(deltaTime);
+            if (holdsStart && startAllowedFor != level) finger.Lift();
+            else Start(deltaTime);
             return;
         }
         if (mode == BotMode.Straight) Settle(steering, deltaTime);
