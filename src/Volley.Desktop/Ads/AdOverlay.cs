@@ -9,8 +9,8 @@ namespace Volley.Desktop;
 /// Draws what the advert SDK has on screen, over the scene and the UI, and passes clicks on the
 /// close button back to it. The SDK lays its overlay out on the 1080 x 1920 design screen; here
 /// that frame is scaled to fit the window and centred, while the banner strip (kept on the bottom
-/// edge) and the shade behind full-screen cards stretch to the window's edges. Nothing here allocates per frame:
-/// the card texts are UTF-8 made once (see <see cref="RaylibText"/>).
+/// edge) and the shade behind full-screen cards stretch to the window's edges. The cards write in
+/// the UI's own font; nothing here allocates per frame (the countdown numbers are made once).
 /// </summary>
 public static class AdOverlay
 {
@@ -25,19 +25,18 @@ public static class AdOverlay
     static readonly RColor Accent = new(72, 186, 110, 255);
 
     // Countdown numbers made once, so drawing them costs no string per frame.
-    static readonly byte[][] Numbers = MakeNumbers(100);
-    static readonly Utf8Text Placement = new();
+    static readonly string[] Numbers = MakeNumbers(100);
 
     // An explicit static constructor makes the fields above ready at the first draw (frame one),
     // not lazily in the frame the first advert opens, mid-level.
     static AdOverlay() { }
 
     /// <summary>Draws the SDK's overlay on the current window.</summary>
-    public static void Draw(IAdSdk sdk) => Draw(sdk.overlay, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public static void Draw(IAdSdk sdk, FontRegistry fonts) => Draw(sdk.overlay, fonts, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    public static void Draw(in AdOverlayState state, int screenWidth, int screenHeight)
+    public static void Draw(in AdOverlayState state, FontRegistry fonts, int screenWidth, int screenHeight)
     {
-        var frame = new Frame(screenWidth, screenHeight);
+        var frame = new Frame(screenWidth, screenHeight, fonts);
         if (state.bannerVisible && !state.coversScreen) DrawBanner(frame, state.bannerRect);
         if (state.fullScreen == AdKind.Interstitial) DrawInterstitial(frame, state);
         else if (state.fullScreen == AdKind.RewardedVideo) DrawRewarded(frame, state);
@@ -46,7 +45,7 @@ public static class AdOverlay
     /// <summary>Turns a window pixel into design units of the 1080 x 1920 advert frame.</summary>
     public static Vector2 ScreenToDesign(Vector2 pixel, int screenWidth, int screenHeight)
     {
-        var frame = new Frame(screenWidth, screenHeight);
+        var frame = new Frame(screenWidth, screenHeight, null);
         return new Vector2((pixel.X - frame.offsetX) / frame.scale, (pixel.Y - frame.offsetY) / frame.scale);
     }
 
@@ -71,38 +70,39 @@ public static class AdOverlay
         int size = f.Size(44);
         var badge = new Rectangle(f.X(40), strip.Y + (strip.Height - size * 1.4f) / 2, size * 2.2f, size * 1.4f);
         Raylib.DrawRectangleRounded(badge, 0.4f, 6, Badge);
-        DrawCentered("Ad\0"u8, badge, size, Ink);
-        RaylibText.Draw("Sponsored - your message here\0"u8, (int)(badge.X + badge.Width + f.scale * 36), (int)(strip.Y + (strip.Height - size) / 2), size, Muted);
+        Write(f, "Ad", badge, size, 0.5f, Ink);
+        float textX = badge.X + badge.Width + f.scale * 36;
+        Write(f, "Sponsored - your message here", new Rectangle(textX, strip.Y, f.width - textX, strip.Height), size, 0f, Muted);
     }
 
     static void DrawInterstitial(in Frame f, in AdOverlayState s)
     {
         var card = FullCard(f);
         int title = f.Size(96);
-        DrawCentered("Ad\0"u8, new Rectangle(card.X, card.Y + card.Height * 0.30f, card.Width, title), title, Ink);
+        Write(f, "Ad", new Rectangle(card.X, card.Y + card.Height * 0.30f, card.Width, title), title, 0.5f, Ink);
         int body = f.Size(48);
-        DrawCentered("A word from our sponsors\0"u8, new Rectangle(card.X, card.Y + card.Height * 0.30f + title * 1.6f, card.Width, body), body, Muted);
+        Write(f, "A word from our sponsors", new Rectangle(card.X, card.Y + card.Height * 0.30f + title * 1.6f, card.Width, body), body, 0.5f, Muted);
         DrawPlacement(f, card, s.placement);
-        DrawClose(f, s.closeButton, "X\0"u8);
+        DrawClose(f, s.closeButton, null);
     }
 
     static void DrawRewarded(in Frame f, in AdOverlayState s)
     {
         var card = FullCard(f);
         int title = f.Size(64);
-        DrawCentered("Rewarded video\0"u8, new Rectangle(card.X, card.Y + card.Height * 0.22f, card.Width, title), title, Ink);
+        Write(f, "Rewarded video", new Rectangle(card.X, card.Y + card.Height * 0.22f, card.Width, title), title, 0.5f, Ink);
 
         int seconds = Math.Clamp((int)MathF.Ceiling(s.secondsLeft), 0, Numbers.Length - 1);
         float radius = 170 * f.scale;
         var center = new Vector2(card.X + card.Width / 2, card.Y + card.Height * 0.45f);
         Raylib.DrawCircle((int)center.X, (int)center.Y, radius, Accent);
         int big = f.Size(190);
-        DrawCentered(Numbers[seconds], new Rectangle(center.X - radius, center.Y - big / 2f, radius * 2, big), big, CloseInk);
+        Write(f, Numbers[seconds], new Rectangle(center.X - radius, center.Y - big / 2f, radius * 2, big), big, 0.5f, CloseInk);
 
         int body = f.Size(44);
-        DrawCentered("Watch to the end to get your reward\0"u8, new Rectangle(card.X, center.Y + radius + 60 * f.scale, card.Width, body), body, Muted);
+        Write(f, "Watch to the end to get your reward", new Rectangle(card.X, center.Y + radius + 60 * f.scale, card.Width, body), body, 0.5f, Muted);
         DrawPlacement(f, card, s.placement);
-        DrawClose(f, s.closeButton, "Skip\0"u8);
+        DrawClose(f, s.closeButton, "Skip");
     }
 
     /// <summary>The placement the game asked for, small at the foot of the card, so a tester sees which advert this is.</summary>
@@ -110,7 +110,7 @@ public static class AdOverlay
     {
         if (string.IsNullOrEmpty(placement)) return;
         int size = f.Size(40);
-        DrawCentered(Placement.Of(placement), new Rectangle(card.X, card.Y + card.Height - 140 * f.scale, card.Width, size), size, Muted);
+        Write(f, placement, new Rectangle(card.X, card.Y + card.Height - 140 * f.scale, card.Width, size), size, 0.5f, Muted);
     }
 
     static Rectangle FullCard(in Frame f)
@@ -123,24 +123,32 @@ public static class AdOverlay
         return card;
     }
 
-    static void DrawClose(in Frame f, AdRect r, ReadOnlySpan<byte> label)
+    // Without a label the button closes the card and shows a drawn cross, the same in every font.
+    static void DrawClose(in Frame f, AdRect r, string? label)
     {
         var button = new Rectangle(f.X(r.x), f.Y(r.y), r.width * f.scale, r.height * f.scale);
         Raylib.DrawRectangleRounded(button, 0.5f, 8, CloseFill);
-        int size = f.Size(52);
-        DrawCentered(label, button, size, CloseInk);
+        if (label != null)
+        {
+            Write(f, label, button, f.Size(52), 0.5f, CloseInk);
+            return;
+        }
+        var c = new Vector2(button.X + button.Width / 2, button.Y + button.Height / 2);
+        float arm = MathF.Min(button.Width, button.Height) * 0.22f;
+        float thick = MathF.Max(2f, arm * 0.35f);
+        Raylib.DrawLineEx(c - new Vector2(arm, arm), c + new Vector2(arm, arm), thick, CloseInk);
+        Raylib.DrawLineEx(c - new Vector2(arm, -arm), c + new Vector2(arm, -arm), thick, CloseInk);
     }
 
-    static void DrawCentered(ReadOnlySpan<byte> text, Rectangle box, int size, RColor color)
+    static void Write(in Frame f, string text, Rectangle box, int size, float alignX, RColor color)
     {
-        int w = RaylibText.Measure(text, size);
-        RaylibText.Draw(text, (int)(box.X + (box.Width - w) / 2), (int)(box.Y + (box.Height - size) / 2), size, color);
+        if (f.fonts != null) OverlayText.Draw(f.fonts, text, box, size, alignX, color);
     }
 
-    static byte[][] MakeNumbers(int n)
+    static string[] MakeNumbers(int n)
     {
-        var a = new byte[n][];
-        for (int i = 0; i < n; i++) a[i] = System.Text.Encoding.UTF8.GetBytes(i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\0");
+        var a = new string[n];
+        for (int i = 0; i < n; i++) a[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return a;
     }
 
@@ -149,9 +157,11 @@ public static class AdOverlay
     {
         public readonly int width, height;
         public readonly float scale, offsetX, offsetY;
+        public readonly FontRegistry? fonts;
 
-        public Frame(int width, int height)
+        public Frame(int width, int height, FontRegistry? fonts)
         {
+            this.fonts = fonts;
             this.width = Math.Max(1, width);
             this.height = Math.Max(1, height);
             scale = MathF.Min(this.height / AdOverlayState.DesignHeight, this.width / AdOverlayState.DesignWidth);

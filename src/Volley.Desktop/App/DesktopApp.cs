@@ -160,7 +160,7 @@ public sealed class DesktopApp : IDisposable
         scene.Draw(World.Current, w, h);
         ScreenUiRenderer.Draw(fonts, w, h);
         ui.Draw(scene, w, h);
-        AdOverlay.Draw(AdSdk.Current);
+        AdOverlay.Draw(AdSdk.Current, fonts);
         if (paused) DrawPauseShade(w, h);
         // Flushes raylib's batch so the measured time includes handing the frame to the driver.
         Rlgl.DrawRenderBatchActive();
@@ -180,13 +180,12 @@ public sealed class DesktopApp : IDisposable
         Raylib.EndDrawing();
     }
 
-    static void DrawPauseShade(int w, int h)
+    void DrawPauseShade(int w, int h)
     {
         Raylib.DrawRectangle(0, 0, w, h, PauseShade);
         int size = Math.Max(20, h / 16);
-        var text = "Paused\0"u8;
-        int tw = RaylibText.Measure(text, size);
-        RaylibText.Draw(text, (w - tw) / 2, (h - size) / 2, size, Raylib_cs.Color.White);
+        OverlayText.Draw(fonts, "Paused", new Raylib_cs.Rectangle(0, 0, w, h), size, 0.5f, Raylib_cs.Color.White,
+            new Raylib_cs.Color(20, 28, 60, 255), size * 0.08f);
     }
 
     public void Dispose()

@@ -10,15 +10,11 @@ namespace Volley.Desktop;
 /// Draws the engine's own screen-space UI (the canvases of scene objects with screen rectangles)
 /// over the 3D view: images and sliders as soft rounded panels, buttons with a darker lower edge,
 /// text outlined in the UI's font through the distance-field text shader. It also tells the screen space the window's size, so buttons
-/// hit-test in the frame they are drawn in. Walks the objects with index loops and decodes text
-/// into a reused buffer, so drawing allocates nothing.
+/// hit-test in the frame they are drawn in. Walks the objects with index loops and writes text
+/// through <see cref="OverlayText"/>, so drawing allocates nothing.
 /// </summary>
 public static class ScreenUiRenderer
 {
-    static int[] codepoints = new int[64];
-    // Made with the first text drawn, once the window's graphics context exists; it goes with the context.
-    static TextShader? textShader;
-
     public static void Draw(FontRegistry fonts, int renderWidth, int renderHeight)
     {
         ScreenSpace.SetWindow(renderWidth, renderHeight);
@@ -76,36 +72,13 @@ public static class ScreenUiRenderer
 
     static void DrawText(Rectangle box, ScreenText t, FontRegistry fonts, float k)
     {
-        float size = t.fontSize * k;
-        if (size < 1) return;
-        var face = fonts.Default.Get(size);
-        int n = Decode(t.text);
-        var run = codepoints.AsSpan(0, n);
-        float w = face.Measure(run, size);
-        float left = t.alignment switch
+        float alignX = t.alignment switch
         {
-            ScreenTextAlign.Center => (box.Width - w) * 0.5f,
-            ScreenTextAlign.Right => box.Width - w,
+            ScreenTextAlign.Center => 0.5f,
+            ScreenTextAlign.Right => 1f,
             _ => 0f,
         };
-        var origin = new Vector3(box.X + left, box.Y + (box.Height - size) * 0.5f, 0);
-        float outline = t.outlineColor.a > 0 ? t.outlineWidth * k : 0f;
-        textShader ??= new TextShader();
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginShaderMode(textShader.shader);
-        face.Emit(run, origin, Vector3.UnitX, Vector3.UnitY, size, ToRl(t.color), ToRl(t.outlineColor), outline);
-        Raylib.EndShaderMode();
-    }
-
-    static int Decode(string text)
-    {
-        int n = 0;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (n == codepoints.Length) Array.Resize(ref codepoints, n * 2);
-            codepoints[n++] = rune.Value;
-        }
-        return n;
+        OverlayText.Draw(fonts, t.text, box, t.fontSize * k, alignX, ToRl(t.color), ToRl(t.outlineColor), t.outlineWidth * k);
     }
 
     // Corners of about a sixth of the short side, the UI's soft look at any size.

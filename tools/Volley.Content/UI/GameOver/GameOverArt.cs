@@ -4,12 +4,12 @@ using Volley.Engine;
 
 namespace Volley.Content.UI;
 
-/// <summary>Sprites of the game-over screen: the ribbon banner, the prize frame, the coin pile and the loss picture.</summary>
+/// <summary>Sprites of the game-over screen: the ribbon banner, the glow over the rays, the prize frame, the coin pile and the loss picture.</summary>
 public static class GameOverArt
 {
     /// <summary>
     /// A ribbon across the screen with folded tails, drawn in light neutral shades so one sprite
-    /// serves both pages: the page tints it gold for a win and slate for a loss.
+    /// could serve any colour: the game-over backdrop tints it gold.
     /// </summary>
     public static Canvas Ribbon(int width, int height, out int[] scale9)
     {
@@ -45,6 +45,16 @@ public static class GameOverArt
     }
 
     /// <summary>The round frame at the end of the weapon progress bar that holds the next weapon's icon.</summary>
+    /// <summary>A soft white light fading out to the edge, tinted by the image that shows it.</summary>
+    public static Canvas Glow(int size)
+    {
+        var c = new Canvas(size, size);
+        float r = size / 2f;
+        c.Fill(Shapes.Circle(r, r, r - 1), Paint.Radial(r, r, r, (0, Palette.WithAlpha(Color.white, 0.55f)),
+            (0.4f, Palette.WithAlpha(Color.white, 0.22f)), (1, Palette.WithAlpha(Color.white, 0))));
+        return c;
+    }
+
     public static Canvas PrizeFrame(int size)
     {
         var c = new Canvas(size, size);

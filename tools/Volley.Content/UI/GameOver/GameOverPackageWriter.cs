@@ -23,6 +23,7 @@ public sealed class GameOverPackageWriter : IContentWriter
         int[] s9;
         atlas.Add("rays", SceneryArt.Rays(1080, 16, new Color(1, 0.93f, 0.55f, 0.75f)));
         atlas.Add("ribbon", GameOverArt.Ribbon(1080, 250, out s9), s9);
+        atlas.Add("glow", GameOverArt.Glow(256));
         atlas.Add("prize_frame", GameOverArt.PrizeFrame(150));
         atlas.Add("coin_pile", GameOverArt.CoinPile(340));
         atlas.Add("fallen_arrow", GameOverArt.FallenArrow(360));
@@ -30,6 +31,7 @@ public sealed class GameOverPackageWriter : IContentWriter
         atlas.Add("bar_fill", UiArt.BarFill(46, UiStyle.Orange, out s9), s9);
         atlas.Pack(p, 0, output);
 
+        var backdrop = Backdrop(p, atlas);
         var claim = ClaimButton(p);
         var bar = WeaponBar(p, atlas);
 
@@ -38,9 +40,12 @@ public sealed class GameOverPackageWriter : IContentWriter
         var loss = Color.FromHex(0x8C9CC0);
         var view = p.Component("GameOver", W, UiStyle.ScreenHeight, "mjfs0");
         view.Controller("m_c1", "win", "lose");
-        view.Graph("n0", 0, 0, W, UiStyle.ScreenHeight, ShapeKind.Rect, UiStyle.Dim).FullScreen();
+        // The screen puts both background images at the rays' place when it opens, so the second
+        // is a glow of the same size over them, and the ribbon behind the level number lives in the backdrop.
+        view.Component("n0", backdrop, 0, 0).FullScreen();
         var rays = view.CenteredImage("m_bg1", atlas["rays"], W / 2, 860, 1080, 1080).Touchable(false).Anchor(ChildAnchor.Stretch, ChildAnchor.Start).Gear("m_c1", 1, visible: false);
-        view.Image("m_bg2", atlas["ribbon"], 0, 210, 1080, 250, win).Touchable(false).Anchor(ChildAnchor.Stretch, ChildAnchor.Start).Gear("m_c1", 1, color: loss);
+        view.CenteredImage("m_bg2", atlas["glow"], W / 2, 860, 1080, 1080).Touchable(false).Anchor(ChildAnchor.Stretch, ChildAnchor.Start)
+            .Gear("m_c1", 0, color: win).Gear("m_c1", 1, color: loss);
         view.Label("m_level", 190, 240, 700, 140, "LEVEL 1", UiStyle.HeadingSize, outline: UiStyle.Ink).Touchable(false).Middle();
         view.Label("n4", 40, 480, W - 80, 170, "COMPLETED!", UiStyle.TitleSize, color: Color.FromHex(0xFFF2A8), outline: UiStyle.Ink)
             .Touchable(false).Middle().Gear("m_c1", 1, text: "FAILED!", color: Color.FromHex(0xFF8A8A));
@@ -53,8 +58,6 @@ public sealed class GameOverPackageWriter : IContentWriter
             .ButtonTitle("RESTART").Middle().Visible(false).Gear("m_c1", 1, visible: true);
         view.Component("m_weaponProgBar", bar, W / 2 - 380, 1090).ProgressValue(33).Middle().Gear("m_c1", 1, visible: false);
         view.Loader("m_weaponIcon", W / 2 - 380 + 622, 1090 + 14, 122, 122).Touchable(false).Middle().Gear("m_c1", 1, visible: false);
-        view.Label("n12", W / 2 - 380, 1030, 600, 64, "NEXT ARROW", UiStyle.SmallLabelSize, align: TextAlign.Left).Touchable(false).Middle()
-            .Gear("m_c1", 1, visible: false);
         view.CenteredImage("n13", atlas["coin_pile"], W / 2, 840, 340, 340).Touchable(false).Middle().Gear("m_c1", 1, visible: false);
 
         // The rays turn slowly behind the prize.
@@ -63,6 +66,16 @@ public sealed class GameOverPackageWriter : IContentWriter
         t.Key(rays, TransitionProperty.Rotation, 16, 360);
 
         output.WriteBytes(UiPaths.Folder + p.descriptionFile, p.ToBytes());
+    }
+
+    /// <summary>The dimmed level behind the screen and the gold ribbon that carries the level number.</summary>
+    static ComponentBuilder Backdrop(PackageBuilder p, UiAtlas atlas)
+    {
+        const float W = UiStyle.ScreenWidth;
+        var b = p.Component("Backdrop", W, UiStyle.ScreenHeight);
+        b.Graph("n0", 0, 0, W, UiStyle.ScreenHeight, ShapeKind.Rect, UiStyle.Dim).FullScreen();
+        b.Image("n1", atlas["ribbon"], 0, 210, 1080, 250, Color.FromHex(0xFFC93C)).Touchable(false).Anchor(ChildAnchor.Stretch, ChildAnchor.Start);
+        return b;
     }
 
     /// <summary>The green collect button: "CLAIM" over the coin (child "n6", where flying coins start) and the amount.</summary>
@@ -78,7 +91,7 @@ public sealed class GameOverPackageWriter : IContentWriter
         return b;
     }
 
-    /// <summary>The bar toward the next weapon: track, orange fill, its percentage, and the frame for the icon at its end.</summary>
+    /// <summary>The bar toward the next weapon: its heading, track, orange fill, its percentage, and the frame for the icon at its end.</summary>
     static ComponentBuilder WeaponBar(PackageBuilder p, UiAtlas atlas)
     {
         const float W = 760, H = 150, TrackW = 600, TrackH = 60, Y = (H - TrackH) / 2;
@@ -87,6 +100,8 @@ public sealed class GameOverPackageWriter : IContentWriter
         bar.Image("bar", atlas["bar_fill"], 7, Y + 7, TrackW + 16, TrackH - 14);
         bar.Label("title", 0, Y - 4, TrackW, TrackH + 8, "0%", 46);
         bar.Image("n3", atlas["prize_frame"], W - 150, 0, 150, 150);
+        // The heading stands above the track and goes with the bar when there is no next weapon.
+        bar.Label("n4", 0, -60, 600, 64, "NEXT ARROW", UiStyle.SmallLabelSize, align: TextAlign.Left).Touchable(false);
         return bar;
     }
 }
