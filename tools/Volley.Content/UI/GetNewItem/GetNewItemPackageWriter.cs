@@ -43,7 +43,8 @@ public sealed class GetNewItemPackageWriter : IContentWriter
         var title = view.Label("n3", 140, 250, 800, 150, "NEW ARROW!", UiStyle.TitleSize * 0.92f, color: Color.FromHex(0xFFF2A8)).Pivot(0.5f, 0.5f).Touchable(false).Middle();
         var glow = view.CenteredImage("n4", glowAtlas["glow"], W / 2, Cy, 1000, 1000).Touchable(false).Middle();
         view.Graph("m_effect", W / 2 - 300, Cy - 300, 600, 600).Touchable(false).Middle();
-        var weapon = view.Graph("m_weapon", W / 2 - 300, Cy - 300, 600, 600).Touchable(false).Middle();
+        // The offered arrow is the reason for the screen: drawn at twice the size the screen gives the model.
+        var weapon = view.Graph("m_weapon", W / 2 - 300, Cy - 300, 600, 600).Pivot(0.5f, 0.5f).Scale(2f, 2f).Touchable(false).Middle();
         var claimBtn = view.Component("m_claimBtn", claim, W / 2 - 230, 1420).Pivot(0.5f, 0.5f).Middle();
         view.Component("m_nothanksBtn", noThanks, W / 2 - 210, 1640).Middle();
         var s1 = view.CenteredImage("n9", atlas["star"], W / 2 - 330, Cy - 250, 90, 90).Touchable(false).Middle();
