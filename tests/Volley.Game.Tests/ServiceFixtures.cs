@@ -2,7 +2,7 @@ using Volley.Engine;
 
 namespace Volley.Game.Tests;
 
-/// <summary>A fresh world with no service behaviours left over from an earlier test.</summary>
+/// <summary>Fresh worlds for tests: no service behaviours left over from an earlier test and, for tests that play, no level either.</summary>
 static class ServiceFixtures
 {
     // One scratch folder for the run, so the store and the analytics file never touch the user's own.
@@ -21,5 +21,30 @@ static class ServiceFixtures
         PrefStore.DeleteAll();
         ArchiveData.Reset();
         return new GameLoop();
+    }
+
+    /// <summary>
+    /// A fresh world for tests that open levels or screens: a level left by an earlier test is
+    /// ended first (its behaviours keep static handles that a world reset does not clear), and the
+    /// framework's screen state starts empty.
+    /// </summary>
+    public static GameLoop FreshPlayWorld()
+    {
+        EndLevelBehaviours();
+        var loop = FreshWorld();
+        FrameworkState.Reset();
+        return loop;
+    }
+
+    /// <summary>Level behaviours keep static handles; ending them keeps one test's level out of the next.</summary>
+    public static void EndLevelBehaviours()
+    {
+        EngineObject?[] live =
+        [
+            Adder.instance, PlayerArrow.instance, GameManager.instance, AudioManager.instance,
+            ArrowFollowPath.instance, MaterialController.instance,
+        ];
+        foreach (var b in live)
+            if (b is Component c && !c.IsDestroyed) World.Current.DestroyImmediate(c.gameObject);
     }
 }

@@ -3,22 +3,20 @@ using Volley.Game;
 namespace Volley.Balance;
 
 /// <summary>
-/// The upgrade policy of a plain player: before each level, while the coins cover the cheaper of
-/// the two upgrades, buy it; when both cost the same, the arrow level first.
+/// The upgrade policy of a plain player, as the whole-game autoplay has it
+/// (<see cref="AutoplayPolicy.NextUpgrade"/>): before each level, buy what it names until it
+/// names nothing. The balance tool pays for the upgrade here, as the hall's button would, so the
+/// levels are played without the screens.
 /// </summary>
 public static class PlainUpgrades
 {
     public static void BuyBeforeLevel()
     {
-        while (true)
+        for (int upgrade; (upgrade = AutoplayPolicy.NextUpgrade()) != AutoplayPolicy.None;)
         {
-            int arrow = ArchiveData.GetArrowLevel(), income = ArchiveData.GetMoneyLevel();
-            int arrowCost = ArchiveData.GetUpgradeCost(arrow), incomeCost = ArchiveData.GetUpgradeCost(income);
-            bool arrowFirst = arrowCost <= incomeCost;
-            int cost = arrowFirst ? arrowCost : incomeCost;
-            if (ArchiveData.GetMoneyCount() < cost) return;
-            ArchiveData.SetMoney(-cost);
-            if (arrowFirst) ArchiveData.SetArrowLevel();
+            bool arrow = upgrade == AutoplayPolicy.Arrow;
+            ArchiveData.SetMoney(-ArchiveData.GetUpgradeCost(arrow ? ArchiveData.GetArrowLevel() : ArchiveData.GetMoneyLevel()));
+            if (arrow) ArchiveData.SetArrowLevel();
             else ArchiveData.SetMoneyLevel();
         }
     }

@@ -22,27 +22,19 @@ public static class AutoplayBench
     {
         int levels = 60, warmup = 5, memoryEvery = 0;
         bool detail = false;
-        for (int i = 0; i < args.Length; i++)
+        bool read = VerbFlags.Read("autoplay", Usage, args, (flag, value) =>
         {
-            int Value() => i + 1 < args.Length ? Frames.HarnessOptions.Count(args[i], args[++i], allowZero: true) : throw new ArgumentException($"{args[i]} needs a value");
-            try
+            int Number() => Frames.HarnessOptions.Count(flag, value(), allowZero: true);
+            switch (flag)
             {
-                switch (args[i])
-                {
-                    case "--levels": levels = Math.Max(1, Value()); break;
-                    case "--warmup": warmup = Value(); break;
-                    case "--detail": detail = true; break;
-                    case "--memory": memoryEvery = Value(); break;
-                    default: throw new ArgumentException($"unknown flag \"{args[i]}\"");
-                }
+                case "--levels": levels = Math.Max(1, Number()); break;
+                case "--warmup": warmup = Number(); break;
+                case "--detail": detail = true; break;
+                case "--memory": memoryEvery = Number(); break;
+                default: throw VerbFlags.Unknown(flag);
             }
-            catch (ArgumentException e)
-            {
-                Console.Error.WriteLine($"autoplay: {e.Message}");
-                Console.Error.WriteLine(Usage);
-                return 2;
-            }
-        }
+        });
+        if (!read) return 2;
         if (warmup >= levels) warmup = levels - 1;
 
         var data = Directory.CreateTempSubdirectory("volley-autoplay-bench-").FullName;

@@ -22,27 +22,18 @@ public static class KillBench
         int kills = 200, seed = Environment.TickCount;
         double most = 3;
         string? keep = null;
-        for (int i = 0; i < args.Length; i++)
+        bool read = VerbFlags.Read("kill", Usage, args, (flag, value) =>
         {
-            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-            try
+            switch (flag)
             {
-                switch (args[i])
-                {
-                    case "--kills": kills = Frames.HarnessOptions.Count("--kills", Value()); break;
-                    case "--most": most = double.Parse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture); break;
-                    case "--seed": seed = int.Parse(Value(), CultureInfo.InvariantCulture); break;
-                    case "--keep": keep = Value(); break;
-                    default: throw new ArgumentException($"unknown flag \"{args[i]}\"");
-                }
+                case "--kills": kills = Frames.HarnessOptions.Count("--kills", value()); break;
+                case "--most": most = double.Parse(value(), NumberStyles.Float, CultureInfo.InvariantCulture); break;
+                case "--seed": seed = int.Parse(value(), CultureInfo.InvariantCulture); break;
+                case "--keep": keep = value(); break;
+                default: throw VerbFlags.Unknown(flag);
             }
-            catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
-            {
-                Console.Error.WriteLine($"kill: {e.Message}");
-                Console.Error.WriteLine(Usage);
-                return 2;
-            }
-        }
+        });
+        if (!read) return 2;
 
         var data = keep ?? Directory.CreateTempSubdirectory("volley-kill-").FullName;
         Directory.CreateDirectory(data);

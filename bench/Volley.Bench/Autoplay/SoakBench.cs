@@ -20,26 +20,17 @@ public static class SoakBench
     {
         int levels = 1000, settle = 30;
         string? keep = null;
-        for (int i = 0; i < args.Length; i++)
+        bool read = VerbFlags.Read("soak", Usage, args, (flag, value) =>
         {
-            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-            try
+            switch (flag)
             {
-                switch (args[i])
-                {
-                    case "--levels": levels = Frames.HarnessOptions.Count("--levels", Value()); break;
-                    case "--settle": settle = Frames.HarnessOptions.Count("--settle", Value()); break;
-                    case "--keep": keep = Value(); break;
-                    default: throw new ArgumentException($"unknown flag \"{args[i]}\"");
-                }
+                case "--levels": levels = Frames.HarnessOptions.Count("--levels", value()); break;
+                case "--settle": settle = Frames.HarnessOptions.Count("--settle", value()); break;
+                case "--keep": keep = value(); break;
+                default: throw VerbFlags.Unknown(flag);
             }
-            catch (ArgumentException e)
-            {
-                Console.Error.WriteLine($"soak: {e.Message}");
-                Console.Error.WriteLine(Usage);
-                return 2;
-            }
-        }
+        });
+        if (!read) return 2;
         if (settle >= levels) settle = Math.Max(1, levels / 2);
 
         var data = keep ?? Directory.CreateTempSubdirectory("volley-soak-").FullName;

@@ -24,28 +24,19 @@ public static class BoardWindowBench
         int level = 29, frames = 1100;
         bool hud = false;
         var desktopArgs = new List<string> { "--uncapped" };
-        for (int i = 0; i < args.Length; i++)
+        bool read = VerbFlags.Read("board", Usage, args, (flag, value) =>
         {
-            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-            try
+            switch (flag)
             {
-                switch (args[i])
-                {
-                    case "--level": level = HarnessOptions.Count("--level", Value()); break;
-                    case "--frames": frames = HarnessOptions.Count("--frames", Value()); break;
-                    case "--size": desktopArgs.Add("--size"); desktopArgs.Add(Value()); break;
-                    case "--screenshot": desktopArgs.Add("--screenshot"); desktopArgs.Add(Value()); break;
-                    case "--hud": hud = true; break;
-                    default: throw new ArgumentException($"unknown flag \"{args[i]}\"");
-                }
+                case "--level": level = HarnessOptions.Count("--level", value()); break;
+                case "--frames": frames = HarnessOptions.Count("--frames", value()); break;
+                case "--size": desktopArgs.Add("--size"); desktopArgs.Add(value()); break;
+                case "--screenshot": desktopArgs.Add("--screenshot"); desktopArgs.Add(value()); break;
+                case "--hud": hud = true; break;
+                default: throw VerbFlags.Unknown(flag);
             }
-            catch (ArgumentException e)
-            {
-                Console.Error.WriteLine($"board: {e.Message}");
-                Console.Error.WriteLine(Usage);
-                return 2;
-            }
-        }
+        });
+        if (!read) return 2;
         string address = $"Assets/Scenes/Level{level:00}.scene";
         if (hud) return RunWithHud(desktopArgs, level, address, frames);
         desktopArgs.AddRange(["--scene", address, "--frames", frames.ToString(CultureInfo.InvariantCulture),

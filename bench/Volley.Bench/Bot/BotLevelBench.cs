@@ -27,27 +27,19 @@ public static class BotLevelBench
     {
         int level = 29, arrowLevel = 8, warmupPlays = 2;
         bool detail = false;
-        for (int i = 0; i < args.Length; i++)
+        bool read = VerbFlags.Read("botlevel", Usage, args, (flag, value) =>
         {
-            int Value() => i + 1 < args.Length ? HarnessOptions.Count(args[i], args[++i]) : throw new ArgumentException($"{args[i]} needs a value");
-            try
+            int Number() => HarnessOptions.Count(flag, value());
+            switch (flag)
             {
-                switch (args[i])
-                {
-                    case "--level": level = Value(); break;
-                    case "--arrow-level": arrowLevel = Value(); break;
-                    case "--warmup-plays": warmupPlays = Value(); break;
-                    case "--detail": detail = true; break;
-                    default: throw new ArgumentException($"unknown flag \"{args[i]}\"");
-                }
+                case "--level": level = Number(); break;
+                case "--arrow-level": arrowLevel = Number(); break;
+                case "--warmup-plays": warmupPlays = Number(); break;
+                case "--detail": detail = true; break;
+                default: throw VerbFlags.Unknown(flag);
             }
-            catch (ArgumentException e)
-            {
-                Console.Error.WriteLine($"botlevel: {e.Message}");
-                Console.Error.WriteLine(Usage);
-                return 2;
-            }
-        }
+        });
+        if (!read) return 2;
 
         World.Reset();
         Platform.contentPath = ContentLocator.Resolve(null, Environment.CurrentDirectory, AppContext.BaseDirectory);

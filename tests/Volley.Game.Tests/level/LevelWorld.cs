@@ -23,9 +23,7 @@ sealed class LevelWorld : IDisposable
 
     public LevelWorld(bool registerArrow = true, bool boardTable = true)
     {
-        EndLevelBehaviours();
-        loop = ServiceFixtures.FreshWorld();
-        FrameworkState.Reset();
+        loop = ServiceFixtures.FreshPlayWorld();
         GUIManager.impl = screens;
         Haptics.Output = haptics;
         Haptics.enabled = true;
@@ -61,21 +59,9 @@ sealed class LevelWorld : IDisposable
     /// <summary>The finger: pressed (or moved) at a point of the 1920-tall reference screen, or lifted.</summary>
     public static void Finger(float x, float y, bool down) => Input.Feed.SetPointer(new Vector2(x, y), down);
 
-    /// <summary>Level behaviours keep static handles; ending them lets the next test start without any.</summary>
-    static void EndLevelBehaviours()
-    {
-        EngineObject?[] live =
-        [
-            Adder.instance, PlayerArrow.instance, GameManager.instance, AudioManager.instance,
-            ArrowFollowPath.instance, MaterialController.instance,
-        ];
-        foreach (var b in live)
-            if (b is Component c && !c.IsDestroyed) World.Current.DestroyImmediate(c.gameObject);
-    }
-
     public void Dispose()
     {
-        EndLevelBehaviours();
+        ServiceFixtures.EndLevelBehaviours();
         Input.Feed.SetPointer(Vector2.Zero, false);
         Haptics.Output = oldHaptics;
         AudioOutput.Current = oldAudio;

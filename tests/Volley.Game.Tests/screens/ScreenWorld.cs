@@ -29,9 +29,7 @@ sealed class ScreenWorld : IDisposable
 
     public ScreenWorld()
     {
-        EndLevelBehaviours();
-        loop = ServiceFixtures.FreshWorld();
-        FrameworkState.Reset();
+        loop = ServiceFixtures.FreshPlayWorld();
         Platform.contentPath = RepoPaths.Content;
         Platform.webPageOpener = web;
         Haptics.enabled = true;
@@ -62,21 +60,9 @@ sealed class ScreenWorld : IDisposable
         UIPackage.AddPackage(TestPackages.Res + "Common", handle.Result);
     }
 
-    /// <summary>Level behaviours keep static handles; ending them keeps one test's level out of the next.</summary>
-    static void EndLevelBehaviours()
-    {
-        EngineObject?[] live =
-        [
-            Adder.instance, PlayerArrow.instance, GameManager.instance, AudioManager.instance,
-            ArrowFollowPath.instance, MaterialController.instance,
-        ];
-        foreach (var b in live)
-            if (b is Component c && !c.IsDestroyed) World.Current.DestroyImmediate(c.gameObject);
-    }
-
     public void Dispose()
     {
-        EndLevelBehaviours();
+        ServiceFixtures.EndLevelBehaviours();
         Input.Feed.SetPointer(Vector2.Zero, false);
         World.Reset();
         FrameworkState.Reset();

@@ -21,6 +21,7 @@ public sealed class BenchSceneWriter : IContentWriter
     public const int Arrows = 315, RowWidth = 13, Enemies = 8;
     public const int PiecesAcross = 5, PiecesHigh = 5, PiecesDeep = 2;
     const string Folder = "Assets/Models/Bench/";
+    const float OutlineWidth = 0.08f;
     const string EnemyMesh = Folder + "Enemy.mesh", PieceMesh = Folder + "Piece.mesh";
     const float TrackLength = 64f, EnemyWidth = 0.44f, EnemyHeight = 0.84f, EnemyDepth = 0.26f;
 
@@ -95,8 +96,8 @@ public sealed class BenchSceneWriter : IContentWriter
             var material = SceneTree.Material("glow", Color.white, 0.05f);
             material.SetFloat("_Speed", s % 3 == 0 ? 1f : 0f);
             var step = SceneTree.Child(board, $"Step {s + 1}").At(new Vector3(0, 0, StepZ(s))).Renderer($"{LevelSceneWriter.SharedFolder}Step{s + 1}.mesh", material);
-            SceneTree.Child(step, "Label").At(new Vector3(0, (s + 1) * LevelLayout.StepRise + 0.3f, 0.2f)).With<TextLabel>(t =>
-                Label(t, "x" + FinalScoreTable.Multiple(s).ToString("0.0", CultureInfo.InvariantCulture), 0.32f));
+            SceneTree.Child(step, "Label").At(new Vector3(0, (s + 1) * LevelLayout.StepRise + 0.3f, 0.2f))
+                .Label("x" + FinalScoreTable.Multiple(s).ToString("0.0", CultureInfo.InvariantCulture), 0.32f, OutlineWidth);
         }
         return board;
     }
@@ -117,7 +118,7 @@ public sealed class BenchSceneWriter : IContentWriter
                 .Renderer(WeaponWriter.MeshAddress(design), SceneTree.Material("lit", Color.white, design.Emission));
             arrow.GetComponent<MeshRenderer>()!.lowDetailMesh = SceneTree.MeshAt(WeaponWriter.CrowdMeshAddress(design));
         }
-        SceneTree.Child(crowd, "Count").At(new Vector3(0, 1.2f, -0.1f)).With<TextLabel>(t => Label(t, Arrows.ToString(CultureInfo.InvariantCulture), 0.24f));
+        SceneTree.Child(crowd, "Count").At(new Vector3(0, 1.2f, -0.1f)).Label(Arrows.ToString(CultureInfo.InvariantCulture), 0.24f, OutlineWidth);
         return crowd;
     }
 
@@ -137,7 +138,7 @@ public sealed class BenchSceneWriter : IContentWriter
                     new AnimationKey(0, new Vector3(x, 0, 0)), new AnimationKey(1, new Vector3(-x, 0, 0)), new AnimationKey(2, new Vector3(x, 0, 0)))));
                 a.defaultState = "Slide";
             });
-            SceneTree.Child(gate, "Label").At(new Vector3(0, 0.95f, -0.1f)).With<TextLabel>(t => Label(t, text, 0.42f, Palette.Darker(color, 0.45f)));
+            SceneTree.Child(gate, "Label").At(new Vector3(0, 0.95f, -0.1f)).Label(text, 0.42f, OutlineWidth, Palette.Darker(color, 0.45f));
         }
         return gates;
     }
@@ -185,13 +186,4 @@ public sealed class BenchSceneWriter : IContentWriter
             p.rate = 60;
             p.seed = 11;
         });
-
-    static void Label(TextLabel t, string text, float size, Color? outline = null)
-    {
-        t.text = text;
-        t.color = Color.white;
-        t.outlineColor = outline ?? Palette.Ink;
-        t.outlineWidth = 0.08f;
-        t.size = size;
-    }
 }

@@ -40,14 +40,8 @@ public static class BoardBuilder
                 c.center = new Vector3(0, top + 1.3f, LevelLayout.StepDepth * 0.5f);
                 c.size = new Vector3(2 * LevelLayout.HalfWidth + 0.2f, 3.2f, LevelLayout.StepDepth);
             });
-            SceneTree.Child(step, "Label").At(new Vector3(0, top - 0.2f, -0.12f)).With<TextLabel>(t =>
-            {
-                t.text = "x" + multiple.ToString("0.0", CultureInfo.InvariantCulture);
-                t.color = Color.white;
-                t.outlineColor = Palette.Ink;
-                t.outlineWidth = 0.1f;
-                t.size = 0.34f;
-            });
+            SceneTree.Child(step, "Label").At(new Vector3(0, top - 0.2f, -0.12f))
+                .Label("x" + multiple.ToString("0.0", CultureInfo.InvariantCulture), 0.34f, 0.1f);
         }
         return board;
     }

@@ -52,14 +52,7 @@ public sealed class CrowdRig
             c.isTrigger = true;
             c.size = TriggerSize;
         });
-        var count = SceneTree.Child(player, "Count").At(CountOffset).With<TextLabel>(t =>
-        {
-            t.text = "";
-            t.color = Color.white;
-            t.outlineColor = Palette.Ink;
-            t.outlineWidth = 0.1f;
-            t.size = 0.22f;
-        }).With<LockScale>().With<FollowArrows>(f => f.offset = CountOffset);
+        var count = SceneTree.Child(player, "Count").At(CountOffset).Label("", 0.22f, 0.1f).With<LockScale>().With<FollowArrows>(f => f.offset = CountOffset);
         var levelUp = LevelEffects.LevelUp(player);
 
         crowd.With<Adder>(a => a.arrowCountText = count.GetComponent<TextLabel>());

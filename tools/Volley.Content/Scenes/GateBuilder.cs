@@ -56,13 +56,7 @@ public static class GateBuilder
             c.size = new Vector3(GateModels.Width, 2f, 0.3f);
         });
         SceneTree.Child(gate, "Panel").Renderer(LevelAssets.GatePanel, SceneTree.Material("lit", Palette.WithAlpha(colour, 0.78f), 0.3f));
-        SceneTree.Child(gate, "Label").At(new Vector3(0, GateModels.LabelY, -0.05f)).With<TextLabel>(t =>
-        {
-            t.text = GateLook.Label(data);
-            t.color = Color.white;
-            t.outlineColor = Palette.Darker(colour, 0.5f);
-            t.outlineWidth = 0.12f;
-            t.size = LabelSize;
-        });
+        SceneTree.Child(gate, "Label").At(new Vector3(0, GateModels.LabelY, -0.05f))
+            .Label(GateLook.Label(data), LabelSize, 0.12f, Palette.Darker(colour, 0.5f));
     }
 }

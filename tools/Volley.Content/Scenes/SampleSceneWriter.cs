@@ -15,6 +15,7 @@ public sealed class SampleSceneWriter : IContentWriter
 {
     public const string Address = "Assets/Scenes/Sample.scene";
     const string Folder = "Assets/Models/Sample/";
+    const float OutlineWidth = 0.08f;
 
     public void Write(ContentOutput output)
     {
@@ -70,7 +71,7 @@ public sealed class SampleSceneWriter : IContentWriter
                 SceneTree.Child(crowd, $"arrow {++n}").At(new Vector3(MathF.Cos(a) * radius, MathF.Sin(a) * radius, 0))
                     .Renderer(WeaponWriter.MeshAddress(arrow), SceneTree.Lit(arrow.Emission));
             }
-        SceneTree.Child(crowd, "Count").At(new Vector3(0, 0.36f, -0.1f)).With<TextLabel>(t => Label(t, $"{n}", 0.18f));
+        SceneTree.Child(crowd, "Count").At(new Vector3(0, 0.36f, -0.1f)).Label($"{n}", 0.18f, OutlineWidth);
 
         // The burst a helping gate gives off when the crowd flies through it, kept going here.
         roots.Add(SceneTree.Root("Gate burst").At(new Vector3(-0.75f, 0.6f, 7.8f), new Vector3(-90, 0, 0)).With<ParticleEffect>(p =>
@@ -94,16 +95,7 @@ public sealed class SampleSceneWriter : IContentWriter
     static GameObject Gate(string name, Color color, string mesh, float x, float z, string text)
     {
         var gate = SceneTree.Root(name).At(new Vector3(x, 0, z)).Renderer(Folder + mesh, SceneTree.Lit(0.1f));
-        SceneTree.Child(gate, "Label").At(new Vector3(0, 0.95f, -0.1f)).With<TextLabel>(t => Label(t, text, 0.42f, Palette.Darker(color, 0.45f)));
+        SceneTree.Child(gate, "Label").At(new Vector3(0, 0.95f, -0.1f)).Label(text, 0.42f, OutlineWidth, Palette.Darker(color, 0.45f));
         return gate;
-    }
-
-    static void Label(TextLabel t, string text, float size, Color? outline = null)
-    {
-        t.text = text;
-        t.color = Color.white;
-        t.outlineColor = outline ?? Palette.Ink;
-        t.outlineWidth = 0.08f;
-        t.size = size;
     }
 }

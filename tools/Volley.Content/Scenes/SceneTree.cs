@@ -1,4 +1,5 @@
 using System.Numerics;
+using Volley.Content.Drawing;
 using Volley.Engine;
 
 namespace Volley.Content.Scenes;
@@ -47,6 +48,20 @@ public static class SceneTree
         Assets.SetAddress(mesh, address);
         return mesh;
     }
+
+    /// <summary>
+    /// Adds a label of white text with a coloured outline (the ink colour unless
+    /// <paramref name="outline"/> says otherwise), the way every word standing in a scene is written.
+    /// </summary>
+    public static GameObject Label(this GameObject go, string text, float size, float outlineWidth, Color? outline = null) =>
+        go.With<TextLabel>(t =>
+        {
+            t.text = text;
+            t.color = Color.white;
+            t.outlineColor = outline ?? Palette.Ink;
+            t.outlineWidth = outlineWidth;
+            t.size = size;
+        });
 
     /// <summary>A material written inline: shader name ("lit", "unlit", "gradient", "glow"), main colour and self-lit amount.</summary>
     public static Material Material(string shader, Color color, float emission = 0f) =>
