@@ -32,13 +32,14 @@ public static class GameBoot
 
     static void OnBootCompleted() => World.Current.AddTicker(FramePhase.EndOfFrame, new HallWatch(), 2000);
 
-    static bool HallOnScreen()
-    {
-        var hall = UINames.HALL_UI;
-        return GUIManager.impl is FGUIManager manager
-            && manager.showedMap.TryGetValue(hall.packageName + "_" + hall.key, out var proxy)
-            && proxy._view is UIObject { parent: not null };
-    }
+    // Joined once: the watch asks every frame until the hall shows, and a run whose hall is closed
+    // before it ever reaches the screen (a bench opening the battle HUD at once) asks for ever.
+    static readonly string HallMapKey = UINames.HALL_UI.packageName + "_" + UINames.HALL_UI.key;
+
+    static bool HallOnScreen() =>
+        GUIManager.impl is FGUIManager manager
+        && manager.showedMap.TryGetValue(HallMapKey, out var proxy)
+        && proxy._view is UIObject { parent: not null };
 
     // It stays registered once done: removing a ticker while the phase runs would skip the next one.
     sealed class HallWatch : IFrameTicker

@@ -132,4 +132,24 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(1, Played("LevelFail"));
         Assert.Equal(0, Played("LevelComplete"));
     }
+
+    [Fact]
+    public void A_lost_crowd_takes_nothing_more_from_the_track_and_never_sounds_a_win()
+    {
+        Build(arrows: 6);
+        world.Frame();
+        Drag(80);
+        Assert.True(world.RunUntil(() => world.screens.GameOvers.Count > 0, 1500));
+        int taps = Played("GateTap");
+
+        // The spent crowd flies on under the lost screen, through the sliding "+5", onto the board.
+        world.Frames(1200);
+        Assert.True(level.crowd!.transform.position.Z > 38f, "the crowd should have flown on to the board");
+
+        Assert.Equal(0, level.crowd!.ArrowCount);
+        Assert.Equal(taps, Played("GateTap"));
+        Assert.Equal(0, Played("LevelComplete"));
+        Assert.False(level.manager!.isWon);
+        Assert.Equal([GameManager.Lost], world.screens.GameOvers);
+    }
 }

@@ -20,6 +20,8 @@ public partial class Adder
 
     protected override void OnTriggerEnter(Collider other)
     {
+        // A lost level is over: a gate met later must not bring the spent crowd back, nor tap.
+        if (GameManager.instance is { isLost: true }) return;
         var hit = other.gameObject;
         if (hit.CompareTag(LevelTags.Gate)) OnGate(hit);
         if (hit.CompareTag(LevelTags.Enemy)) OnEnemy(hit);

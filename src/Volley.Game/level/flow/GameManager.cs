@@ -24,6 +24,8 @@ public class GameManager : Behaviour
     [NonSerialized] public int Score;
     [NonSerialized] public bool isWon;
     [NonSerialized] public bool once;
+    /// <summary>The crowd was spent before the finish. It flies on under the lost screen, taking nothing more.</summary>
+    [NonSerialized] public bool isLost;
 
     public int ScoreMultiply => Score * 3;
 
@@ -69,6 +71,7 @@ public class GameManager : Behaviour
 
         if (crowd.ArrowCount <= 0 && !crowd.isStopped)
         {
+            isLost = true;
             RequestGameOver(Lost);
             var audio = AudioManager.instance;
             if (!once && audio != null)
@@ -78,8 +81,9 @@ public class GameManager : Behaviour
             }
         }
 
-        // A crowd used up on the board has still finished, so that is a win too.
-        if (!isWon && ((crowd.ArrowCount <= 0 && crowd.isStopped) || steering.IsCompletePath))
+        // A crowd used up on the board has still finished, so that is a win too; one spent before
+        // the finish has lost, whatever it meets after.
+        if (!isWon && !isLost && ((crowd.ArrowCount <= 0 && crowd.isStopped) || steering.IsCompletePath))
         {
             RequestGameOver(Won);
             var follow = ArrowFollowPath.instance;
