@@ -33,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
     {
         labels = new LabelRenderer(fonts);
         SceneManager.sceneLoaded += OnSceneLoaded;
+        SpawnPool.Stocked += OnPoolStocked;
     }
 
     /// <summary>The view of the last frame drawn; the UI uses it to place hosted 3D objects.</summary>
@@ -74,6 +75,8 @@ public sealed class SceneRenderer : IDisposable
     }
 
     void OnSceneLoaded(Scene scene, LoadSceneMode mode) => Prepare(World.Current);
+
+    void OnPoolStocked(SpawnPool pool) => Prepare(World.Current);
 
     /// <summary>
     /// Readies everything the open scenes and the kept objects may draw, shown or not yet (see
@@ -282,6 +285,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         SceneManager.sceneLoaded -= OnSceneLoaded;
+        SpawnPool.Stocked -= OnPoolStocked;
         foreach (var g in uploaded) g.Unload();
         uploaded.Clear();
         instances.Dispose();

@@ -109,7 +109,15 @@ public sealed class SpawnPool : Component
             go.SetActive(false);
             despawned.Push(go);
         }
+        Stocked?.Invoke(this);
     }
+
+    /// <summary>
+    /// Raised after <see cref="Preload"/> made copies. A renderer readies what a scene may show
+    /// when the scene opens; copies stocked later (a crowd filling its pool as its run begins)
+    /// would otherwise be met for the first time in the frame they show.
+    /// </summary>
+    public static event Action<SpawnPool>? Stocked;
 
     /// <summary>Takes back every copy still out.</summary>
     public void DespawnAll()

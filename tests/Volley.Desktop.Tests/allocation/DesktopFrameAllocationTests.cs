@@ -93,6 +93,44 @@ public sealed class DesktopFrameAllocationTests : IDisposable
         void Prepare(Scene s, LoadSceneMode m) => preparer.Prepare(World.Current, walker, queue);
     }
 
+    [Fact]
+    public void Arrows_from_a_pool_stocked_after_the_scene_opened_cost_the_scene_pass_nothing_when_they_show()
+    {
+        var walker = new SceneWalker();
+        var queue = new RenderQueue();
+        var preparer = new ScenePreparer();
+        void Prepare() => preparer.Prepare(World.Current, walker, queue);
+        void OnStocked(SpawnPool p) => Prepare();
+        // What the scene renderer does: ready the scene as it opens, and again when a pool is stocked.
+        SpawnPool.Stocked += OnStocked;
+        try
+        {
+            var loop = Open("Assets/Scenes/Bench.scene");
+            Prepare();
+            var load = Assets.LoadAssetAsync<GameObject>("Assets/AddressableRes/weapon/arrow_2.prefab");
+            Assert.True(loop.RunUntil(() => load.IsDone, 600) && load.Result != null, "the arrow model loads");
+            var template = load.Result!;
+            var pool = new GameObject("late pool").AddComponent<SpawnPool>();
+            pool.template = template;
+            // A crowd starting its run stocks its pool; the copies show a few at a time as it grows.
+            pool.Preload(60);
+            var view = FrameView.From(Volley.Engine.Camera.main, 540, 960);
+            for (int i = 0; i < WarmUp; i++) { loop.Step(); walker.Collect(World.Current); queue.Build(walker.renderers, view, lowDetail: true, rewriteAll: false); }
+            long bytes = 0;
+            for (int i = 0; i < 60; i++)
+            {
+                pool.Spawn(new Vector3(0.02f * i, 1, 0.05f * i), Quaternion.Identity);
+                loop.Step();
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                walker.Collect(World.Current);
+                queue.Build(walker.renderers, view, lowDetail: true, rewriteAll: false);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            Assert.True(bytes == 0, $"60 arrows showing one by one cost the scene pass {bytes} bytes");
+        }
+        finally { SpawnPool.Stocked -= OnStocked; }
+    }
+
     static void Break(Rigidbody[] pieces)
     {
         foreach (var p in pieces)
