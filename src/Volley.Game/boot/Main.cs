@@ -27,6 +27,12 @@ public class Main : EventBehaviour
     /// <summary>The level to start at when <see cref="DebugLoad"/> is set; above the level count it wraps.</summary>
     public int Level;
 
+    // Files read per frame while the loading view is up: nothing plays yet, so the start-up need not
+    // spread its reads to keep frames short (at the usual 4 a frame the window waited out a dozen
+    // display frames for them).
+    const int StartupFileReadsPerFrame = 64;
+    int? __readsBefore;
+
     VelkEngine? __engine;
     /// <summary>The level scene's load, once it has started.</summary>
     internal AsyncOperation? levelLoad;
@@ -55,6 +61,8 @@ public class Main : EventBehaviour
 
     public void Init()
     {
+        __readsBefore ??= Assets.MaxFileReadsPerFrame;
+        Assets.MaxFileReadsPerFrame = Math.Max(__readsBefore.Value, StartupFileReadsPerFrame);
         // Every setting the game reads is declared before the unknown ones are reported.
         PrivacyPage.DeclareDefault();
         CryptoSettings.DeclareDefaults();
@@ -105,6 +113,7 @@ public class Main : EventBehaviour
     void __engineErrorHandler(string msg)
     {
         Debug.LogError("start-up stopped: " + msg);
+        RestoreFileReads();
         LoadingView.Update(-1, msg, null);
         // Before the loading view exists (a broken sound or loading package) the player would see nothing.
         if (!LoadingView.showsMessages) ScreenFailureNotice.Show("The game could not start:\n" + msg);
@@ -143,10 +152,24 @@ public class Main : EventBehaviour
         }
 
         load.allowSceneActivation = true;
+        RestoreFileReads();
         LoadingView.Hide(null);
         GUIManager.Call(UINames.HALL_UI, true);
         BootCompleted?.Invoke();
         yield return WaitForEndOfFrame.Instance;
+    }
+
+    /// <summary>Back to the reads per frame the game plays with, once the start-up is over.</summary>
+    void RestoreFileReads()
+    {
+        if (__readsBefore is int reads) Assets.MaxFileReadsPerFrame = reads;
+        __readsBefore = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        RestoreFileReads();
     }
 
     int __chooseLevel()

@@ -39,6 +39,17 @@ public sealed class MainBootTests : IDisposable
     }
 
     [Fact]
+    public void Start_up_reads_its_files_quickly_and_leaves_the_usual_reads_per_frame_to_play()
+    {
+        int usual = Assets.MaxFileReadsPerFrame;
+        world.Start();
+        Assert.True(world.RunUntil(() => Main.instance?.levelLoad != null), "the level load did not start");
+        Assert.True(Assets.MaxFileReadsPerFrame > usual, "the loading view is up: reads need not be spread");
+        Assert.True(world.RunToHall(), "the hall did not open");
+        Assert.Equal(usual, Assets.MaxFileReadsPerFrame);
+    }
+
+    [Fact]
     public void Start_up_warns_once_about_a_setting_that_nothing_reads()
     {
         Settings.Set("boot.exitWhenHal", "true");
