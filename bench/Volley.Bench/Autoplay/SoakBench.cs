@@ -6,7 +6,8 @@ namespace Volley.Bench.Autoplay;
 /// <summary>
 /// "soak": the desktop program plays 1000 levels headless by itself ("--autoplay --levels N") in a
 /// child process. It passes when no line of its log tells of an exception or an error, its
-/// resident memory after the last level is within 5 % of what it was after the first 30, the
+/// resident memory after the last level has grown no more than 5 % over what it was after the
+/// first 30 (less is no fault: the runtime compacts a fragmented heap when it sees fit), the
 /// progress file read from outside (after every level, and every 20 ms between) is always the
 /// store's valid JSON with the level the log has just reported, and it exits with code 0.
 /// Usage: soak [--levels N] [--settle N] [--keep DIR]
@@ -69,7 +70,7 @@ public static class SoakBench
         if (ProgressFile.MovedAside(data) > 0) faults.Add("the store moved a damaged progress file aside");
 
         double growth = rssSettled > 0 ? (double)(rssEnd - rssSettled) / rssSettled : double.NaN;
-        if (!(Math.Abs(growth) <= AllowedGrowth)) faults.Add(string.Format(CultureInfo.InvariantCulture, "resident memory moved {0:+0.0;-0.0} % from level {1} to level {2} (allowed: 5 %)", growth * 100, settle, levels));
+        if (!(growth <= AllowedGrowth)) faults.Add(string.Format(CultureInfo.InvariantCulture, "resident memory grew {0:+0.0;-0.0} % from level {1} to level {2} (allowed: 5 %)", growth * 100, settle, levels));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "soak: {0} levels ({1} won, last won {2}) in {3:0.0} s, {4:0.0} levels per second; resident {5:0.0} MB after level {6}, {7:0.0} MB after level {8} ({9:+0.0;-0.0} %), peak {10:0.0} MB; progress file read {11} times, valid every time: {12}",
             finished, won, lastWon, clock.Elapsed.TotalSeconds, finished / clock.Elapsed.TotalSeconds, rssSettled / 1048576.0, settle, rssEnd / 1048576.0, levels,
