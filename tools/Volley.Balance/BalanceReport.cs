@@ -26,7 +26,10 @@ public static class BalanceReport
             game += o.GameSeconds;
             wall += o.WallSeconds;
         }
-        return string.Format(CultureInfo.InvariantCulture, "{0}: won {1} of {2}, {3:0} game seconds in {4:0.00} s, {5:0} simulated seconds per wall second",
-            title, won, outcomes.Count, game, wall, wall > 0 ? game / wall : 0);
+        // The first level played pays for compiling the play code; the rest is the simulation's own speed.
+        double laterGame = outcomes.Count > 1 ? game - outcomes[0].GameSeconds : 0;
+        double laterWall = outcomes.Count > 1 ? wall - outcomes[0].WallSeconds : 0;
+        return string.Format(CultureInfo.InvariantCulture, "{0}: won {1} of {2}, {3:0} game seconds in {4:0.00} s, {5:0} simulated seconds per wall second ({6:0} after the first level)",
+            title, won, outcomes.Count, game, wall, wall > 0 ? game / wall : 0, laterWall > 0 ? laterGame / laterWall : 0);
     }
 }
