@@ -7,6 +7,8 @@ namespace Volley.Engine;
 /// </summary>
 public sealed class Animator : Behaviour
 {
+    public Animator() => AnimatorTicker.Prepare();
+
     public List<AnimationClip> states = new();
     /// <summary>Played when the animator is first enabled; empty plays nothing.</summary>
     public string defaultState = "";

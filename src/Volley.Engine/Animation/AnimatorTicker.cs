@@ -5,6 +5,9 @@ internal sealed class AnimatorTicker() : ComponentTicker<Animator>(FramePhase.Ro
 {
     static readonly AnimatorTicker instance = new();
 
+    /// <summary>Makes the ticker now (a component of its kind is being made, as a scene loads), not in the frame of its first use.</summary>
+    public static void Prepare() => GC.KeepAlive(instance);
+
     public static void Add(Animator a) => instance.Track(a);
 
     public static void Remove(Animator a) => instance.Untrack(a);

@@ -8,6 +8,8 @@ namespace Volley.Engine;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+    public AudioSource() => AudioTicker.Prepare();
+
     public AudioClip? clip;
     /// <summary>0 to 1; values outside are clamped.</summary>
     public float volume = 1f;

@@ -5,6 +5,9 @@ internal sealed class AudioTicker() : ComponentTicker<AudioSource>(FramePhase.Ro
 {
     static readonly AudioTicker instance = new();
 
+    /// <summary>Makes the ticker now (a component of its kind is being made, as a scene loads), not in the frame of its first use.</summary>
+    public static void Prepare() => GC.KeepAlive(instance);
+
     public static void Add(AudioSource s) => instance.Track(s);
 
     protected override bool Step(AudioSource s, float deltaTime) => !s.IsDestroyed && s.Step();

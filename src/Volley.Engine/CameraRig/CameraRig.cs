@@ -11,6 +11,8 @@ namespace Volley.Engine;
 /// </summary>
 public sealed class CameraRig : Behaviour
 {
+    public CameraRig() => CameraRigTicker.Prepare();
+
     public Transform? follow;
     public Transform? lookAt;
     public Vector3 followOffset = new(0f, 4f, -7f);

@@ -8,6 +8,9 @@ internal sealed class CameraRigTicker() : ComponentTicker<CameraRig>(FramePhase.
 {
     static readonly CameraRigTicker instance = new();
 
+    /// <summary>Makes the ticker now (a component of its kind is being made, as a scene loads), not in the frame of its first use.</summary>
+    public static void Prepare() => GC.KeepAlive(instance);
+
     public static void Add(CameraRig rig) => instance.Track(rig);
 
     public static void Remove(CameraRig rig) => instance.Untrack(rig);

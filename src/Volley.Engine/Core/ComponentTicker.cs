@@ -9,8 +9,11 @@ namespace Volley.Engine;
 /// </summary>
 internal abstract class ComponentTicker<T> : WorldTicker where T : class
 {
-    readonly List<T> items = new();
-    readonly Dictionary<T, int> slots = new(ReferenceEqualityComparer.Instance);
+    // Room for a level's worth from the start: growing in the frame the first sound plays or the
+    // first effect shows would allocate mid-run.
+    const int InitialRoom = 32;
+    readonly List<T> items = new(InitialRoom);
+    readonly Dictionary<T, int> slots = new(InitialRoom, ReferenceEqualityComparer.Instance);
     bool holes;
     bool walking;
 

@@ -11,6 +11,8 @@ namespace Volley.Engine;
 /// </summary>
 public sealed class ParticleEffect : Behaviour
 {
+    public ParticleEffect() => ParticleSystemTicker.Prepare();
+
     public int burstCount = 20;
     public float lifetime = 0.8f;
     public float speed = 4f;

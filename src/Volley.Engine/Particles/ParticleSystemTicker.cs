@@ -5,6 +5,9 @@ internal sealed class ParticleSystemTicker() : ComponentTicker<ParticleEffect>(F
 {
     static readonly ParticleSystemTicker instance = new();
 
+    /// <summary>Makes the ticker now (a component of its kind is being made, as a scene loads), not in the frame of its first use.</summary>
+    public static void Prepare() => GC.KeepAlive(instance);
+
     public static void Add(ParticleEffect e) => instance.Track(e);
 
     public static IReadOnlyList<ParticleEffect> Effects => instance.Tracked;
