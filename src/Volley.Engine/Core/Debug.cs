@@ -23,6 +23,9 @@ public static class Debug
     public const string StackTracesSetting = "debug.stackTraces";
 
     static readonly List<LogSink> sinks = new() { ConsoleSink };
+    // What a line goes to, remade when the sinks change: a line logged while a level runs (the
+    // desktop notes the run's start) must not copy the list each time.
+    static volatile LogSink[] current = [ConsoleSink];
 
     public static void ConsoleSink(LogLevel level, string line)
     {
@@ -32,10 +35,10 @@ public static class Debug
         writer.WriteLine(level == LogLevel.Info ? line : $"[{level}] {line}");
     }
 
-    public static void AddSink(LogSink sink) { lock (sinks) sinks.Add(sink); }
-    public static void RemoveSink(LogSink sink) { lock (sinks) sinks.Remove(sink); }
-    public static void ClearSinks() { lock (sinks) sinks.Clear(); }
-    public static void ResetSinks() { lock (sinks) { sinks.Clear(); sinks.Add(ConsoleSink); } }
+    public static void AddSink(LogSink sink) { lock (sinks) { sinks.Add(sink); current = [.. sinks]; } }
+    public static void RemoveSink(LogSink sink) { lock (sinks) { sinks.Remove(sink); current = [.. sinks]; } }
+    public static void ClearSinks() { lock (sinks) { sinks.Clear(); current = []; } }
+    public static void ResetSinks() { lock (sinks) { sinks.Clear(); sinks.Add(ConsoleSink); current = [.. sinks]; } }
 
     public static void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "null");
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message?.ToString() ?? "null");
@@ -95,8 +98,6 @@ public static class Debug
 
     static void Emit(LogLevel level, string line)
     {
-        LogSink[] snapshot;
-        lock (sinks) snapshot = sinks.ToArray();
-        foreach (var s in snapshot) s(level, line);
+        foreach (var s in current) s(level, line);
     }
 }

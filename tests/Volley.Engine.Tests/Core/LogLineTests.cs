@@ -23,6 +23,28 @@ public sealed class LogLineTests : EngineTest
     }
 
     [Fact]
+    public void A_fixed_line_costs_nothing_to_log_and_a_sink_added_later_gets_the_next_one()
+    {
+        int seen = 0;
+        Debug.LogSink counter = (_, _) => seen++;
+        Debug.AddSink(counter);
+        try
+        {
+            const string Line = "run: the crowd set off along the track";
+            // The test's own recorder keeps every line in a list; it has room for these after the first hundred.
+            for (int i = 0; i < 100; i++) Debug.Log(Line);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 10; i++) Debug.Log(Line);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(110, seen);
+        }
+        finally { Debug.RemoveSink(counter); }
+        Debug.Log("after");
+        Assert.Equal(110, seen);
+        Assert.Equal("after", log[^1].line);
+    }
+
+    [Fact]
     public void A_very_long_line_is_cut_with_a_note_of_what_was_left_out()
     {
         var url = "https://example.com/" + new string('a', 100_000);
