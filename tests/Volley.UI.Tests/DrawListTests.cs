@@ -146,6 +146,30 @@ public class DrawListTests
         Assert.Equal(2, c.outlineWidth);
     }
 
+    [Fact]
+    public void A_text_set_from_characters_sizes_and_draws_like_a_string_and_becomes_one_when_asked()
+    {
+        TestPackage.AddFresh();
+        var byString = new UITextField { text = "1250", fontSize = 40, autoSize = TextAutoSize.Both };
+        var byChars = new UITextField { text = "7", fontSize = 40, autoSize = TextAutoSize.Both };
+        var buffer = "x1250".ToCharArray();
+        byChars.SetText(buffer.AsSpan(1));
+        buffer[1] = '9'; // the field keeps its own copy
+        UIRoot.inst.AddChild(byChars);
+
+        Assert.Equal(byString.width, byChars.width);
+        var c = Draw()[0];
+        Assert.Null(c.text);
+        Assert.Equal("1250", c.textSpan.ToString());
+        Assert.Equal("1250", byChars.text);
+
+        // The same characters again change nothing; a string set afterwards wins.
+        byChars.SetText("1250");
+        Assert.Equal("1250", Draw()[0].textSpan.ToString());
+        byChars.text = "LEVEL 3";
+        Assert.Equal("LEVEL 3", Draw()[0].text);
+    }
+
     [Theory]
     [InlineData(LoaderFill.None, 0, 0, 8, 8)]
     [InlineData(LoaderFill.Scale, 0, 0, 200, 100)]

@@ -20,7 +20,7 @@ public sealed class UiText(FontRegistry fonts)
 
     public void Draw(in UIDrawCommand c)
     {
-        if (string.IsNullOrEmpty(c.text) || c.fontSize <= 0.5f) return;
+        if (c.textSpan.IsEmpty || c.fontSize <= 0.5f) return;
         var ax = c.p1 - c.p0;
         var ay = c.p3 - c.p0;
         float w = ax.Length(), h = ay.Length();
@@ -29,7 +29,7 @@ public sealed class UiText(FontRegistry fonts)
         var face = fonts.Resolve(c.fontName, c.bold).Get(c.fontSize);
         float size = c.fontSize;
 
-        int n = Decode(c.text);
+        int n = Decode(c.textSpan);
         int lineCount = Layout(face, n, size, c.singleLine ? float.MaxValue : (w > 0 ? w : float.MaxValue));
         float lineHeight = size * RaylibFontMetrics.LineHeight;
         float total = lineCount * lineHeight;
@@ -51,7 +51,7 @@ public sealed class UiText(FontRegistry fonts)
         }
     }
 
-    int Decode(string text)
+    int Decode(ReadOnlySpan<char> text)
     {
         int n = 0;
         foreach (var rune in text.EnumerateRunes())

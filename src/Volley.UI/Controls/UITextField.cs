@@ -9,7 +9,11 @@ namespace Volley.UI;
 /// </summary>
 public class UITextField : UIObject
 {
-    string _text = "";
+    // The text is a string, or, once set from characters, the first _charCount of _chars (made
+    // into a string only when someone asks for it), so a counter can change every frame for free.
+    string? _text = "";
+    char[]? _chars;
+    int _charCount;
     string _font = "";
     string _resolvedFont = UIFontRegistry.defaultFont;
     int resolvedAt = -1;
@@ -21,8 +25,25 @@ public class UITextField : UIObject
 
     public string text
     {
-        get => _text;
-        set { value ??= ""; if (value == _text) return; _text = value; Relayout(); }
+        get => _text ??= new string(_chars!, 0, _charCount);
+        set { value ??= ""; if (_text != null && value == _text) return; _text = value; Relayout(); }
+    }
+
+    /// <summary>The text as it stands, without making a string of it.</summary>
+    public ReadOnlySpan<char> textSpan => _text != null ? _text.AsSpan() : _chars.AsSpan(0, _charCount);
+
+    /// <summary>
+    /// Sets the text from characters kept by the field, so changing it allocates nothing once the
+    /// field has held a text this long. Reading <see cref="text"/> afterwards makes the string.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(textSpan)) return;
+        if (_chars == null || _chars.Length < value.Length) _chars = new char[Math.Max(16, value.Length * 2)];
+        value.CopyTo(_chars);
+        _charCount = value.Length;
+        _text = null;
+        Relayout();
     }
 
     /// <summary>Font by name or alias; unknown names draw in the default font.</summary>
@@ -54,7 +75,7 @@ public class UITextField : UIObject
     public TextAutoSize autoSize { get => _autoSize; set { _autoSize = value; Relayout(); } }
 
     /// <summary>Size of the text as measured now.</summary>
-    public Vector2 textSize => UIConfig.fontMetrics.Measure(resolvedFont, _fontSize, _bold, _text);
+    public Vector2 textSize => UIConfig.fontMetrics.Measure(resolvedFont, _fontSize, _bold, textSpan);
 
     void Relayout()
     {
@@ -66,12 +87,13 @@ public class UITextField : UIObject
 
     internal override void DrawSelf(UIDrawList list, in UIDrawState state)
     {
-        if (_text.Length == 0) return;
+        if (textSpan.Length == 0) return;
         ref var c = ref list.Add(DrawCommandKind.Text);
         UIDrawList.SetCorners(ref c, state, 0, 0, width, height);
         float k = Vector2.Distance(c.p0, c.p3) / Math.Max(height, 1e-4f);
         if (height <= 0) k = state.toPixels.M22;
         c.text = _text;
+        if (_text == null) { c.chars = _chars; c.charCount = _charCount; }
         c.fontName = resolvedFont;
         c.fontSize = _fontSize * k;
         c.bold = _bold;

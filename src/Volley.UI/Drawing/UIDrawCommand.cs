@@ -26,6 +26,11 @@ public struct UIDrawCommand
 
     // Text
     public string? text;
+    /// <summary>Without <see cref="text"/>, the text is the first <see cref="charCount"/> of these.</summary>
+    public char[]? chars;
+    public int charCount;
+    /// <summary>The text, whichever way it was given.</summary>
+    public readonly ReadOnlySpan<char> textSpan => text != null ? text.AsSpan() : chars.AsSpan(0, charCount);
     public string? fontName;
     public float fontSize;
     public bool bold;

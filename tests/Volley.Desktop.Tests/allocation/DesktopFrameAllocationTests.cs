@@ -209,13 +209,18 @@ public sealed class DesktopFrameAllocationTests : IDisposable
         root.AddChild(view);
         var coins = (view.GetChild("m_coinCom") as UIComponent)?.GetChild("m_coin") as UITextField;
         Assert.NotNull(coins);
-        string[] numbers = ["0", "50", "150", "1200", "99999"];
+        var level = Assert.IsType<UITextField>(view.GetChild("m_level"));
+        string[] levels = ["LEVEL 1", "LEVEL 12", "LEVEL 300"];
+        var coinText = new NumberText();
         var list = new UIDrawList();
         var loop = new GameLoop();
 
+        // The coin counter takes a value it never had every frame, as when enemies pay in a run;
+        // the level's text is set now and then as a screen does.
         void Frame(int i)
         {
-            if (i % 10 == 0) coins.text = numbers[i / 10 % numbers.Length];
+            coinText.Show(coins, 50 + 13 * i);
+            if (i % 10 == 0) level.text = levels[i / 10 % levels.Length];
             loop.Step();
             root.BuildDrawList(list);
         }
@@ -229,6 +234,7 @@ public sealed class DesktopFrameAllocationTests : IDisposable
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Assert.True(list.count > 5, $"the HUD drew {list.count} commands");
+        Assert.Equal((50 + 13 * (WarmUp + Measured - 1)).ToString(System.Globalization.CultureInfo.InvariantCulture), coins.text);
         Assert.True(bytes == 0, $"{Measured} frames of the HUD's draw list allocated {bytes} bytes");
     }
 

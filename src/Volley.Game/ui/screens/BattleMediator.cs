@@ -31,7 +31,8 @@ public class BattleMediator : FGUIMediator
         ArchiveData.OnMoneyChanged += __moneyChange;
     }
 
-    void OnMoneyChange() => ((UI_Com_coin)_view.m_coinCom).m_coin.text = coinText.For(ArchiveData.GetMoneyCount());
+    // Enemies pay while the level runs, so the counter is written without making a string.
+    void OnMoneyChange() => coinText.Show(((UI_Com_coin)_view.m_coinCom).m_coin, ArchiveData.GetMoneyCount());
 
     public override void OnHide()
     {

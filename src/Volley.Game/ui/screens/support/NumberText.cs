@@ -1,4 +1,5 @@
 using System.Globalization;
+using Volley.UI;
 
 namespace Volley.Game;
 
@@ -13,6 +14,21 @@ public sealed class NumberText
     string? text;
 
     public NumberText(string prefix = "") { this.prefix = prefix; }
+
+    char[] chars = new char[24];
+
+    /// <summary>
+    /// Writes the text of <paramref name="value"/> straight into <paramref name="field"/>, with no
+    /// string made: for a counter that changes while a level runs.
+    /// </summary>
+    public void Show(UITextField field, int value)
+    {
+        int n = prefix.Length;
+        if (chars.Length < n + 11) chars = new char[n + 11];
+        prefix.CopyTo(chars);
+        value.TryFormat(chars.AsSpan(n), out int digits, default, CultureInfo.InvariantCulture);
+        field.SetText(chars.AsSpan(0, n + digits));
+    }
 
     public string For(int value)
     {
