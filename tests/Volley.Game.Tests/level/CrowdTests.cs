@@ -287,4 +287,14 @@ public sealed class CrowdTests : IDisposable
     }
 
     const string ArrowSupplyPoolName = ArrowSupply.FallbackPoolName;
+
+    [Fact]
+    public void Counts_a_run_meets_for_the_first_time_make_no_string()
+    {
+        CountText.Prepare();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int count = -1024; count <= 16383; count += 97) Assert.NotNull(CountText.Of(count));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(("-1024", "0", "16383", "16384"), (CountText.Of(-1024), CountText.Of(0), CountText.Of(16383), CountText.Of(16384)));
+    }
 }

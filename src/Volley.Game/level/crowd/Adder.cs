@@ -41,7 +41,11 @@ public partial class Adder : Behaviour
 
     public Adder() => levelChanged = OnArrowLevelChanged;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        CountText.Prepare();
+    }
 
     protected override void OnEnable() => StartLockout();
 

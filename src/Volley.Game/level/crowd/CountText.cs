@@ -3,18 +3,25 @@ using System.Globalization;
 namespace Volley.Game;
 
 /// <summary>
-/// Decimal texts of arrow counts, each made once: the count label changes on every gate and
-/// enemy, and a level must not build strings while it runs.
+/// Decimal texts of arrow counts, all made when the first crowd wakes (about half a megabyte,
+/// a few milliseconds, while its scene loads): the count label changes on every gate and enemy,
+/// a run meets counts it never met before, and a level must not build strings while it runs.
 /// </summary>
 internal static class CountText
 {
     const int Lowest = -1024, Highest = 16383;
-    static readonly string?[] cache = new string?[Highest - Lowest + 1];
+    static readonly string[] cache = Make();
 
-    internal static string Of(int count)
+    static string[] Make()
     {
-        if (count < Lowest || count > Highest) return count.ToString(CultureInfo.InvariantCulture);
-        ref var slot = ref cache[count - Lowest];
-        return slot ??= count.ToString(CultureInfo.InvariantCulture);
+        var texts = new string[Highest - Lowest + 1];
+        for (int i = 0; i < texts.Length; i++) texts[i] = (i + Lowest).ToString(CultureInfo.InvariantCulture);
+        return texts;
     }
+
+    /// <summary>Makes the texts now, if they are not made yet.</summary>
+    internal static void Prepare() => GC.KeepAlive(cache);
+
+    internal static string Of(int count) =>
+        count < Lowest || count > Highest ? count.ToString(CultureInfo.InvariantCulture) : cache[count - Lowest];
 }
