@@ -53,6 +53,7 @@ public sealed class SceneRenderer : IDisposable
         var view = FrameView.From(Camera.main, renderWidth, renderHeight);
         LastView = view;
         lit.Uploads = 0;
+        if (stockedSincePrepare) Prepare(world);
         walker.Collect(world);
         queue.Build(walker.renderers, view, lowDetail: true, rewriteAll: false);
 
@@ -76,7 +77,11 @@ public sealed class SceneRenderer : IDisposable
 
     void OnSceneLoaded(Scene scene, LoadSceneMode mode) => Prepare(World.Current);
 
-    void OnPoolStocked(SpawnPool pool) => Prepare(World.Current);
+    // A level's start stocks several pools in one frame (arrows, hit effects); one walk at the
+    // next draw readies them all.
+    void OnPoolStocked(SpawnPool pool) => stockedSincePrepare = true;
+
+    bool stockedSincePrepare;
 
     /// <summary>
     /// Readies everything the open scenes and the kept objects may draw, shown or not yet (see
@@ -86,6 +91,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Prepare(World world)
     {
+        stockedSincePrepare = false;
         preparer.Prepare(world, walker, queue);
         var all = preparer.Renderers;
         for (int i = 0; i < all.Count; i++)

@@ -24,11 +24,6 @@ public sealed class EncodedText
     public void Set(string text, int newVersion)
     {
         version = newVersion;
-        length = 0;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (length == codepoints.Length) Array.Resize(ref codepoints, length * 2);
-            codepoints[length++] = rune.Value;
-        }
+        length = Volley.Desktop.Codepoints.Decode(text, ref codepoints);
     }
 }

@@ -22,7 +22,7 @@ public static class OverlayText
     {
         if (size < 1 || string.IsNullOrEmpty(text)) return;
         var face = fonts.Default.Get(size);
-        int n = Decode(text);
+        int n = Codepoints.Decode(text, ref codepoints);
         var run = codepoints.AsSpan(0, n);
         float left = (box.Width - face.Measure(run, size)) * alignX;
         var origin = new Vector3(box.X + left, box.Y + (box.Height - size) * 0.5f, 0);
@@ -31,16 +31,5 @@ public static class OverlayText
         Raylib.BeginShaderMode(shader.shader);
         face.Emit(run, origin, Vector3.UnitX, Vector3.UnitY, size, fill, outline, outline.A > 0 ? outlineWidth : 0f);
         Raylib.EndShaderMode();
-    }
-
-    static int Decode(string text)
-    {
-        int n = 0;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (n == codepoints.Length) Array.Resize(ref codepoints, n * 2);
-            codepoints[n++] = rune.Value;
-        }
-        return n;
     }
 }

@@ -29,7 +29,7 @@ public sealed class UiText(FontRegistry fonts)
         var face = fonts.Resolve(c.fontName, c.bold).Get(c.fontSize);
         float size = c.fontSize;
 
-        int n = Decode(c.textSpan);
+        int n = Codepoints.Decode(c.textSpan, ref codepoints);
         int lineCount = Layout(face, n, size, c.singleLine ? float.MaxValue : (w > 0 ? w : float.MaxValue));
         float lineHeight = size * RaylibFontMetrics.LineHeight;
         float total = lineCount * lineHeight;
@@ -49,17 +49,6 @@ public sealed class UiText(FontRegistry fonts)
             var at = c.p0 + xAxis * left + yAxis * (top + l * lineHeight);
             face.Emit(run, new Vector3(at, 0), x3, y3, size, fill, outline, outlined ? c.outlineWidth : 0f);
         }
-    }
-
-    int Decode(ReadOnlySpan<char> text)
-    {
-        int n = 0;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (n == codepoints.Length) Array.Resize(ref codepoints, n * 2);
-            codepoints[n++] = rune.Value;
-        }
-        return n;
     }
 
     int Layout(FontFace face, int n, float size, float maxWidth)
