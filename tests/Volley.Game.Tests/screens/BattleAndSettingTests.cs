@@ -42,6 +42,18 @@ public sealed class BattleAndSettingTests : IDisposable
     }
 
     [Fact]
+    public void Sound_switched_elsewhere_while_the_screen_is_up_moves_its_switch_and_pulses_nothing()
+    {
+        ArchiveData.SetSoundOnOff(1);
+        var com = OpenSettings()._view.m_settingCom;
+        PlayerSwitches.SetSound(false); // as the desktop's sound key does
+        w.Frames(1);
+        Assert.False(com.m_soundBtn.selected);
+        Assert.Equal(0, ArchiveData.GetSoundOnOff());
+        Assert.Empty(w.haptics.Pulses);
+    }
+
+    [Fact]
     public void Switching_sound_off_mutes_the_game_and_the_ui_and_on_again_confirms_with_a_pulse()
     {
         var audio = new GameObject("Audio").AddComponent<AudioManager>();

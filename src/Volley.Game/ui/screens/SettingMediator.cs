@@ -54,5 +54,10 @@ public class SettingMediator : FGUIMediator
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape) && !LevelSceneLoad.IsLoading) OnClickClose();
+        // The desktop's sound key may switch sound while this screen is up; the switch follows
+        // (set from code, so no handler runs and nothing pulses).
+        var sound = _view.m_settingCom.m_soundBtn;
+        bool on = ArchiveData.GetSoundOnOff() == 1;
+        if (sound.selected != on) sound.selected = on;
     }
 }
