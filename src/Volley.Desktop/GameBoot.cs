@@ -37,7 +37,7 @@ public static class GameBoot
     static readonly string HallMapKey = UINames.HALL_UI.packageName + "_" + UINames.HALL_UI.key;
 
     static bool HallOnScreen() =>
-        GUIManager.impl is FGUIManager manager
+        GUIManager.impl is ScreenManager manager
         && manager.showedMap.TryGetValue(HallMapKey, out var proxy)
         && proxy._view is UIObject { parent: not null };
 

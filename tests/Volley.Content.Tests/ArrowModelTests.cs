@@ -92,7 +92,7 @@ public class ArrowModelTests
     [MemberData(nameof(Numbers))]
     public void Prefab_is_named_for_its_row_and_points_at_an_existing_mesh(int n)
     {
-        var prefab = JsonNode.Parse(RepoPaths.Read($"Assets/AddressableRes/weapon/arrow_{n}.prefab"))!;
+        var prefab = JsonNode.Parse(RepoPaths.Read($"Assets/Loadable/weapon/arrow_{n}.prefab"))!;
         var root = prefab["objects"]![0]!;
         Assert.Equal($"arrow_{n}", (string?)root["name"]);
         Assert.Equal(0, (int)root["parent"]!);
@@ -100,7 +100,7 @@ public class ArrowModelTests
         var mesh = (string)renderer["fields"]!["mesh"]!["asset"]!;
         Assert.True(RepoPaths.Exists(mesh), $"arrow_{n}.prefab names {mesh}, which is not in content/");
         Assert.NotNull(renderer["fields"]!["sharedMaterial"]!["shader"]);
-        Assert.True(RepoPaths.Exists($"Assets/AddressableRes/icon/arrow_{n}.png") && RepoPaths.Exists($"Assets/AddressableRes/icon/arrow_{n}_outline.png"),
+        Assert.True(RepoPaths.Exists($"Assets/Loadable/icon/arrow_{n}.png") && RepoPaths.Exists($"Assets/Loadable/icon/arrow_{n}_outline.png"),
             $"arrow_{n} icons missing");
     }
 }

@@ -11,8 +11,8 @@ public class FontLibraryTests
         var other = new FontLibrary("regular", null, null);
         var registry = new FontRegistry(main);
         registry.Add("sans", other);
-        registry.Alias("FZCuYuan-M03T", "sans");
-        Assert.Same(other, registry.Resolve("FZCuYuan-M03T"));
+        registry.Alias("RoundDesign", "sans");
+        Assert.Same(other, registry.Resolve("RoundDesign"));
         Assert.Same(main, registry.Resolve("NoSuchFont"));
         Assert.Same(main, registry.Resolve(null));
         registry.SetDefault("sans");

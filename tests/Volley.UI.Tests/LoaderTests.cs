@@ -13,7 +13,7 @@ public class LoaderTests
 
         protected override void LoadExternal()
         {
-            if (!loadByAddress && url?.Contains("AddressableRes") != true) { base.LoadExternal(); return; }
+            if (!loadByAddress && url?.Contains("Loadable") != true) { base.LoadExternal(); return; }
             loadByAddress = true;
             asked.Add(url);
             if (fail) OnExternalLoadFailed();
@@ -39,18 +39,18 @@ public class LoaderTests
         var tex = new Texture2D(4, 4, new byte[64]);
         var loader = new AddressLoader { name = "icon" };
         AddressLoader.answer = tex; AddressLoader.fail = false;
-        loader.url = "Assets/AddressableRes/icon/a.png";
-        Assert.Equal(new[] { "Assets/AddressableRes/icon/a.png" }, loader.asked);
+        loader.url = "Assets/Loadable/icon/a.png";
+        Assert.Equal(new[] { "Assets/Loadable/icon/a.png" }, loader.asked);
         Assert.Equal(LoaderState.Loaded, loader.state);
         Assert.Same(tex, loader.texture);
 
         using (var log = new LogRecorder())
         {
             AddressLoader.fail = true;
-            loader.url = "Assets/AddressableRes/icon/b.png";
+            loader.url = "Assets/Loadable/icon/b.png";
             Assert.Equal(LoaderState.Failed, loader.state);
             Assert.Null(loader.texture);
-            Assert.Contains("Assets/AddressableRes/icon/b.png", Assert.Single(log.Warnings));
+            Assert.Contains("Assets/Loadable/icon/b.png", Assert.Single(log.Warnings));
         }
 
         loader.url = " ";

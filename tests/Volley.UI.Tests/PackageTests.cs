@@ -131,11 +131,11 @@ public class PackageTests
         var c = p.Component("Holder", 100, 100);
         c.Component("other", "ui://zzzzzzzzabc0", 0, 0, 50, 50);
         c.Image("pic", "ui://zzzzzzzzabc1", 0, 0, 50, 50);
-        UIPackage.AddPackage(p.ToBytes(), "Assets/FGUI/Res/Missing", null);
+        UIPackage.AddPackage(p.ToBytes(), "Assets/UI/Res/Missing", null);
         using var log = new LogRecorder();
         var holder = (UIComponent)UIPackage.CreateObject("Missing", "Holder")!;
         Assert.Equal(2, holder.numChildren);
         Assert.Equal(2, log.Errors.Count);
-        Assert.All(log.Errors, e => Assert.Contains("in Assets/FGUI/Res/Missing_fui.bytes child '", e));
+        Assert.All(log.Errors, e => Assert.Contains("in Assets/UI/Res/Missing_ui.bytes child '", e));
     }
 }

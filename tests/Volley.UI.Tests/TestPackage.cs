@@ -70,7 +70,7 @@ internal static class TestPackage
     }
 
     public static UIPackage Add(PackageBuilder b) =>
-        UIPackage.AddPackage(Address, new Asset[] { new TextAsset("Test_fui", b.ToBytes()) { address = Address + "_fui.bytes" }, Atlas() });
+        UIPackage.AddPackage(Address, new Asset[] { new TextAsset("Test_ui", b.ToBytes()) { address = Address + "_ui.bytes" }, Atlas() });
 
     public static UIComponent CreatePanel() => (UIComponent)UIPackage.CreateObject("Test", "Panel")!;
 }

@@ -149,7 +149,7 @@ public class TransitionTests
         var panel = TestPackage.CreatePanel();
 
         var error = Assert.Single(log.Errors);
-        Assert.Contains("Assets/UI/Test_fui.bytes", error);
+        Assert.Contains("Assets/UI/Test_ui.bytes", error);
         Assert.Contains("transition 't1'", error);
         Assert.Contains("ease 'wobble' is not known", error);
         var bg = panel.GetChild("bg")!;

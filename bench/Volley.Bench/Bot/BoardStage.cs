@@ -11,7 +11,7 @@ namespace Volley.Bench.Bot;
 /// </summary>
 public sealed class BoardStage : Behaviour
 {
-    public const string ArrowModel = "Assets/AddressableRes/weapon/arrow_1.prefab";
+    public const string ArrowModel = "Assets/Loadable/weapon/arrow_1.prefab";
     // More than the board's enemies take, so the crowd stays full however far it climbs.
     const int Arrows = 5000;
     const int HoldAtStep = 5;

@@ -53,20 +53,20 @@ public sealed class CaseMaker(string content, int seed)
                 break;
             case "package":
             case "atlas":
-                target = Pick(Files("Assets/FGUI/Res", category == "package" ? "*_fui.bytes" : "*_atlas*.png"));
+                target = Pick(Files("Assets/UI/Res", category == "package" ? "*_ui.bytes" : "*_atlas*.png"));
                 var package = Path.GetFileName(target).Split('_')[0];
                 if (LaterScreens.Contains(package)) screen = package;
                 break;
             case "sound":
                 // The click sound is the one start-up loads; the level sounds are not referenced yet.
-                target = "Assets/FGUI/Res/Common_hhopg.wav";
+                target = "Assets/UI/Res/Common_hhopg.wav";
                 break;
             case "scene":
                 int level = rnd.Next(1, 31);
                 target = rnd.Next(4) switch
                 {
                     0 => "Assets/Scenes/Startup.scene",
-                    1 => Pick(Files("Assets/AddressableRes/weapon", "*.prefab")),
+                    1 => Pick(Files("Assets/Loadable/weapon", "*.prefab")),
                     2 => Pick(Files("Assets/Models/Level", "*.mesh")),
                     _ => $"Assets/Scenes/Level{level:00}.scene",
                 };

@@ -61,7 +61,7 @@ public static class Damage
     static readonly string[] Texts =
     {
         "Assets/../../../etc/passwd", "/etc/passwd", "Assets/x\n[Error] forged line", "", "\u0000", "ui://", "Assets//x.png",
-        "Assets/FGUI/Res/Hall_fui.bytes", new string('a', 100_000), "\u202e",
+        "Assets/UI/Res/Hall_ui.bytes", new string('a', 100_000), "\u202e",
     };
 
     /// <summary>Damage that keeps a JSON file mostly JSON, so it reaches the checks behind the parser.</summary>

@@ -13,7 +13,7 @@ namespace Volley.Bench.Screens;
 /// </summary>
 sealed class ScreenBenchWorld : IDisposable
 {
-    const string Res = "Assets/FGUI/Res/";
+    const string Res = "Assets/UI/Res/";
     static readonly string[] Packages = { "Loading", "Common", "Hall", "Battle", "GameOver", "GetNewItem", "Setting", "Weapon" };
 
     public readonly GameLoop loop;
@@ -52,8 +52,8 @@ sealed class ScreenBenchWorld : IDisposable
     /// <summary>Loads a package's description and atlases through the asset system, as start-up and the proxies do.</summary>
     void AddPackage(string name)
     {
-        var addresses = new List<string> { Res + name + "_fui.bytes" };
-        foreach (var file in Directory.GetFiles(Path.Combine(Platform.contentPath, "Assets", "FGUI", "Res"), name + "_atlas*.png"))
+        var addresses = new List<string> { Res + name + "_ui.bytes" };
+        foreach (var file in Directory.GetFiles(Path.Combine(Platform.contentPath, "Assets", "UI", "Res"), name + "_atlas*.png"))
             addresses.Add(Res + Path.GetFileName(file));
         var handle = Assets.LoadAssetsAsync<Asset>(addresses, null, MergeMode.Union);
         if (!loop.RunUntil(() => handle.IsDone, 600) || handle.Status != AsyncOperationStatus.Succeeded)
@@ -61,12 +61,12 @@ sealed class ScreenBenchWorld : IDisposable
         UIPackage.AddPackage(Res + name, handle.Result);
     }
 
-    public static bool OnStage(FGUIKey key) =>
-        GUIManager.impl is FGUIManager m && m.instanceMap.TryGetValue(key.packageName + "_" + key.key, out var p)
+    public static bool OnStage(ScreenKey key) =>
+        GUIManager.impl is ScreenManager m && m.instanceMap.TryGetValue(key.packageName + "_" + key.key, out var p)
         && p._inited && p._view is UIObject { onStage: true };
 
-    public static T Mediator<T>(FGUIKey key) where T : FGUIMediator =>
-        (T)((FGUIProxy)((FGUIManager)GUIManager.impl).instanceMap[key.packageName + "_" + key.key]).mediator!;
+    public static T Mediator<T>(ScreenKey key) where T : ScreenMediator =>
+        (T)((ScreenProxy)((ScreenManager)GUIManager.impl).instanceMap[key.packageName + "_" + key.key]).mediator!;
 
     public void Dispose()
     {

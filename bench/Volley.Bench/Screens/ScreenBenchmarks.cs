@@ -14,7 +14,7 @@ namespace Volley.Bench.Screens;
 [MemoryDiagnoser]
 public class ScreenBenchmarks
 {
-    FGUIKey key = null!;
+    ScreenKey key = null!;
     GameLoop loop = null!;
 
     [GlobalSetup]
@@ -37,16 +37,16 @@ public class ScreenBenchmarks
         var tex = new Texture2D(64, 64, new byte[64 * 64 * 4]) { address = "Assets/Bench/BenchScreen_atlas0.png" };
         UIPackage.AddPackage("Assets/Bench/BenchScreen", new Asset[]
         {
-            new TextAsset("BenchScreen_fui", p.ToBytes()) { address = "Assets/Bench/BenchScreen_fui.bytes" }, tex,
+            new TextAsset("BenchScreen_ui", p.ToBytes()) { address = "Assets/Bench/BenchScreen_ui.bytes" }, tex,
         });
-        LayerManager.impl = new FGUILayerManager();
+        LayerManager.impl = new ScreenLayerManager();
         LayerManager.Init(UIRoot.inst, GUIInitiator.LayerIds);
-        key = new FGUIKey
+        key = new ScreenKey
         {
             key = "BenchScreen", packageName = "Assets/Bench/BenchScreen", images = new[] { "Assets/Bench/BenchScreen_atlas0.png" },
             mediatorClass = typeof(PlainMediator), layerId = LayerIDS.View,
         };
-        GUIManager.impl = new FGUIManager();
+        GUIManager.impl = new ScreenManager();
         GUIManager.Call(key, true);
     }
 
@@ -54,7 +54,7 @@ public class ScreenBenchmarks
     [Benchmark]
     public void FirstOpenFromLoadedAssets()
     {
-        var proxy = new FGUIProxy();
+        var proxy = new ScreenProxy();
         proxy.Init(key);
         proxy.Show(null);
         proxy.Hide();
@@ -74,6 +74,6 @@ public class ScreenBenchmarks
 }
 
 /// <summary>A screen without logic of its own: the benchmark above measures the framework's steps only.</summary>
-public sealed class PlainMediator : FGUIMediator
+public sealed class PlainMediator : ScreenMediator
 {
 }

@@ -17,7 +17,7 @@ public static class ScreenOpenBench
 {
     const int WarmRuns = 15;
 
-    static readonly (string name, FGUIKey key, ProxyData? data)[] Screens =
+    static readonly (string name, ScreenKey key, ProxyData? data)[] Screens =
     [
         ("hall", UINames.HALL_UI, null),
         ("battle HUD", UINames.BATTLE_UI, null),
@@ -58,12 +58,12 @@ public static class ScreenOpenBench
     }
 
     /// <summary>Builds, shows and destroys fresh screens of <paramref name="key"/>; the median time of build and show.</summary>
-    static double WarmFirstOpen(FGUIKey key, ProxyData? data, GameLoop loop)
+    static double WarmFirstOpen(ScreenKey key, ProxyData? data, GameLoop loop)
     {
         var times = new double[WarmRuns];
         for (int i = 0; i < WarmRuns; i++)
         {
-            var proxy = new FGUIProxy();
+            var proxy = new ScreenProxy();
             times[i] = Measure(() => { proxy.Init(key); proxy.Show(data); }).ms;
             proxy.Hide();
             proxy.Destroy();

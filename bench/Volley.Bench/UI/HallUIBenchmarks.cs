@@ -14,7 +14,7 @@ namespace Volley.Bench.UI;
 [MemoryDiagnoser]
 public class HallUIBenchmarks
 {
-    const string Folder = "Assets/FGUI/Res/";
+    const string Folder = "Assets/UI/Res/";
 
     readonly UIDrawList drawList = new();
     Vector2[] buttonCentres = Array.Empty<Vector2>();
@@ -44,7 +44,7 @@ public class HallUIBenchmarks
     static void Add(string content, string name)
     {
         var address = Folder + name;
-        var bytes = File.ReadAllBytes(Path.Combine(content, address + "_fui.bytes"));
+        var bytes = File.ReadAllBytes(Path.Combine(content, address + "_ui.bytes"));
         var atlases = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
         foreach (var a in PackageJson.Read(bytes).atlases)
         {

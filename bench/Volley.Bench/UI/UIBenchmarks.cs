@@ -54,7 +54,7 @@ public class UIBenchmarks
         s.Component("progress", progress, 240, 1720);
         s.Transition("pulse").Key(bg, TransitionProperty.Alpha, 0, 1).Key(bg, TransitionProperty.Alpha, 1, 0.5f);
         var tex = new Texture2D(64, 64, new byte[64 * 64 * 4]) { address = "Assets/Bench/Bench_atlas0.png" };
-        UIPackage.AddPackage("Assets/Bench/Bench", new Asset[] { new TextAsset("Bench_fui", p.ToBytes()) { address = "Assets/Bench/Bench_fui.bytes" }, tex });
+        UIPackage.AddPackage("Assets/Bench/Bench", new Asset[] { new TextAsset("Bench_ui", p.ToBytes()) { address = "Assets/Bench/Bench_ui.bytes" }, tex });
 
         screen = (UIComponent)UIPackage.CreateObject("Bench", "Screen")!;
         UIRoot.inst.SetWindowSize(540, 960);

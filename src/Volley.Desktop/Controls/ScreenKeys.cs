@@ -18,7 +18,7 @@ public sealed class ScreenKeys : IFrameTicker
     /// <summary>The screen keys by their names, as "--screen" takes them.</summary>
     public static readonly string[] Names = ["Hall", "Battle", "GameOver", "Weapon", "GetNewItem", "Setting"];
 
-    public static FGUIKey? Find(string name) => name switch
+    public static ScreenKey? Find(string name) => name switch
     {
         "Hall" => UINames.HALL_UI,
         "Battle" => UINames.BATTLE_UI,

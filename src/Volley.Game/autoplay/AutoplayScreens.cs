@@ -12,10 +12,10 @@ namespace Volley.Game;
 internal static class AutoplayScreens
 {
     /// <summary>The mediator of the screen <paramref name="key"/> when its view is on screen, else null.</summary>
-    public static T? OnScreen<T>(FGUIKey key) where T : FGUIMediator =>
-        GUIManager.impl is FGUIManager manager
+    public static T? OnScreen<T>(ScreenKey key) where T : ScreenMediator =>
+        GUIManager.impl is ScreenManager manager
         && manager.showedMap.TryGetValue(key.MapKey(), out var proxy)
-        && proxy is FGUIProxy { _inited: true, _view: UIObject { onStage: true } } built
+        && proxy is ScreenProxy { _inited: true, _view: UIObject { onStage: true } } built
             ? built.mediator as T
             : null;
 

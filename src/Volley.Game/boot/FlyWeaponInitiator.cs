@@ -15,7 +15,7 @@ public class FlyWeaponInitiator : AddressInitiator
     public override void startup(object? data)
     {
         for (int n = 1; n <= ModelCount; n++)
-            assets.Add("Assets/AddressableRes/weapon/arrow_" + n + ".prefab");
+            assets.Add("Assets/Loadable/weapon/arrow_" + n + ".prefab");
         assetCount = assets.Count;
         __loaderCommon();
     }

@@ -9,10 +9,10 @@ namespace Volley.Game;
 /// </summary>
 public class GUIInitiator : AddressInitiator
 {
-    public const string LoadingPackage = "Assets/FGUI/Res/Loading";
-    public const string Font = "FZY4FW";
+    public const string LoadingPackage = "Assets/UI/Res/Loading";
+    public const string Font = "RoundMain";
     /// <summary>The font the UI packages were designed with; it draws with <see cref="Font"/>.</summary>
-    public const string DesignFont = "FZCuYuan-M03T";
+    public const string DesignFont = "RoundDesign";
     public static readonly string[] LayerIds = { "0", "1", "2", "3", "4", "5", "6", "7", "8" };
 
     public override void startup(object? data)
@@ -26,8 +26,8 @@ public class GUIInitiator : AddressInitiator
         // The toolkit only ever adds packages from assets the asset system loaded by address, so
         // loading by address needs no switch here.
 
-        assets.Add("Assets/FGUI/Res/Loading_atlas0.png");
-        assets.Add("Assets/FGUI/Res/Loading_fui.bytes");
+        assets.Add("Assets/UI/Res/Loading_atlas0.png");
+        assets.Add("Assets/UI/Res/Loading_ui.bytes");
         assetCount = assets.Count;
         __loaderCommon();
     }
@@ -35,7 +35,7 @@ public class GUIInitiator : AddressInitiator
     protected override void __useLoaded(IList<object> result)
     {
         UIPackage.AddPackage(LoadingPackage, result.OfType<Asset>());
-        LoadingView.Init(new FGUILoadingData { packageName = "Loading", componentName = "Loading", layerId = LayerIDS.Loading });
+        LoadingView.Init(new ScreenLoadingData { packageName = "Loading", componentName = "Loading", layerId = LayerIDS.Loading });
         LoadingView.Show(0);
         Debug.Log("show loading");
     }

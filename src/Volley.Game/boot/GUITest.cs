@@ -9,7 +9,7 @@ namespace Volley.Game;
 /// </summary>
 public class GUITest : Behaviour
 {
-    static readonly string[] files = { "Assets/FGUI/Res/Loading_atlas0.png", "Assets/FGUI/Res/Loading_fui.bytes" };
+    static readonly string[] files = { "Assets/UI/Res/Loading_atlas0.png", "Assets/UI/Res/Loading_ui.bytes" };
 
     protected override void Start()
     {

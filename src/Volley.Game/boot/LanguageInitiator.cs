@@ -10,7 +10,7 @@ public class LanguageInitiator : AddressInitiator
 
     public override void startup(object? data)
     {
-        assets.Add("Assets/FGUI/Res/Common_hhopg.wav");
+        assets.Add("Assets/UI/Res/Common_hhopg.wav");
         assetCount = assets.Count;
         __loaderCommon();
     }

@@ -6,12 +6,12 @@ namespace Volley.Game;
 /// <summary>Loads the common UI package that every screen borrows from.</summary>
 public class PreloadingInitiator : AddressInitiator
 {
-    public const string CommonPackage = "Assets/FGUI/Res/Common";
+    public const string CommonPackage = "Assets/UI/Res/Common";
 
     public override void startup(object? data)
     {
-        assets.Add("Assets/FGUI/Res/Common_atlas0.png");
-        assets.Add("Assets/FGUI/Res/Common_fui.bytes");
+        assets.Add("Assets/UI/Res/Common_atlas0.png");
+        assets.Add("Assets/UI/Res/Common_ui.bytes");
         assetCount = assets.Count;
         __loaderCommon();
     }

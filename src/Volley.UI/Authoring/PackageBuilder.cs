@@ -77,11 +77,11 @@ public sealed class PackageBuilder
 
     public PackageDescription Build() => d;
 
-    /// <summary>The description file's bytes (`Name_fui.bytes`).</summary>
+    /// <summary>The description file's bytes (`Name_ui.bytes`).</summary>
     public byte[] ToBytes() => PackageJson.Write(d);
 
-    /// <summary>File name of the description: "Name_fui.bytes".</summary>
-    public string descriptionFile => d.name + "_fui.bytes";
+    /// <summary>File name of the description: "Name_ui.bytes".</summary>
+    public string descriptionFile => d.name + "_ui.bytes";
 
     string TakeId(string? given, string name)
     {

@@ -112,7 +112,7 @@ internal static class UIConstruction
 
     /// <summary>The item and the description file it came from, so a damaged package can be found.</summary>
     static string Where(PackageItem owner) =>
-        owner.owner.address.Length > 0 ? $"{owner} in {owner.owner.address}_fui.bytes" : owner.ToString();
+        owner.owner.address.Length > 0 ? $"{owner} in {owner.owner.address}_ui.bytes" : owner.ToString();
 
     static PackageItem? Resolve(string? src, PackageItem owner) =>
         src == null ? null

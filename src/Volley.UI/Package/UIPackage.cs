@@ -27,7 +27,7 @@ public sealed class UIPackage
 
     public string id { get; }
     public string name { get; }
-    /// <summary>Where the package was loaded from ("Assets/FGUI/Res/Hall"), or "" when added from bytes.</summary>
+    /// <summary>Where the package was loaded from ("Assets/UI/Res/Hall"), or "" when added from bytes.</summary>
     public string address { get; }
     public PackageDescription description { get; }
     public IEnumerable<PackageItem> Items => items.Values;
@@ -38,7 +38,7 @@ public sealed class UIPackage
 
     /// <summary>
     /// Adds the package at <paramref name="address"/> from loaded assets: the description
-    /// (address + "_fui.bytes") and any atlas textures, which also go into the texture table.
+    /// (address + "_ui.bytes") and any atlas textures, which also go into the texture table.
     /// </summary>
     public static UIPackage AddPackage(string address, IEnumerable<Asset> assets)
     {
@@ -47,17 +47,17 @@ public sealed class UIPackage
         foreach (var a in assets)
         {
             if (a is Texture2D t) RegisterTexture(TextureAddress(address, t), t);
-            else if (a is TextAsset ta && (ta.address == address + "_fui.bytes" || ta.name == own + "_fui")) desc = ta;
+            else if (a is TextAsset ta && (ta.address == address + "_ui.bytes" || ta.name == own + "_ui")) desc = ta;
         }
-        if (desc == null) throw new UIPackageException($"UI package at {address}: no description {address}_fui.bytes among the loaded assets");
+        if (desc == null) throw new UIPackageException($"UI package at {address}: no description {address}_ui.bytes among the loaded assets");
         return AddPackage(desc.bytes, address, null);
     }
 
     /// <summary>Adds a package from its description asset; atlases come from <paramref name="atlases"/> (by address or file name) or the texture table.</summary>
     public static UIPackage AddPackage(TextAsset description, IReadOnlyDictionary<string, Texture2D>? atlases = null)
     {
-        var address = description.address.EndsWith("_fui.bytes", StringComparison.Ordinal)
-            ? description.address[..^"_fui.bytes".Length]
+        var address = description.address.EndsWith("_ui.bytes", StringComparison.Ordinal)
+            ? description.address[..^"_ui.bytes".Length]
             : description.address;
         return AddPackage(description.bytes, address, atlases);
     }

@@ -107,7 +107,7 @@ public sealed class DesktopFrameAllocationTests : IDisposable
         {
             var loop = Open("Assets/Scenes/Bench.scene");
             Prepare();
-            var load = Assets.LoadAssetAsync<GameObject>("Assets/AddressableRes/weapon/arrow_2.prefab");
+            var load = Assets.LoadAssetAsync<GameObject>("Assets/Loadable/weapon/arrow_2.prefab");
             Assert.True(loop.RunUntil(() => load.IsDone, 600) && load.Result != null, "the arrow model loads");
             var template = load.Result!;
             var pool = new GameObject("late pool").AddComponent<SpawnPool>();
@@ -240,8 +240,8 @@ public sealed class DesktopFrameAllocationTests : IDisposable
 
     static void AddPackage(string name)
     {
-        const string Folder = "Assets/FGUI/Res/";
-        var bytes = File.ReadAllBytes(AssetAddress.Resolve(Folder + name + "_fui.bytes"));
+        const string Folder = "Assets/UI/Res/";
+        var bytes = File.ReadAllBytes(AssetAddress.Resolve(Folder + name + "_ui.bytes"));
         var atlases = new Dictionary<string, Volley.Engine.Texture2D>(StringComparer.Ordinal);
         foreach (var a in PackageJson.Read(bytes).atlases)
             atlases[Folder + a.file] = PngDecoder.Decode(File.ReadAllBytes(AssetAddress.Resolve(Folder + a.file)), Folder + a.file);

@@ -7,8 +7,8 @@ public sealed class AssetsTests : EngineTest
 
     public AssetsTests()
     {
-        content.Write("Assets/FGUI/Res/Loading_fui.bytes", new byte[] { 1, 2, 3 });
-        content.Write("Assets/FGUI/Res/Loading_atlas0.png", PngEncoder.Encode(2, 1, new byte[] { 255, 0, 0, 255, 0, 255, 0, 128 }));
+        content.Write("Assets/UI/Res/Loading_ui.bytes", new byte[] { 1, 2, 3 });
+        content.Write("Assets/UI/Res/Loading_atlas0.png", PngEncoder.Encode(2, 1, new byte[] { 255, 0, 0, 255, 0, 255, 0, 128 }));
         content.Write("Assets/Config/a.txt", "hello");
     }
 
@@ -27,7 +27,7 @@ public sealed class AssetsTests : EngineTest
         var progress = new List<float>();
         AsyncOperationHandle<IList<object>>? handle = null;
         handle = Assets.LoadAssetsAsync<object>(
-            new List<string> { "Assets/FGUI/Res/Loading_atlas0.png", "Assets/FGUI/Res/Loading_fui.bytes", "Assets/FGUI/Res/Loading_atlas0.png" },
+            new List<string> { "Assets/UI/Res/Loading_atlas0.png", "Assets/UI/Res/Loading_ui.bytes", "Assets/UI/Res/Loading_atlas0.png" },
             a => { delivered.Add(((Asset)a).name); progress.Add(handle!.PercentComplete); }, MergeMode.Union);
         int completions = 0;
         handle.Completed += h => completions++;
@@ -38,16 +38,16 @@ public sealed class AssetsTests : EngineTest
         Assert.Equal(new[] { "Loading_atlas0" }, delivered);
         Assert.Equal(0, completions);
         loop.Step();
-        Assert.Equal(new[] { "Loading_atlas0", "Loading_fui" }, delivered);
+        Assert.Equal(new[] { "Loading_atlas0", "Loading_ui" }, delivered);
         Assert.Equal(new[] { 0.5f, 1f }, progress);
         loop.Run(3);
         Assert.Equal(1, completions);
         Assert.Equal(AsyncOperationStatus.Succeeded, handle.Status);
         Assert.Equal(2, handle.Result.Count);
         var tex = Assert.IsType<Texture2D>(handle.Result[0]);
-        Assert.Equal("Assets/FGUI/Res/Loading_atlas0.png", tex.address);
+        Assert.Equal("Assets/UI/Res/Loading_atlas0.png", tex.address);
         Assert.Equal(new byte[] { 0, 255, 0, 128 }, tex.pixels[4..]);
-        Assert.Contains("Loading_fui.bytes", handle.DebugName);
+        Assert.Contains("Loading_ui.bytes", handle.DebugName);
     }
 
     [Theory]
@@ -175,7 +175,7 @@ public sealed class AssetsTests : EngineTest
     [Fact]
     public void A_texture_loads_alone_and_completion_handlers_all_run()
     {
-        var h = Assets.LoadAssetAsync<Texture2D>("Assets/FGUI/Res/Loading_atlas0.png");
+        var h = Assets.LoadAssetAsync<Texture2D>("Assets/UI/Res/Loading_atlas0.png");
         var calls = new List<string>();
         Action<AsyncOperationHandle<Texture2D>>? first = null;
         first = x => { calls.Add("first"); h.Completed -= first!; };
@@ -214,7 +214,7 @@ public sealed class AssetsTests : EngineTest
     {
         var delivered = new List<string>();
         AsyncOperationHandle<IList<TextAsset>>? first = null;
-        first = Assets.LoadAssetsAsync<TextAsset>(new[] { "Assets/Config/a.txt", "Assets/FGUI/Res/Loading_fui.bytes" }, t =>
+        first = Assets.LoadAssetsAsync<TextAsset>(new[] { "Assets/Config/a.txt", "Assets/UI/Res/Loading_ui.bytes" }, t =>
         {
             delivered.Add(t.name);
             if (fromPerAsset) Assets.Release(first!);
@@ -223,7 +223,7 @@ public sealed class AssetsTests : EngineTest
         first.Completed += h => { completions++; Assets.Release(h); };
         var second = Assets.LoadAssetAsync<TextAsset>("Assets/Config/a.txt");
         loop.Run(3);
-        Assert.Equal(fromPerAsset ? new[] { "a" } : new[] { "a", "Loading_fui" }, delivered);
+        Assert.Equal(fromPerAsset ? new[] { "a" } : new[] { "a", "Loading_ui" }, delivered);
         Assert.Equal(fromPerAsset ? 0 : 1, completions);
         Assert.Equal(AsyncOperationStatus.Succeeded, second.Status);
         Assert.Equal(0, Assets.PendingOperations);
@@ -233,13 +233,13 @@ public sealed class AssetsTests : EngineTest
     [Fact]
     public void InstantiateAsync_makes_a_live_copy_that_ReleaseInstance_takes_back()
     {
-        content.Write("Assets/AddressableRes/weapon/arrow_1.prefab", """
+        content.Write("Assets/Loadable/weapon/arrow_1.prefab", """
             { "objects": [
               { "id": 1, "name": "Root", "components": [ { "type": "Tagged", "fields": { "label": "arrow", "self": { "ref": 1, "component": "Tagged" } } } ] },
               { "id": 2, "name": "Tip", "parent": 1, "position": [0, 0, 1] } ] }
             """);
         var parent = new GameObject("Holder");
-        var h = Assets.InstantiateAsync("Assets/AddressableRes/weapon/arrow_1.prefab", parent.transform);
+        var h = Assets.InstantiateAsync("Assets/Loadable/weapon/arrow_1.prefab", parent.transform);
         Assert.Equal(0, parent.transform.childCount);
         loop.Run(2);
         var copy = h.Result;

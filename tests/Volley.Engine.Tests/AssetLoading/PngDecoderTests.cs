@@ -78,8 +78,8 @@ public class PngDecoderTests
     [InlineData(1, 4097)]
     public void Images_larger_than_the_game_uses_are_refused_before_anything_is_reserved(int width, int height)
     {
-        var e = Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(ClaimingSize(width, height), "Assets/FGUI/Res/Hall_atlas0.png"));
-        Assert.Contains("Assets/FGUI/Res/Hall_atlas0.png", e.Message);
+        var e = Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(ClaimingSize(width, height), "Assets/UI/Res/Hall_atlas0.png"));
+        Assert.Contains("Assets/UI/Res/Hall_atlas0.png", e.Message);
         Assert.Contains($"size {width}x{height} is larger than the 4096 x 4096", e.Message);
     }
 

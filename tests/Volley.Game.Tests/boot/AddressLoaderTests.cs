@@ -13,8 +13,8 @@ public sealed class AddressLoaderTests : IDisposable
         loop = ServiceFixtures.FreshWorld();
         AddressLoader.ResetPool();
         Platform.contentPath = content;
-        Write("Assets/FGUI/Res/Loading_atlas0.bytes", "atlas");
-        Write("Assets/FGUI/Res/Loading_fui.bytes", "description");
+        Write("Assets/UI/Res/Loading_atlas0.bytes", "atlas");
+        Write("Assets/UI/Res/Loading_ui.bytes", "description");
         Write("Assets/Scenes/A.scene", """{ "objects": [] }""");
         Write("Assets/Scenes/B.scene", """{ "objects": [ { "id": 1, "name": "InB", "parent": 0 } ] }""");
         Write("Assets/build.json", """["Assets/Scenes/A.scene", "Assets/Scenes/B.scene"]""");
@@ -35,7 +35,7 @@ public sealed class AddressLoaderTests : IDisposable
         File.WriteAllText(path, text);
     }
 
-    static List<string> Pair() => new() { "Assets/FGUI/Res/Loading_atlas0.bytes", "Assets/FGUI/Res/Loading_fui.bytes" };
+    static List<string> Pair() => new() { "Assets/UI/Res/Loading_atlas0.bytes", "Assets/UI/Res/Loading_ui.bytes" };
 
     [Fact]
     public void Pool_hands_loaders_back_earliest_first_and_refuses_a_second_recovery()
@@ -65,16 +65,16 @@ public sealed class AddressLoaderTests : IDisposable
         Assert.Empty(trace); // deliveries come in later frames, never inside the call
         // A second load while the first runs would mix its reports into the first one's.
         var busy = Assert.Throws<InvalidOperationException>(() => loader.Load(Pair(), "other"));
-        Assert.Contains("Assets/FGUI/Res/Loading_fui.bytes", busy.Message);
+        Assert.Contains("Assets/UI/Res/Loading_ui.bytes", busy.Message);
         Assert.True(loop.RunUntil(() => trace.Any(t => t.StartsWith("complete")), 60));
         loop.Run(3);
-        Assert.Equal(new[] { "progress 1", "progress 2", "complete Loading_atlas0,Loading_fui token" }, trace);
+        Assert.Equal(new[] { "progress 1", "progress 2", "complete Loading_atlas0,Loading_ui token" }, trace);
 
         // Once it has ended, the same loader takes the next load and counts from 1 again.
         trace.Clear();
-        loader.Load(new List<string> { "Assets/FGUI/Res/Loading_fui.bytes" }, "again");
+        loader.Load(new List<string> { "Assets/UI/Res/Loading_ui.bytes" }, "again");
         Assert.True(loop.RunUntil(() => trace.Any(t => t.StartsWith("complete")), 60));
-        Assert.Equal(new[] { "progress 1", "complete Loading_fui again" }, trace);
+        Assert.Equal(new[] { "progress 1", "complete Loading_ui again" }, trace);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public sealed class AddressLoaderTests : IDisposable
         var progress = new List<float>();
         again.loaderCompleteHandler.Add((r, _) => results.Add(r.Count));
         again.loaderProgressHandler.Add(progress.Add);
-        again.Load(new List<string> { "Assets/FGUI/Res/Loading_fui.bytes" }, null);
+        again.Load(new List<string> { "Assets/UI/Res/Loading_ui.bytes" }, null);
         loop.Run(30);
         Assert.Equal(0, heard);
         Assert.Equal(new[] { 1 }, results);
@@ -131,10 +131,10 @@ public sealed class AddressLoaderTests : IDisposable
         loader.loaderErrorHandler.Add(errors.Add);
         loader.loaderCompleteHandler.Add((_, _) => completed++);
         using var log = new LogRecorder();
-        loader.Load(new List<string> { "Assets/FGUI/Res/Missing.bytes" }, null);
+        loader.Load(new List<string> { "Assets/UI/Res/Missing.bytes" }, null);
         loop.Run(30);
         Assert.Single(errors);
-        Assert.Contains("Assets/FGUI/Res/Missing.bytes", errors[0]);
+        Assert.Contains("Assets/UI/Res/Missing.bytes", errors[0]);
         Assert.Equal(0, completed);
     }
 

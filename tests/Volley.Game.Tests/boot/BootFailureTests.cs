@@ -28,15 +28,15 @@ public sealed class BootFailureTests : IDisposable
     public static TheoryData<string, bool, bool> Broken => new()
     {
         // address, deleted (else overwritten with junk), the loading view is up by then
-        { "Assets/FGUI/Res/Common_hhopg.wav", true, false },
-        { "Assets/FGUI/Res/Loading_fui.bytes", false, false },
-        { "Assets/FGUI/Res/Common_atlas0.png", false, true },
-        { "Assets/FGUI/Res/Common_fui.bytes", false, true },
+        { "Assets/UI/Res/Common_hhopg.wav", true, false },
+        { "Assets/UI/Res/Loading_ui.bytes", false, false },
+        { "Assets/UI/Res/Common_atlas0.png", false, true },
+        { "Assets/UI/Res/Common_ui.bytes", false, true },
         { "Assets/Config/Dict/WeaponInfo.bytes", true, true },
         { "Assets/Config/Dict/WeaponInfo.bytes", false, true },
         { "Assets/Config/Dict/FinalScoreInfo.bytes", false, true },
-        { "Assets/AddressableRes/weapon/arrow_7.prefab", false, true },
-        { "Assets/AddressableRes/weapon/arrow_7.prefab", true, true },
+        { "Assets/Loadable/weapon/arrow_7.prefab", false, true },
+        { "Assets/Loadable/weapon/arrow_7.prefab", true, true },
         { "Assets/Scenes/Level01.scene", true, true },
         { "Assets/Scenes/Level01.scene", false, true },
     };
@@ -90,8 +90,8 @@ public sealed class BootFailureTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Assets/FGUI/Res/Hall_fui.bytes")]
-    [InlineData("Assets/FGUI/Res/Hall_atlas0.png")]
+    [InlineData("Assets/UI/Res/Hall_ui.bytes")]
+    [InlineData("Assets/UI/Res/Hall_atlas0.png")]
     public void A_hall_that_does_not_build_is_explained_on_screen_instead_of_a_bare_level(string address)
     {
         CopyContent();
@@ -102,7 +102,7 @@ public sealed class BootFailureTests : IDisposable
 
         Assert.False(world.view.OnScreen);
         Assert.Contains("Hall could not be opened", ScreenFailureNotice.text);
-        var line = Assert.Single(world.log.Lines, l => l.line.StartsWith("screen Assets/FGUI/Res/Hall could not be opened: "));
+        var line = Assert.Single(world.log.Lines, l => l.line.StartsWith("screen Assets/UI/Res/Hall could not be opened: "));
         Assert.Contains(address, line.line);
         Assert.DoesNotContain(world.log.Lines, l => l.line.TrimStart().StartsWith("at "));
         Assert.DoesNotContain(world.log.Lines, l => l.line.StartsWith("start-up stopped"));
@@ -112,11 +112,11 @@ public sealed class BootFailureTests : IDisposable
     public void A_start_up_that_stops_before_the_loading_view_exists_still_says_why_on_screen()
     {
         CopyContent();
-        Break("Assets/FGUI/Res/Loading_fui.bytes", delete: false);
+        Break("Assets/UI/Res/Loading_ui.bytes", delete: false);
         using var world = new BootWorld(content);
         world.Start();
         world.Run(120);
-        Assert.Contains("Loading_fui.bytes", ScreenFailureNotice.text);
+        Assert.Contains("Loading_ui.bytes", ScreenFailureNotice.text);
     }
 
     [Fact]

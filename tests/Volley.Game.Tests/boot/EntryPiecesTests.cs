@@ -12,11 +12,11 @@ public sealed class EntryPiecesTests : IDisposable
 
     public static TheoryData<Type, string[]> Addresses => new()
     {
-        { typeof(LanguageInitiator), new[] { "Assets/FGUI/Res/Common_hhopg.wav" } },
-        { typeof(GUIInitiator), new[] { "Assets/FGUI/Res/Loading_atlas0.png", "Assets/FGUI/Res/Loading_fui.bytes" } },
-        { typeof(PreloadingInitiator), new[] { "Assets/FGUI/Res/Common_atlas0.png", "Assets/FGUI/Res/Common_fui.bytes" } },
+        { typeof(LanguageInitiator), new[] { "Assets/UI/Res/Common_hhopg.wav" } },
+        { typeof(GUIInitiator), new[] { "Assets/UI/Res/Loading_atlas0.png", "Assets/UI/Res/Loading_ui.bytes" } },
+        { typeof(PreloadingInitiator), new[] { "Assets/UI/Res/Common_atlas0.png", "Assets/UI/Res/Common_ui.bytes" } },
         { typeof(ConfigInitiator), new[] { "Assets/Config/Dict/WeaponInfo.bytes", "Assets/Config/Dict/FinalScoreInfo.bytes" } },
-        { typeof(FlyWeaponInitiator), Enumerable.Range(1, 10).Select(n => $"Assets/AddressableRes/weapon/arrow_{n}.prefab").ToArray() },
+        { typeof(FlyWeaponInitiator), Enumerable.Range(1, 10).Select(n => $"Assets/Loadable/weapon/arrow_{n}.prefab").ToArray() },
     };
 
     /// <summary>The addresses are what the content is built under; their order is the order the loading view counts them in.</summary>
@@ -32,7 +32,7 @@ public sealed class EntryPiecesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Assets/FGUI/Res/Common_hhopg.wav", true)]
+    [InlineData("Assets/UI/Res/Common_hhopg.wav", true)]
     [InlineData("Assets/Audio/Coin.wav", false)]
     public void Only_a_sound_named_Common_hhopg_becomes_the_click_sound(string address, bool becomesClick)
     {

@@ -15,10 +15,10 @@ sealed class LoadingViewRecorder : ILoadingView
     public void Wrap(ILoadingView real) => inner = real;
 
     /// <summary>What the real view's tips field shows.</summary>
-    public string? TipsText => (inner as FGUILoadingView)?.__tipsView?.text;
+    public string? TipsText => (inner as ScreenLoadingView)?.__tipsView?.text;
 
     /// <summary>Whether the real view is on its layer.</summary>
-    public bool OnScreen => (inner as FGUILoadingView)?.__view?.parent != null;
+    public bool OnScreen => (inner as ScreenLoadingView)?.__view?.parent != null;
 
     public void Init(object data) => inner?.Init(data);
 

@@ -30,8 +30,8 @@ public sealed class MainBootTests : IDisposable
 
         // What the initiators handed over.
         Assert.Equal("Common_hhopg", UIConfig.buttonSound?.name);
-        Assert.Equal("FZY4FW", UIFontRegistry.Resolve("FZCuYuan-M03T"));
-        Assert.Equal("FZY4FW", UIFontRegistry.defaultFont);
+        Assert.Equal("RoundMain", UIFontRegistry.Resolve("RoundDesign"));
+        Assert.Equal("RoundMain", UIFontRegistry.defaultFont);
         Assert.True(UIConfig.enhancedOutline);
         Assert.NotNull(UIPackage.GetByName("Loading"));
         Assert.NotNull(UIPackage.GetByName("Common"));

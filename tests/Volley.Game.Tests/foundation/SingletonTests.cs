@@ -35,8 +35,8 @@ public class SingletonTests
     [Fact]
     public void Global_holds_the_asset_folders()
     {
-        Assert.Equal("Assets/AddressableRes/icon/", Global.Instance.IconPath);
-        Assert.Equal("Assets/AddressableRes/weapon/", Global.Instance.WeaponPath);
+        Assert.Equal("Assets/Loadable/icon/", Global.Instance.IconPath);
+        Assert.Equal("Assets/Loadable/weapon/", Global.Instance.WeaponPath);
     }
 
     sealed class Follower : SingletonBehaviour<Follower>

@@ -188,7 +188,7 @@ public sealed class DressingTests : IDisposable
     }
 
     [Fact]
-    public void SWSTest_starts_pauses_and_resumes_its_mover_with_A_B_and_C()
+    public void WaypointTest_starts_pauses_and_resumes_its_mover_with_A_B_and_C()
     {
         var path = new GameObject("Path").AddComponent<WaypointPath>();
         path.waypoints = [Vector3.Zero, new Vector3(0, 0, 50)];
@@ -197,7 +197,7 @@ public sealed class DressingTests : IDisposable
         {
             mover = go.AddComponent<WaypointMover>();
             mover.pathContainer = path;
-            go.AddComponent<SWSTest>().sm = mover;
+            go.AddComponent<WaypointTest>().sm = mover;
         });
 
         Press(KeyCode.A);

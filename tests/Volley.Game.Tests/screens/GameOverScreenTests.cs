@@ -182,7 +182,7 @@ public sealed class GameOverScreenTests : IDisposable
         Assert.Equal(to, over.prog, 2);
         if (!found) return;
         Assert.Equal(from, bar.value, 2);
-        Assert.Equal("Assets/AddressableRes/icon/" + icon + ".png", over._view.m_weaponIcon.url);
+        Assert.Equal("Assets/Loadable/icon/" + icon + ".png", over._view.m_weaponIcon.url);
         w.Seconds(0.7f);
         Assert.Equal(to, bar.value, 2);
         Assert.Equal(LoaderState.Loaded, over._view.m_weaponIcon.state);

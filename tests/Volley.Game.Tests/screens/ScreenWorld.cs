@@ -36,8 +36,8 @@ sealed class ScreenWorld : IDisposable
         Haptics.Output = haptics;
         UIConfig.soundEnabled = true;
         ScreenRandom.source = new Random(12);
-        Global.instance.IconPath = "Assets/AddressableRes/icon/";
-        Global.instance.WeaponPath = "Assets/AddressableRes/weapon/";
+        Global.instance.IconPath = "Assets/Loadable/icon/";
+        Global.instance.WeaponPath = "Assets/Loadable/weapon/";
         DictManager.configs.Clear();
         DictManager.configs.Add(ContentTables.Asset(ContentTables.WeaponAddress));
         DictManager.configs.Add(ContentTables.Asset(ContentTables.FinalScoreAddress));
@@ -81,17 +81,17 @@ sealed class ScreenWorld : IDisposable
 
     // ---- screens ---------------------------------------------------------------------------------
 
-    public static bool OnStage(FGUIKey key) => UIWorld.Proxy(key) is { _inited: true, _view: UIObject { onStage: true } };
+    public static bool OnStage(ScreenKey key) => UIWorld.Proxy(key) is { _inited: true, _view: UIObject { onStage: true } };
 
     /// <summary>Opens a screen and runs frames until its view is on its layer; returns its mediator.</summary>
-    public T Open<T>(FGUIKey key, ProxyData? data = null) where T : FGUIMediator
+    public T Open<T>(ScreenKey key, ProxyData? data = null) where T : ScreenMediator
     {
         GUIManager.Call(key, true, data);
         Assert.True(loop.RunUntil(() => OnStage(key), 600), $"{key.key} did not open");
         return (T)UIWorld.Proxy(key)!.mediator!;
     }
 
-    public static T Mediator<T>(FGUIKey key) where T : FGUIMediator => (T)UIWorld.Proxy(key)!.mediator!;
+    public static T Mediator<T>(ScreenKey key) where T : ScreenMediator => (T)UIWorld.Proxy(key)!.mediator!;
 
     public void Frames(int n) => loop.Run(n);
 

@@ -33,7 +33,7 @@ public sealed class WeaponScreenTests : IDisposable
         Assert.Contains("HideBanner", w.ads.calls);
         Assert.Equal(new[] { 0, 1, 0, 2, 2, 2, 2, 2, 2, 2 }, Pages(m));
         Assert.Equal(new[] { false, false, true }, Enumerable.Range(0, 3).Select(i => Item(m, i).m_select.visible));
-        Assert.Equal(("LV6", "Assets/AddressableRes/icon/arrow_3.png"), (Item(m, 2).m_level.text, Item(m, 2).m_weaponIcon.url));
+        Assert.Equal(("LV6", "Assets/Loadable/icon/arrow_3.png"), (Item(m, 2).m_level.text, Item(m, 2).m_weaponIcon.url));
         Assert.Equal(20003, (int)Item(m, 2).data!);
         Assert.True(m._view.m_randomBtn.visible);
         Assert.True(Showing(m, 20003));

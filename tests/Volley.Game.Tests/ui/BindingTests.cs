@@ -67,6 +67,6 @@ public sealed class BindingTests : IDisposable
     {
         LoadAll();
         var over = UI_GameOver.CreateInstance()!;
-        Assert.IsType<FGUILoader>(over.m_weaponIcon);
+        Assert.IsType<ScreenLoader>(over.m_weaponIcon);
     }
 }

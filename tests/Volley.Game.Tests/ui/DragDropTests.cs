@@ -11,7 +11,7 @@ public sealed class DragDropTests : IDisposable
 
     sealed class Card { }
 
-    sealed class CardView : UIComponent, IFGUIDragDropView
+    sealed class CardView : UIComponent, IScreenDragDropView
     {
         public readonly List<object> shown = new();
         public CardView() { SetSize(50, 50); }
@@ -30,7 +30,7 @@ public sealed class DragDropTests : IDisposable
     [Fact]
     public void A_drop_goes_to_the_nearest_listener_above_the_touch_only()
     {
-        var dd = FGUIDragDropManager.inst;
+        var dd = ScreenDragDropManager.inst;
         dd.RegisterClass(typeof(Card), typeof(CardView));
         var layer = UIWorld.Layer("0");
         var outer = Box(layer, 0, 600);
@@ -58,7 +58,7 @@ public sealed class DragDropTests : IDisposable
     [Fact]
     public void One_view_per_data_class_and_cancel_drops_nothing()
     {
-        var dd = FGUIDragDropManager.inst;
+        var dd = ScreenDragDropManager.inst;
         dd.RegisterClass(typeof(Card), typeof(CardView));
         var dropped = 0;
         UIWorld.Layer("0").onDrop.Add(() => dropped++);
@@ -77,7 +77,7 @@ public sealed class DragDropTests : IDisposable
     [Fact]
     public void Unregistered_data_and_double_registration_fail()
     {
-        var dd = FGUIDragDropManager.inst;
+        var dd = ScreenDragDropManager.inst;
         var e = Assert.Throws<InvalidOperationException>(() => dd.StartDrag(new UIComponent(), new Card(), 0));
         Assert.Equal("未注册的类型：" + typeof(Card), e.Message);
         dd.RegisterClass(typeof(Card), typeof(CardView));

@@ -45,7 +45,7 @@ public sealed class LayerTests : IDisposable
         layer.addChildToLayer(view);
         Assert.Equal(0.3f, view.alpha);
         layer.removeChildrenFromLayer();
-        Assert.Equal(0, ((FGUILayer)layer).numChildren);
+        Assert.Equal(0, ((ScreenLayer)layer).numChildren);
         Assert.False(view.isDisposed);
     }
 
@@ -53,14 +53,14 @@ public sealed class LayerTests : IDisposable
     public void Unknown_and_repeated_ids_fail()
     {
         Assert.Throws<KeyNotFoundException>(() => LayerManager.GetLayer("9"));
-        Assert.Throws<ArgumentException>(() => new FGUILayerManager().Init(new UIComponent(), new[] { "a", "a" }));
+        Assert.Throws<ArgumentException>(() => new ScreenLayerManager().Init(new UIComponent(), new[] { "a", "a" }));
         Assert.Throws<ArgumentException>(() => LayerManager.GetLayer("0").addChildToLayer("not a view"));
     }
 
     [Fact]
     public void Destroying_a_layer_takes_it_off_the_root()
     {
-        var layer = (FGUILayer)LayerManager.GetLayer("5");
+        var layer = (ScreenLayer)LayerManager.GetLayer("5");
         layer.addChildToLayer(Panel("p"));
         layer.destory();
         Assert.Null(layer.parent);

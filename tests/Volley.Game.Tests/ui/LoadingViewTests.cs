@@ -10,10 +10,10 @@ public sealed class LoadingViewTests : IDisposable
     public LoadingViewTests() => w.LoadPackage("Loading");
     public void Dispose() => w.Dispose();
 
-    static FGUILoadingView Init(string package = "Loading")
+    static ScreenLoadingView Init(string package = "Loading")
     {
-        LoadingView.Init(new FGUILoadingData { packageName = package, componentName = package, layerId = LayerIDS.Loading });
-        return (FGUILoadingView)LoadingView.impl;
+        LoadingView.Init(new ScreenLoadingData { packageName = package, componentName = package, layerId = LayerIDS.Loading });
+        return (ScreenLoadingView)LoadingView.impl;
     }
 
     [Fact]
@@ -79,20 +79,20 @@ public sealed class LoadingViewTests : IDisposable
     public void A_show_asked_before_the_view_exists_is_carried_out_by_Init()
     {
         LoadingView.Show(0);   // the stand-in only remembers
-        Assert.True(((FGUILoadingView)LoadingView.impl).__isShowing);
+        Assert.True(((ScreenLoadingView)LoadingView.impl).__isShowing);
         var view = (UIComponent)UIPackage.CreateObject("Loading", "Loading")!;
-        var v = view.displayObject.gameObject.AddComponent<FGUILoadingView>();
+        var v = view.displayObject.gameObject.AddComponent<ScreenLoadingView>();
         v.__view = view;
         v.Show(0);
         Assert.Null(view.parent);
-        v.Init(new FGUILoadingData { packageName = "Loading", componentName = "Loading", layerId = "8" });
+        v.Init(new ScreenLoadingData { packageName = "Loading", componentName = "Loading", layerId = "8" });
         Assert.Same(UIWorld.Layer("8"), view.parent);
     }
 
     [Fact]
     public void A_missing_layer_fails_on_show()
     {
-        LoadingView.Init(new FGUILoadingData { packageName = "Loading", componentName = "Loading", layerId = "12" });
+        LoadingView.Init(new ScreenLoadingData { packageName = "Loading", componentName = "Loading", layerId = "12" });
         Assert.Equal("不存在：12层", Assert.Throws<InvalidOperationException>(() => LoadingView.Show(0)).Message);
     }
 

@@ -20,7 +20,7 @@ public sealed class MediatorTests : IDisposable
 
     sealed class OtherPart : SubLogicView { }
 
-    sealed class Screen : FGUIMediator
+    sealed class Screen : ScreenMediator
     {
         public static Screen? last;
         public Part? part;

@@ -56,10 +56,10 @@ public sealed class PromptTests : IDisposable
         Assert.NotNull(p.parent);
         w.Frames(1);
         Assert.Null(p.parent);
-        Assert.Same(p, Assert.Single(FGUINoticeManager.objPool));
+        Assert.Same(p, Assert.Single(ScreenNoticeManager.objPool));
         NoticeManager.ShowPrompt("two", 1);
         Assert.Same(p, Last());
-        Assert.Empty(FGUINoticeManager.objPool);
+        Assert.Empty(ScreenNoticeManager.objPool);
         Assert.Equal("two", p.text.text);
     }
 
@@ -71,7 +71,7 @@ public sealed class PromptTests : IDisposable
         w.Frames(5);
         Assert.Null(p.parent);
         Assert.False(p.controller.playing);
-        Assert.Single(FGUINoticeManager.objPool);
+        Assert.Single(ScreenNoticeManager.objPool);
     }
 
     [Theory]

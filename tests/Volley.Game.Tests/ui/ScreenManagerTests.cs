@@ -11,7 +11,7 @@ public sealed class ScreenManagerTests : IDisposable
     [Fact]
     public void New_keys_and_show_data_start_empty()
     {
-        var k = new FGUIKey();
+        var k = new ScreenKey();
         Assert.Equal(0.8f, k.modalAlpha);
         Assert.False(k.modal || k.modalClose || k.needShowLoading);
         Assert.Null(k.packageName); Assert.Null(k.images); Assert.Null(k.mediatorClass); Assert.Null(k.layerId); Assert.Null(k.key);
@@ -21,20 +21,20 @@ public sealed class ScreenManagerTests : IDisposable
 
     public static TheoryData<string, string, string[], Type, string> GameKeys => new()
     {
-        { "HALL_UI", "Hall", new[] { "Assets/FGUI/Res/Hall_atlas0.png" }, typeof(HallMediator), "0" },
-        { "WEAPON_UI", "Weapon", new[] { "Assets/FGUI/Res/Weapon_atlas0.png" }, typeof(WeaponMediator), "0" },
+        { "HALL_UI", "Hall", new[] { "Assets/UI/Res/Hall_atlas0.png" }, typeof(HallMediator), "0" },
+        { "WEAPON_UI", "Weapon", new[] { "Assets/UI/Res/Weapon_atlas0.png" }, typeof(WeaponMediator), "0" },
         { "BATTLE_UI", "Battle", Array.Empty<string>(), typeof(BattleMediator), "0" },
-        { "GAMEOVER_UI", "GameOver", new[] { "Assets/FGUI/Res/GameOver_atlas0.png" }, typeof(GameOverMediator), "0" },
-        { "GETNEWWEAPON_UI", "GetNewItem", new[] { "Assets/FGUI/Res/GetNewItem_atlas0.png", "Assets/FGUI/Res/GetNewItem_atlas_mjfs3.png" }, typeof(GetNewItemMediator), "0" },
-        { "SETTING_UI", "Setting", new[] { "Assets/FGUI/Res/Setting_atlas0.png" }, typeof(SettingMediator), "3" },
+        { "GAMEOVER_UI", "GameOver", new[] { "Assets/UI/Res/GameOver_atlas0.png" }, typeof(GameOverMediator), "0" },
+        { "GETNEWWEAPON_UI", "GetNewItem", new[] { "Assets/UI/Res/GetNewItem_atlas0.png", "Assets/UI/Res/GetNewItem_atlas_mjfs3.png" }, typeof(GetNewItemMediator), "0" },
+        { "SETTING_UI", "Setting", new[] { "Assets/UI/Res/Setting_atlas0.png" }, typeof(SettingMediator), "3" },
     };
 
     [Theory, MemberData(nameof(GameKeys))]
     public void The_six_screen_keys(string field, string name, string[] images, Type mediator, string layer)
     {
-        var k = (FGUIKey)typeof(UINames).GetField(field)!.GetValue(null)!;
+        var k = (ScreenKey)typeof(UINames).GetField(field)!.GetValue(null)!;
         Assert.Equal(name, k.key);
-        Assert.Equal("Assets/FGUI/Res/" + name, k.packageName);
+        Assert.Equal("Assets/UI/Res/" + name, k.packageName);
         Assert.Equal(images, k.images);
         Assert.Equal(mediator, k.mediatorClass);
         Assert.Equal(layer, k.layerId);
@@ -60,7 +60,7 @@ public sealed class ScreenManagerTests : IDisposable
         Assert.Equal(new[] { "CreateDataBases", "CreateSubLogicViews", "OnInit", "OnShow 7" }, TestMediator.Trace);
         Assert.Same(UIWorld.Layer("0"), ((UIObject)proxy._view!).parent);
         var assets = proxy.__loader!.Result.Select(a => a.address);
-        Assert.Equal(new[] { "Assets/FGUI/Res/Hall_fui.bytes", "Assets/FGUI/Res/Hall_atlas0.png" }, assets);
+        Assert.Equal(new[] { "Assets/UI/Res/Hall_ui.bytes", "Assets/UI/Res/Hall_atlas0.png" }, assets);
     }
 
     [Fact]
@@ -81,13 +81,13 @@ public sealed class ScreenManagerTests : IDisposable
         GUIManager.Call(TestMediator.Key("Battle"), true);
         Assert.Equal(1, UIWorld.Proxy(TestMediator.Key("Battle"))!.__loadTotal);
 
-        var atlas = Assets.LoadAssetAsync<Texture2D>("Assets/FGUI/Res/Hall_atlas0.png");
+        var atlas = Assets.LoadAssetAsync<Texture2D>("Assets/UI/Res/Hall_atlas0.png");
         Assert.True(w.RunUntil(() => atlas.IsDone));
-        UIPackage.RegisterTexture("Assets/FGUI/Res/Hall_atlas0.png", atlas.Result);
+        UIPackage.RegisterTexture("Assets/UI/Res/Hall_atlas0.png", atlas.Result);
         GUIManager.Call(TestMediator.Key("Hall"), true);
         var hall = UIWorld.Proxy(TestMediator.Key("Hall"))!;
         Assert.True(w.RunUntil(() => hall._inited));
-        Assert.Equal(new[] { "Assets/FGUI/Res/Hall_fui.bytes" }, hall.__loader!.Result.Select(a => a.address));
+        Assert.Equal(new[] { "Assets/UI/Res/Hall_ui.bytes" }, hall.__loader!.Result.Select(a => a.address));
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class ScreenManagerTests : IDisposable
         GUIManager.Call(key, false);
         Assert.Null(((UIObject)view!).parent);
         Assert.False(GUIManager.isOpen(key));
-        GUIManager.Call(new FGUIKey { packageName = key.packageName, key = key.key, layerId = "0", mediatorClass = typeof(TestMediator) }, true);
+        GUIManager.Call(new ScreenKey { packageName = key.packageName, key = key.key, layerId = "0", mediatorClass = typeof(TestMediator) }, true);
         Assert.Same(proxy, UIWorld.Proxy(key));
         Assert.Same(view, proxy._view);
         Assert.Equal((1, 2, 1), (TestMediator.Count("OnInit"), TestMediator.Trace.Count(t => t.StartsWith("OnShow")), TestMediator.Count("OnHide")));
@@ -123,7 +123,7 @@ public sealed class ScreenManagerTests : IDisposable
     public void Closing_a_screen_never_opened_or_already_closed_does_nothing_and_ShowSelf_reopens_without_data()
     {
         GUIManager.Call(UINames.SETTING_UI, false);
-        Assert.Empty(((FGUIManager)GUIManager.impl).instanceMap);
+        Assert.Empty(((ScreenManager)GUIManager.impl).instanceMap);
         w.LoadPackage("Setting");
         var key = TestMediator.Key("Setting");
         GUIManager.Call(key, true, new ProxyData { mainIndex = 1 });
@@ -169,14 +169,14 @@ public sealed class ScreenManagerTests : IDisposable
     public void A_failed_load_is_reported_and_leaves_the_screen_open_but_unbuilt()
     {
         var key = TestMediator.Key("Battle");
-        key.packageName = "Assets/FGUI/Res/Missing";
+        key.packageName = "Assets/UI/Res/Missing";
         GUIManager.Call(key, true);
         var proxy = UIWorld.Proxy(key)!;
         Assert.True(w.RunUntil(() => proxy.__loader!.IsDone));
         w.Frames(1);
         Assert.False(proxy._inited);
         Assert.True(GUIManager.isOpen(key));
-        Assert.Contains(w.log.Lines, l => l.level == LogLevel.Error && l.line.Contains("加载Assets/FGUI/Res/Missing出错"));
+        Assert.Contains(w.log.Lines, l => l.level == LogLevel.Error && l.line.Contains("加载Assets/UI/Res/Missing出错"));
     }
 
     [Fact]
@@ -185,7 +185,7 @@ public sealed class ScreenManagerTests : IDisposable
         w.LoadPackage("Setting");
         var missing = TestMediator.Key("Setting", "Nope");
         GUIManager.Call(missing, true);
-        Assert.EndsWith("创建UI失败：Assets/FGUI/Res/Setting", UIWorld.Proxy(missing)!.failure);
+        Assert.EndsWith("创建UI失败：Assets/UI/Res/Setting", UIWorld.Proxy(missing)!.failure);
         var noLayer = TestMediator.Key("Setting", layer: "9");
         Assert.Equal("不存在：9层", Assert.Throws<InvalidOperationException>(() => GUIManager.Call(noLayer, true)).Message);
         Assert.True(GUIManager.isOpen(noLayer));
@@ -205,16 +205,16 @@ public sealed class ScreenManagerTests : IDisposable
     {
         // what is damaged, and what the player and the log are told
         { "description", "the description is not valid" },
-        { "atlas", "加载Assets/FGUI/Res/Hall出错" },
-        { "component", "创建UI失败：Assets/FGUI/Res/Hall" },
+        { "atlas", "加载Assets/UI/Res/Hall出错" },
+        { "component", "创建UI失败：Assets/UI/Res/Hall" },
     };
 
     [Theory]
     [MemberData(nameof(BrokenScreens))]
     public void A_screen_that_does_not_build_tells_the_player_logs_one_line_and_the_others_keep_working(string broken, string reason)
     {
-        if (broken == "description") File.WriteAllText(Path.Combine(w.content, "Assets/FGUI/Res/Hall_fui.bytes"), "{ \"id\": ");
-        if (broken == "atlas") File.WriteAllBytes(Path.Combine(w.content, "Assets/FGUI/Res/Hall_atlas0.png"), [137, 80, 78, 71, 1, 2, 3]);
+        if (broken == "description") File.WriteAllText(Path.Combine(w.content, "Assets/UI/Res/Hall_ui.bytes"), "{ \"id\": ");
+        if (broken == "atlas") File.WriteAllBytes(Path.Combine(w.content, "Assets/UI/Res/Hall_atlas0.png"), [137, 80, 78, 71, 1, 2, 3]);
         var hall = TestMediator.Key("Hall", broken == "component" ? "Nope" : null);
         GUIManager.Call(hall, true);
         var proxy = UIWorld.Proxy(hall)!;
@@ -225,7 +225,7 @@ public sealed class ScreenManagerTests : IDisposable
         Assert.False(proxy._inited);
         Assert.Contains(reason, ScreenFailureNotice.text);
         // One line for the screen (a damaged atlas also has the asset system's line naming the file).
-        var error = Assert.Single(w.log.Lines, l => l.line.StartsWith("screen Assets/FGUI/Res/Hall could not be opened: "));
+        var error = Assert.Single(w.log.Lines, l => l.line.StartsWith("screen Assets/UI/Res/Hall could not be opened: "));
         Assert.Equal(LogLevel.Error, error.level);
         Assert.Contains(reason, error.line);
         int errors = w.log.Lines.Count(l => l.level == LogLevel.Error);
@@ -257,7 +257,7 @@ public sealed class ScreenManagerTests : IDisposable
     public void A_package_that_no_longer_fits_its_screen_fails_as_a_build_in_one_line()
     {
         // The component's id changed, so it is built without its typed class and the mediator's cast fails.
-        var path = Path.Combine(w.content, "Assets/FGUI/Res/Setting_fui.bytes");
+        var path = Path.Combine(w.content, "Assets/UI/Res/Setting_ui.bytes");
         File.WriteAllText(path, File.ReadAllText(path).Replace("\"id\": \"mjfs0\"", "\"id\": \"zzzz0\""));
         GUIManager.Call(UINames.SETTING_UI, true);
         var proxy = UIWorld.Proxy(UINames.SETTING_UI)!;
@@ -266,7 +266,7 @@ public sealed class ScreenManagerTests : IDisposable
         Assert.False(proxy._inited);
         Assert.Null(proxy._view);
         Assert.Contains("UI_Setting", ScreenFailureNotice.text);
-        Assert.Single(w.log.Lines, l => l.line.StartsWith("screen Assets/FGUI/Res/Setting could not be opened: "));
+        Assert.Single(w.log.Lines, l => l.line.StartsWith("screen Assets/UI/Res/Setting could not be opened: "));
         Assert.DoesNotContain(w.log.Lines, l => l.line.TrimStart().StartsWith("at "));
         Assert.Empty(UIWorld.Layer(LayerIDS.Pop).Children);
     }

@@ -9,7 +9,7 @@ public sealed class ScreenProxyTests : IDisposable
     public ScreenProxyTests() => w.LoadPackage("Setting");
     public void Dispose() => w.Dispose();
 
-    static UIComponent View(FGUIKey key) => (UIComponent)UIWorld.Proxy(key)!._view!;
+    static UIComponent View(ScreenKey key) => (UIComponent)UIWorld.Proxy(key)!._view!;
 
     /// <summary>Reports "event.init" when told to, and counts how often it was started.</summary>
     sealed class ManualSource : DataBase

@@ -3,7 +3,7 @@ using Volley.UI;
 namespace Volley.Game.Tests.ui;
 
 /// <summary>A mediator that writes its hooks into a trace and takes its transitions and data sources from the test.</summary>
-sealed class TestMediator : FGUIMediator
+sealed class TestMediator : ScreenMediator
 {
     public static readonly List<string> Trace = new();
     public static Func<UIComponent, List<UITransition>?>? ShowAnimations { get; set; }
@@ -41,7 +41,7 @@ sealed class TestMediator : FGUIMediator
     public static int Count(string entry) => Trace.Count(t => t == entry);
 
     /// <summary>A key for a real package with this mediator.</summary>
-    public static FGUIKey Key(string package, string? component = null, string layer = "0") => new()
+    public static ScreenKey Key(string package, string? component = null, string layer = "0") => new()
     {
         key = component ?? package,
         packageName = TestPackages.Res + package,

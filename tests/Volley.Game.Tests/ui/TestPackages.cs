@@ -4,12 +4,12 @@ using Volley.UI.Authoring;
 namespace Volley.Game.Tests.ui;
 
 /// <summary>
-/// The game's committed UI packages (content/Assets/FGUI/Res), copied into a scratch content
+/// The game's committed UI packages (content/Assets/UI/Res), copied into a scratch content
 /// folder, plus one test-only variant of the loading view without a progress bar.
 /// </summary>
 static class TestPackages
 {
-    public const string Res = "Assets/FGUI/Res/";
+    public const string Res = "Assets/UI/Res/";
 
     public static readonly string[] Names = { "Common", "Hall", "Battle", "GameOver", "GetNewItem", "Setting", "Weapon", "Loading" };
 
@@ -29,7 +29,7 @@ static class TestPackages
     /// <summary>The addresses of a package's files: the description first, then its atlases.</summary>
     public static List<string> Addresses(string name)
     {
-        var list = new List<string> { Res + name + "_fui.bytes" };
+        var list = new List<string> { Res + name + "_ui.bytes" };
         var atlases = Directory.GetFiles(repoRes.Value, name + "_atlas*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal);
         foreach (var a in atlases) list.Add(Res + a);
         return list;
@@ -37,9 +37,9 @@ static class TestPackages
 
     public static void WriteAll(string contentRoot)
     {
-        var target = Path.Combine(contentRoot, "Assets", "FGUI", "Res");
+        var target = Path.Combine(contentRoot, "Assets", "UI", "Res");
         Directory.CreateDirectory(target);
         foreach (var f in Directory.GetFiles(repoRes.Value)) File.Copy(f, Path.Combine(target, Path.GetFileName(f)));
-        File.WriteAllBytes(Path.Combine(target, "LoadingNoBar_fui.bytes"), LoadingNoBar());
+        File.WriteAllBytes(Path.Combine(target, "LoadingNoBar_ui.bytes"), LoadingNoBar());
     }
 }

@@ -31,7 +31,7 @@ sealed class UIWorld : IDisposable
         if (common) LoadPackage("Common");
     }
 
-    public static FGUILayer Layer(string id) => (FGUILayer)LayerManager.GetLayer(id);
+    public static ScreenLayer Layer(string id) => (ScreenLayer)LayerManager.GetLayer(id);
 
     /// <summary>Adds a package through the asset system, as the start-up initiators do.</summary>
     public void LoadPackage(string name)
@@ -47,8 +47,8 @@ sealed class UIWorld : IDisposable
     public bool RunUntil(Func<bool> done, int maxFrames = 600) => loop.RunUntil(done, maxFrames);
 
     /// <summary>The proxy the manager keeps for a key, or null.</summary>
-    public static FGUIProxy? Proxy(FGUIKey key) =>
-        ((FGUIManager)GUIManager.impl).instanceMap.TryGetValue(key.packageName + "_" + key.key, out var p) ? (FGUIProxy)p : null;
+    public static ScreenProxy? Proxy(ScreenKey key) =>
+        ((ScreenManager)GUIManager.impl).instanceMap.TryGetValue(key.packageName + "_" + key.key, out var p) ? (ScreenProxy)p : null;
 
     public void Dispose()
     {

@@ -5,7 +5,7 @@ namespace Volley.UI.Tests.Packages;
 /// <summary>Adds UI packages to the toolkit from the repository's committed content/ folder.</summary>
 static class ContentPackages
 {
-    public const string Folder = "Assets/FGUI/Res/";
+    public const string Folder = "Assets/UI/Res/";
 
     public static string PathOf(string address) => RepoPaths.PathOf(address);
 
@@ -21,7 +21,7 @@ static class ContentPackages
     public static UIPackage Add(string name)
     {
         var address = Folder + name;
-        var bytes = File.ReadAllBytes(PathOf(address + "_fui.bytes"));
+        var bytes = File.ReadAllBytes(PathOf(address + "_ui.bytes"));
         var atlases = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
         foreach (var a in PackageJson.Read(bytes).atlases)
         {

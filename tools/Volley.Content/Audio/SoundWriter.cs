@@ -6,7 +6,7 @@ namespace Volley.Content.Audio;
 /// </summary>
 public sealed class SoundWriter : IContentWriter
 {
-    public const string Click = "Assets/FGUI/Res/Common_hhopg.wav";
+    public const string Click = "Assets/UI/Res/Common_hhopg.wav";
     public const string GateTap = "Assets/Audio/GateTap.wav";
     public const string EnemyHit = "Assets/Audio/EnemyHit.wav";
     public const string LevelComplete = "Assets/Audio/LevelComplete.wav";

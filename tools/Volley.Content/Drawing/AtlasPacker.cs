@@ -7,7 +7,7 @@ namespace Volley.Content.Drawing;
 /// packer.Add("btn_yellow", buttonCanvas);
 /// packer.Add("icon_coin", coinCanvas);
 /// AtlasPage page = packer.Pack();             // throws if it does not fit in maxSize
-/// output.WriteBytes("Assets/FGUI/Res/Hall_atlas0.png", page.Image.ToPng());
+/// output.WriteBytes("Assets/UI/Res/Hall_atlas0.png", page.Image.ToPng());
 /// RectI r = page.Rects["icon_coin"];          // where the sprite sits, in atlas pixels
 /// </code>
 /// Images are placed tallest first (then widest, then by name) on shelves, in the narrowest

@@ -14,7 +14,7 @@ public static class UiStyle
     public const float ScreenHeight = 1920;
 
     /// <summary>The start-up registers the toolkit's rounded font under this name too.</summary>
-    public const string Font = "FZCuYuan-M03T";
+    public const string Font = "RoundDesign";
 
     // Text sizes in design units.
     public const float TitleSize = 130;

@@ -11,8 +11,8 @@ namespace Volley.Content.Weapons;
 /// </summary>
 public sealed class WeaponWriter : IContentWriter
 {
-    public const string WeaponFolder = "Assets/AddressableRes/weapon/";
-    public const string IconFolder = "Assets/AddressableRes/icon/";
+    public const string WeaponFolder = "Assets/Loadable/weapon/";
+    public const string IconFolder = "Assets/Loadable/icon/";
 
     public static string MeshAddress(ArrowDesign d) => $"{WeaponFolder}Meshes/{d.Name}.mesh";
     public static string CrowdMeshAddress(ArrowDesign d) => $"{WeaponFolder}Meshes/{d.CrowdName}.mesh";

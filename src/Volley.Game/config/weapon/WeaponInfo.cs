@@ -9,7 +9,7 @@ public sealed class WeaponInfo
     /// <summary>The id kept in the player's unlocked list and as the equipped weapon.</summary>
     public int id { get; private set; }
     public int grade { get; private set; }
-    /// <summary>Icon name under "Assets/AddressableRes/icon/", without ".png".</summary>
+    /// <summary>Icon name under "Assets/Loadable/icon/", without ".png".</summary>
     public string weaponIcon { get; private set; } = "";
     public string weaponIconDark { get; private set; } = "";
     public string weaponIconOutline { get; private set; } = "";
@@ -17,7 +17,7 @@ public sealed class WeaponInfo
     /// <summary>Shown level number that gates the weapon; rows come in ascending order of it.</summary>
     public int unlockLevel { get; private set; }
     public int watchADCount { get; private set; }
-    /// <summary>Model name under "Assets/AddressableRes/weapon/", without ".prefab".</summary>
+    /// <summary>Model name under "Assets/Loadable/weapon/", without ".prefab".</summary>
     public string weaponModel { get; private set; } = "";
     public int levelCondition { get; private set; }
     public int watchADCondition { get; private set; }

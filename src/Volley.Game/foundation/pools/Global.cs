@@ -3,6 +3,6 @@ namespace Volley.Game;
 /// <summary>The asset folders that weapon icons (".png") and weapon models (".prefab") live in.</summary>
 public sealed class Global : Singleton<Global>
 {
-    public string IconPath = "Assets/AddressableRes/icon/";
-    public string WeaponPath = "Assets/AddressableRes/weapon/";
+    public string IconPath = "Assets/Loadable/icon/";
+    public string WeaponPath = "Assets/Loadable/weapon/";
 }

@@ -9,9 +9,9 @@ internal static class FrameworkState
         LayerManager.Reset();
         LoadingView.Reset();
         NoticeManager.Reset();
-        FGUINoticeManager.Reset();
+        ScreenNoticeManager.Reset();
         TooltipManager.Reset();
-        FGUIDragDropManager.Reset();
+        ScreenDragDropManager.Reset();
         ScreenFailureNotice.Reset();
     }
 }

@@ -1,7 +1,7 @@
 namespace Volley.Game;
 
 /// <summary>The battle HUD: the level number and a coin counter that follows every money change while it is shown.</summary>
-public class BattleMediator : FGUIMediator
+public class BattleMediator : ScreenMediator
 {
     public UI_Battle _view = null!;
 

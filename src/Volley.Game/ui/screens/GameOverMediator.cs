@@ -13,7 +13,7 @@ namespace Volley.Game;
 /// new-weapon screen when the bar is full. The coins are credited once per showing, whatever the
 /// player clicks while they fly.
 /// </summary>
-public partial class GameOverMediator : FGUIMediator
+public partial class GameOverMediator : ScreenMediator
 {
     const float CoinButtonDelay = 3f;
     const float BarTweenSeconds = 0.6f;

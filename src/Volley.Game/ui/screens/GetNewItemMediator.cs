@@ -12,7 +12,7 @@ namespace Volley.Game;
 /// after 3 seconds. Either way the next level loads behind the hall, once. Its entrance plays when
 /// it opens.
 /// </summary>
-public class GetNewItemMediator : FGUIMediator
+public class GetNewItemMediator : ScreenMediator
 {
     public const string EffectAddress = "Assets/Art/Preafb/effect/UI/xingxing1_hejie.prefab";
     const float NoThanksDelay = 3f;

@@ -8,7 +8,7 @@ namespace Volley.Game;
 /// rewarded video right after a coin purchase left the next one out of reach), the settings and
 /// weapon buttons, and the first drag on the background that starts the level.
 /// </summary>
-public class HallMediator : FGUIMediator
+public class HallMediator : ScreenMediator
 {
     const int ArrowTag = 1;
     const int IncomeTag = 2;

@@ -8,7 +8,7 @@ namespace Volley.Game;
 /// <see cref="PlayerSwitches"/>), the privacy page, and the close button or back key. Its panel
 /// plays in when it opens.
 /// </summary>
-public class SettingMediator : FGUIMediator
+public class SettingMediator : ScreenMediator
 {
     public UI_Setting _view = null!;
 

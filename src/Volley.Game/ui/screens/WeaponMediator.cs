@@ -11,7 +11,7 @@ namespace Volley.Game;
 /// the passed-but-locked weapons for a rewarded video; back to the hall, rebuilding the crowd when
 /// the equipped weapon changed. Its entrance plays when it opens.
 /// </summary>
-public partial class WeaponMediator : FGUIMediator
+public partial class WeaponMediator : ScreenMediator
 {
     public const string EffectAddress = "Assets/ResourcesGame/Prefabs/ItemBarrier/ItemBonus/Effect.prefab";
     static readonly Vector3 EffectPosition = new(8.5f, -181.15f, 0);

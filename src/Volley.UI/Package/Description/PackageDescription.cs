@@ -1,6 +1,6 @@
 namespace Volley.UI;
 
-/// <summary>The whole of a package description file (`Name_fui.bytes`, UTF-8 JSON).</summary>
+/// <summary>The whole of a package description file (`Name_ui.bytes`, UTF-8 JSON).</summary>
 public sealed class PackageDescription
 {
     /// <summary>Format version; readers refuse versions they do not know.</summary>

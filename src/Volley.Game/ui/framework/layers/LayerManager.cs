@@ -7,7 +7,7 @@ public static class LayerManager
 
     public static ILayerManager impl
     {
-        get => __impl ??= new FGUILayerManager();
+        get => __impl ??= new ScreenLayerManager();
         set => __impl = value;
     }
 

@@ -17,25 +17,25 @@ public static class LoadingView
             {
                 var host = new GameObject("LoadingView");
                 GameObject.DontDestroyOnLoad(host);
-                __impl = host.AddComponent<FGUILoadingView>();
+                __impl = host.AddComponent<ScreenLoadingView>();
             }
             return __impl;
         }
         set => __impl = value;
     }
 
-    /// <summary>Builds the view from <paramref name="data"/> (an <see cref="FGUILoadingData"/>) and makes it the implementation.</summary>
+    /// <summary>Builds the view from <paramref name="data"/> (an <see cref="ScreenLoadingData"/>) and makes it the implementation.</summary>
     public static void Init(object data)
     {
-        var d = data as FGUILoadingData
-            ?? throw new ArgumentException($"the loading view needs an FGUILoadingData, got {data?.GetType().Name ?? "null"}", nameof(data));
+        var d = data as ScreenLoadingData
+            ?? throw new ArgumentException($"the loading view needs a ScreenLoadingData, got {data?.GetType().Name ?? "null"}", nameof(data));
         var created = UIPackage.CreateObject(d.packageName ?? "", d.componentName ?? "");
         if (created is not UIComponent view)
         {
             created?.Dispose();
             throw new InvalidOperationException("创建UI失败：" + d.packageName + "/" + d.componentName);
         }
-        var loading = view.displayObject.gameObject.AddComponent<FGUILoadingView>();
+        var loading = view.displayObject.gameObject.AddComponent<ScreenLoadingView>();
         loading.__view = view;
         __impl = loading;
         loading.Init(d);
@@ -46,7 +46,7 @@ public static class LoadingView
     public static void Hide(Action? callback) => impl.Hide(callback);
 
     /// <summary>Whether a message given to <see cref="Update"/> reaches the screen: the view is up and has a tips field.</summary>
-    public static bool showsMessages => __impl is FGUILoadingView { __tipsView: not null, __view.parent: not null };
+    public static bool showsMessages => __impl is ScreenLoadingView { __tipsView: not null, __view.parent: not null };
 
     internal static void Reset() => __impl = null;
 }

@@ -7,7 +7,7 @@ public static class GUIManager
 
     public static IGUIManager impl
     {
-        get => __impl ??= new FGUIManager();
+        get => __impl ??= new ScreenManager();
         set => __impl = value;
     }
 

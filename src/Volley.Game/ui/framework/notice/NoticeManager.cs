@@ -7,7 +7,7 @@ public static class NoticeManager
 {
     static INoticeManager? __impl;
 
-    public static INoticeManager impl => __impl ??= new FGUINoticeManager();
+    public static INoticeManager impl => __impl ??= new ScreenNoticeManager();
 
     /// <summary>A white prompt in the top-centre cell.</summary>
     public static void ShowPrompt(string data, float time) => impl.ShowPrompt(1, data, time, Color.white, 0);

@@ -34,6 +34,6 @@ public class PromptAnimation : Behaviour
         if (toEnd.Length() >= 1 && Vector3.Dot(toEnd, speed) > 0) return;
         playing = false;
         owner.RemoveFromParent();
-        FGUINoticeManager.objPool.Add(owner);
+        ScreenNoticeManager.objPool.Add(owner);
     }
 }

@@ -1,0 +1,7 @@
+namespace Volley.Game;
+
+/// <summary>The view dragged with a data object: a UI component with a parameterless constructor.</summary>
+public interface IScreenDragDropView
+{
+    void UpdateData(object data);
+}
