@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.boot;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
 using Volley.UI;
 
 namespace Volley.Desktop;

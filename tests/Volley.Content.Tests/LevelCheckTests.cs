@@ -1,7 +1,7 @@
 using Volley.Content.Levels;
 using Volley.Content.Scenes;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.level.track;
 
 namespace Volley.Content.Tests;
 
@@ -13,7 +13,7 @@ public sealed class LevelCheckTests : IDisposable
     public void Dispose() => Directory.Delete(temp, true);
 
     static LevelDesign Design(int number, params GateRow[] gates) =>
-        new(number, 8, gates, [new EnemySpec(30, 0, 4, 2)], BoardDesign.Rising(1, 1, 2));
+        new(number, 8, gates, [new EnemyRow(30, 0, 4, 2)], BoardDesign.Rising(1, 1, 2));
 
     [Fact]
     public void A_gate_that_divides_by_zero_is_not_written_and_the_message_names_level_and_gate()
@@ -86,10 +86,10 @@ public sealed class LevelCheckTests : IDisposable
     [InlineData("/4", GateOp.Divide, 4, "÷4")]
     public void A_gate_is_written_as_its_label_and_the_scene_label_is_made_from_the_gate_data(string text, GateOp op, int amount, string label)
     {
-        var spec = GateSpec.Parse(text);
-        Assert.Equal(new GateSpec(op, amount), spec);
+        var design = GateDesign.Parse(text);
+        Assert.Equal(new GateDesign(op, amount), design);
         var data = GameObject.CreateTemplate("gate").AddComponent<Thismany>();
-        GateLook.Fill(data, spec);
+        GateLook.Fill(data, design);
         Assert.Equal(label, GateLook.Label(data));
         Assert.Equal(op == GateOp.Subtract ? -amount : amount, data.thismanyarrow);
     }
@@ -103,7 +103,7 @@ public sealed class LevelCheckTests : IDisposable
     [InlineData("+-3")]
     public void A_gate_written_wrongly_says_what_is_wrong_with_it(string text)
     {
-        var e = Assert.Throws<FormatException>(() => GateSpec.Parse(text));
+        var e = Assert.Throws<FormatException>(() => GateDesign.Parse(text));
         Assert.Contains($"\"{text}\"", e.Message);
     }
 }

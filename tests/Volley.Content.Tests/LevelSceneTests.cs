@@ -1,7 +1,11 @@
 using Volley.Content.Audio;
 using Volley.Content.Scenes;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.level.crowd;
+using Volley.Game.level.dressing;
+using Volley.Game.level.flow;
+using Volley.Game.level.steering;
+using Volley.Game.level.track;
 
 namespace Volley.Content.Tests;
 

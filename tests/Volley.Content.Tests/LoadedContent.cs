@@ -1,4 +1,5 @@
 using Volley.Engine;
+using Volley.Game.boot;
 
 namespace Volley.Content.Tests;
 
@@ -14,7 +15,7 @@ sealed class LoadedContent : IDisposable
     public LoadedContent(string? contentRoot = null)
     {
         // Component types are looked up over the loaded assemblies; the game's is not loaded until used.
-        _ = typeof(Volley.Game.Main).Assembly;
+        _ = typeof(Main).Assembly;
         World.Reset();
         AdSdk.Current = new RecordingAdSdk();
         Analytics.Use(new RecordingAnalyticsTransport());

@@ -4,7 +4,8 @@ using Volley.Content.Models;
 using Volley.Content.Scenes;
 using Volley.Content.Weapons;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.boot;
+using Volley.Game.services;
 
 namespace Volley.Content.Tests;
 

@@ -1,6 +1,7 @@
-using config.finalscore;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.config.finalscore;
+using Volley.Game.config.registry;
+using Volley.Game.foundation.util;
 
 namespace Volley.Content.Tests;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Raylib_cs;
 using Volley.Desktop;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.foundation.util;
+using Volley.Game.level.steering;
+using Volley.Game.progress;
 using Volley.UI;
 
 namespace Volley.Desktop.Tests;

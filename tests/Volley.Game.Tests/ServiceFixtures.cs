@@ -1,4 +1,10 @@
 using Volley.Engine;
+using Volley.Game.level.crowd;
+using Volley.Game.level.flow;
+using Volley.Game.level.steering;
+using Volley.Game.progress;
+using Volley.Game.services;
+using Volley.Game.ui.framework;
 
 namespace Volley.Game.Tests;
 

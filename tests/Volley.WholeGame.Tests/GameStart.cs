@@ -1,5 +1,12 @@
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.autoplay;
+using Volley.Game.boot;
+using Volley.Game.config.registry;
+using Volley.Game.foundation.util;
+using Volley.Game.progress;
+using Volley.Game.services;
+using Volley.Game.ui.framework;
+using Volley.Game.ui.screens.support;
 using Volley.UI;
 
 namespace Volley.WholeGame.Tests;

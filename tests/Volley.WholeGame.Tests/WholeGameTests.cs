@@ -1,6 +1,13 @@
 using System.Text.Json;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.autoplay;
+using Volley.Game.level.bot;
+using Volley.Game.level.flow;
+using Volley.Game.progress;
+using Volley.Game.ui.bindings.Common;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
+using Volley.Game.ui.screens;
 
 namespace Volley.WholeGame.Tests;
 

@@ -1,4 +1,7 @@
-using Volley.Game;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
+
 
 namespace Volley.Balance;
 

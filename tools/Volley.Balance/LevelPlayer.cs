@@ -1,7 +1,14 @@
 using System.Diagnostics;
-using config.finalscore;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.config.finalscore;
+using Volley.Game.config.registry;
+using Volley.Game.foundation.util;
+using Volley.Game.level.bot;
+using Volley.Game.level.crowd;
+using Volley.Game.level.flow;
+using Volley.Game.progress;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
 
 namespace Volley.Balance;
 

@@ -1,4 +1,6 @@
-using Volley.Game;
+using Volley.Game.autoplay;
+using Volley.Game.progress;
+
 
 namespace Volley.Balance;
 

@@ -2,7 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using Volley.Desktop;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.autoplay;
+using Volley.Game.level.crowd;
+using Volley.Game.level.steering;
+using Volley.Game.progress;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
 
 namespace Volley.Bench.Autoplay;
 

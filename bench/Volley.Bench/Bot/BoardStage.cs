@@ -1,5 +1,9 @@
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.level.crowd;
+using Volley.Game.level.flow;
+using Volley.Game.level.steering;
+using Volley.Game.level.track;
+using Volley.Game.progress;
 
 namespace Volley.Bench.Bot;
 

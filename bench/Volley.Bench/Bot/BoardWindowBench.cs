@@ -2,6 +2,10 @@ using System.Globalization;
 using Volley.Bench.Frames;
 using Volley.Desktop;
 using Volley.Engine;
+using Volley.Game.config.registry;
+using Volley.Game.progress;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
 
 namespace Volley.Bench.Bot;
 
@@ -48,8 +52,8 @@ public static class BoardWindowBench
         // The board's lighting reads the finish-board table when the level opens; the start-up is
         // not run here, so the tables are handed over as its table step would.
         foreach (var table in TableFiles)
-            Volley.Game.DictManager.configs.Add(new TextAsset(Path.GetFileNameWithoutExtension(table), File.ReadAllBytes(Path.Combine(Platform.contentPath, table))));
-        Volley.Game.DictManager.InitPackers();
+            DictManager.configs.Add(new TextAsset(Path.GetFileNameWithoutExtension(table), File.ReadAllBytes(Path.Combine(Platform.contentPath, table))));
+        DictManager.InitPackers();
         return DesktopApp.Run(options);
     }
 
@@ -73,11 +77,11 @@ public static class BoardWindowBench
 
         public void Tick(float deltaTime)
         {
-            if (done || !Volley.Game.GUIManager.isOpen(Volley.Game.UINames.HALL_UI)) return;
+            if (done || !GUIManager.isOpen(UINames.HALL_UI)) return;
             done = true;
-            Volley.Game.GUIManager.Call(Volley.Game.UINames.HALL_UI, false);
-            Volley.Game.ArchiveData.InMenu = false;
-            Volley.Game.GUIManager.Call(Volley.Game.UINames.BATTLE_UI, true);
+            GUIManager.Call(UINames.HALL_UI, false);
+            ArchiveData.InMenu = false;
+            GUIManager.Call(UINames.BATTLE_UI, true);
         }
     }
 }

@@ -4,7 +4,9 @@ using Volley.Balance;
 using Volley.Bench.Frames;
 using Volley.Desktop;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.level.bot;
+using Volley.Game.level.crowd;
+using Volley.Game.level.track;
 
 namespace Volley.Bench.Bot;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.foundation.util;
+using Volley.Game.level.crowd;
+using Volley.Game.level.flow;
+using Volley.Game.level.steering;
+using Volley.Game.level.track;
+using Volley.Game.progress;
 
 namespace Volley.Bench.Level;
 

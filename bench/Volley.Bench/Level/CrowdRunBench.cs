@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.config.registry;
+using Volley.Game.foundation.util;
+using Volley.Game.progress;
+using Volley.Game.ui.framework.manager;
 
 namespace Volley.Bench.Level;
 

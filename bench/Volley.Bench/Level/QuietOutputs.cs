@@ -1,5 +1,6 @@
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.manager;
 
 namespace Volley.Bench.Level;
 

@@ -1,7 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.foundation.util;
+using Volley.Game.progress;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
+using Volley.Game.ui.screens;
+using Volley.Game.ui.screens.support;
 using Volley.UI;
 
 namespace Volley.Bench.Screens;

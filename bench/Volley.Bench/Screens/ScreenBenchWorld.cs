@@ -1,6 +1,16 @@
 using Volley.Desktop;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.boot;
+using Volley.Game.config.registry;
+using Volley.Game.foundation.util;
+using Volley.Game.level.flow;
+using Volley.Game.services;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.layers;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.framework.mediator;
+using Volley.Game.ui.framework.proxy;
+using Volley.Game.ui.registry;
 using Volley.UI;
 
 namespace Volley.Bench.Screens;

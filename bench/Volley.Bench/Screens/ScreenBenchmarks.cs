@@ -1,6 +1,12 @@
 using BenchmarkDotNet.Attributes;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.boot;
+using Volley.Game.foundation.util;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.layers;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.framework.mediator;
+using Volley.Game.ui.framework.proxy;
 using Volley.UI;
 using Volley.UI.Authoring;
 

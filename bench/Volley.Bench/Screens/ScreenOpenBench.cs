@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.foundation.util;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.framework.proxy;
+using Volley.Game.ui.registry;
 using Volley.UI;
 
 namespace Volley.Bench.Screens;

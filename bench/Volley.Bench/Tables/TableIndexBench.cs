@@ -1,6 +1,6 @@
 using System.Text;
 using BenchmarkDotNet.Attributes;
-using config.weapon;
+using Volley.Game.config.weapon;
 
 namespace Volley.Bench.Tables;
 

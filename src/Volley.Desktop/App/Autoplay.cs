@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.autoplay;
 
 namespace Volley.Desktop;
 

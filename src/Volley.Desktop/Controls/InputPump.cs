@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Volley.Engine;
+using Volley.Game.level.bot;
 
 namespace Volley.Desktop;
 
@@ -32,7 +33,7 @@ public sealed class InputPump
         int presses = window.TakeMousePresses();
         int height = window.Height;
         // Under --autoplay the bot's finger is the touch; the mouse and the keys' finger would lift it.
-        if (height <= 0 || Volley.Game.LevelBot.Current != null) return;
+        if (height <= 0 || LevelBot.Current != null) return;
         if (wheel != 0) feed.AddWheel(wheel);
 
         var mouse = window.MousePosition;

@@ -1,5 +1,5 @@
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.progress;
 
 namespace Volley.Desktop;
 

@@ -1,5 +1,7 @@
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
 
 namespace Volley.Desktop;
 

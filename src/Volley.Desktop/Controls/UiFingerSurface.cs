@@ -1,5 +1,5 @@
 using System.Numerics;
-using Volley.Game;
+using Volley.Game.progress;
 using Volley.UI;
 
 namespace Volley.Desktop;

@@ -1,4 +1,7 @@
-namespace Volley.Game;
+using Volley.Game.level.bot;
+using Volley.Game.progress;
+
+namespace Volley.Game.autoplay;
 
 /// <summary>
 /// How the autoplaying player decides, kept plain so that a run can be reasoned about: in the hall,

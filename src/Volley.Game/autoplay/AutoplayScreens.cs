@@ -1,8 +1,12 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.framework.mediator;
+using Volley.Game.ui.framework.proxy;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.autoplay;
 
 /// <summary>
 /// What the autoplaying player sees of the screens, and its taps: a screen counts once its view

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.autoplay;
 
 /// <summary>What an autoplay run has done so far.</summary>
 public sealed class AutoplayTally

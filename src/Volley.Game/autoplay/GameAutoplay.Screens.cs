@@ -1,8 +1,10 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.progress;
+using Volley.Game.ui.screens;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.autoplay;
 
 // The screens between runs: game over, the new weapon on offer, and the weapon screen.
 public sealed partial class GameAutoplay

@@ -1,9 +1,16 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Globalization;
-using config.weapon;
 using Volley.Engine;
+using Volley.Game.config.registry;
+using Volley.Game.config.weapon;
+using Volley.Game.level.bot;
+using Volley.Game.level.crowd;
+using Volley.Game.progress;
+using Volley.Game.ui.registry;
+using Volley.Game.ui.screens;
+using Volley.Game.ui.screens.support;
 
-namespace Volley.Game;
+namespace Volley.Game.autoplay;
 
 /// <summary>
 /// Plays the whole game as a player would, through touches only: in the hall it buys upgrades by

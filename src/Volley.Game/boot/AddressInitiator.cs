@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.boot;
 
 /// <summary>
 /// The loader plumbing every start-up step shares: it lists its addresses, loads them through

@@ -1,6 +1,7 @@
 using Volley.Engine;
+using Volley.Game.foundation.util;
 
-namespace Volley.Game;
+namespace Volley.Game.boot;
 
 /// <summary>
 /// Loads a list of asset addresses as one operation, reporting each delivered asset, the finished

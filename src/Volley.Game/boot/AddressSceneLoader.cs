@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.boot;
 
 /// <summary>
 /// Loads a scene by address from a host object kept across scene loads, reporting progress every

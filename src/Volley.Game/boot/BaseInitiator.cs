@@ -1,4 +1,6 @@
-namespace Volley.Game;
+using Volley.Game.foundation.util;
+
+namespace Volley.Game.boot;
 
 /// <summary>
 /// One step of start-up: it names the assets it will load, starts when told to, and reports back

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.boot;
 
 /// <summary>
 /// An ordered list of subscribers. Subscribing appends, unsubscribing removes one subscription.

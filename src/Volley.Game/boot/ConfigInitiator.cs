@@ -1,6 +1,8 @@
 using Volley.Engine;
+using Volley.Game.config.registry;
+using Volley.Game.foundation.util;
 
-namespace Volley.Game;
+namespace Volley.Game.boot;
 
 /// <summary>Loads the two table files and hands them to the table registry, which indexes them.</summary>
 public class ConfigInitiator : AddressInitiator

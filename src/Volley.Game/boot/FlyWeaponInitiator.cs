@@ -1,7 +1,9 @@
-using config.weapon;
 using Volley.Engine;
+using Volley.Game.config.registry;
+using Volley.Game.config.weapon;
+using Volley.Game.progress;
 
-namespace Volley.Game;
+namespace Volley.Game.boot;
 
 /// <summary>
 /// Loads the ten arrow models, registers each with the weapon id of its table row, and gives

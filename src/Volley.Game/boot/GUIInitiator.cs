@@ -1,7 +1,10 @@
 using Volley.Engine;
+using Volley.Game.ui.framework.layers;
+using Volley.Game.ui.framework.loading;
+using Volley.Game.ui.registry;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.boot;
 
 /// <summary>
 /// Sets up the UI (fonts, outline, component bindings, the nine layers), then loads the small

@@ -1,7 +1,7 @@
 using Volley.Engine;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.boot;
 
 /// <summary>
 /// A test behaviour: loads the loading package's two files by address and adds the package,

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.boot;
 
 /// <summary>
 /// The text an initiator reports when it loaded its assets but could not use them (a package

@@ -1,7 +1,7 @@
 using Volley.Engine;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.boot;
 
 /// <summary>Loads the button-click sound and makes it the UI's click sound.</summary>
 public class LanguageInitiator : AddressInitiator

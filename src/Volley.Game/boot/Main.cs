@@ -1,7 +1,15 @@
 using System.Collections;
 using Volley.Engine;
+using Volley.Game.foundation.events;
+using Volley.Game.foundation.util;
+using Volley.Game.progress;
+using Volley.Game.services;
+using Volley.Game.ui.framework.loading;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.framework.proxy;
+using Volley.Game.ui.registry;
 
-namespace Volley.Game;
+namespace Volley.Game.boot;
 
 /// <summary>
 /// The entry behaviour of the start-up scene, kept for the whole run. It runs the boot chain:

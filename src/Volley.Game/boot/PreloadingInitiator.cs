@@ -1,7 +1,7 @@
 using Volley.Engine;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.boot;
 
 /// <summary>Loads the common UI package that every screen borrows from.</summary>
 public class PreloadingInitiator : AddressInitiator

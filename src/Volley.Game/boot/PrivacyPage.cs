@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.boot;
 
 /// <summary>
 /// Where the privacy page lives. It is a setting ("privacy.url") so a build or an installation can

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.boot;
 
 /// <summary>
 /// An initiator that runs other initiators: it prepares all of them, then runs them one after

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Text;
 using Volley.Engine;
+using Volley.Game.foundation.util;
+using Volley.Game.services;
 
-namespace Volley.Game;
+namespace Volley.Game.progress;
 
 /// <summary>
 /// Everything that survives between runs, read from and written to the key-value store on every

@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.progress;
 
 /// <summary>A weapon id and its loaded arrow model template.</summary>
 public sealed class ArrowPrefab

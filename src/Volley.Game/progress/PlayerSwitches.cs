@@ -1,7 +1,8 @@
 using Volley.Engine;
+using Volley.Game.level.flow;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.progress;
 
 /// <summary>
 /// The player's sound and haptics switches, stored and applied in one place, so the settings

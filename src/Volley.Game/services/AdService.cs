@@ -1,6 +1,7 @@
 using Volley.Engine;
+using Volley.Game.progress;
 
-namespace Volley.Game;
+namespace Volley.Game.services;
 
 /// <summary>
 /// The game's advert service over the platform SDK: banner, interstitial and rewarded video.

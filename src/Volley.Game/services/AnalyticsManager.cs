@@ -1,6 +1,7 @@
 using Volley.Engine;
+using Volley.Game.foundation.pools;
 
-namespace Volley.Game;
+namespace Volley.Game.services;
 
 /// <summary>
 /// The game's one contact with the analytics service: four events, each with one text parameter.

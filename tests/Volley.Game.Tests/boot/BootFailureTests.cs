@@ -1,4 +1,7 @@
 using Volley.Engine;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.framework.proxy;
+using Volley.Game.ui.registry;
 
 namespace Volley.Game.Tests.boot;
 

@@ -1,4 +1,11 @@
 using Volley.Engine;
+using Volley.Game.boot;
+using Volley.Game.config.registry;
+using Volley.Game.foundation.util;
+using Volley.Game.ui.framework;
+using Volley.Game.ui.framework.loading;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
 using Volley.UI;
 
 namespace Volley.Game.Tests.boot;

@@ -1,4 +1,6 @@
 using Volley.Engine;
+using Volley.Game.boot;
+using Volley.Game.progress;
 using Volley.UI;
 
 namespace Volley.Game.Tests.boot;

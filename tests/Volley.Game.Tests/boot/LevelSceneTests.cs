@@ -1,4 +1,5 @@
 using Volley.Engine;
+using Volley.Game.progress;
 
 namespace Volley.Game.Tests.boot;
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using Volley.Game.boot;
+using Volley.Game.ui.framework.loading;
 
 namespace Volley.Game.Tests.boot;
 

@@ -1,5 +1,12 @@
-using config.weapon;
 using Volley.Engine;
+using Volley.Game.boot;
+using Volley.Game.config.registry;
+using Volley.Game.config.weapon;
+using Volley.Game.foundation.util;
+using Volley.Game.progress;
+using Volley.Game.services;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
 using Volley.UI;
 
 namespace Volley.Game.Tests.boot;

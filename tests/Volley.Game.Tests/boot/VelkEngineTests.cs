@@ -1,4 +1,6 @@
 using Volley.Engine;
+using Volley.Game.boot;
+using Volley.Game.foundation.util;
 
 namespace Volley.Game.Tests.boot;
 

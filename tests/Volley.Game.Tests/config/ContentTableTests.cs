@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using config.finalscore;
-using config.weapon;
 using Volley.Engine;
+using Volley.Game.config.finalscore;
+using Volley.Game.config.registry;
+using Volley.Game.config.weapon;
+using Volley.Game.foundation.util;
 
 namespace Volley.Game.Tests.config;
 

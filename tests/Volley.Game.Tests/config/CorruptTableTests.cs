@@ -1,5 +1,8 @@
-using config.finalscore;
-using config.weapon;
+using Volley.Game.config.finalscore;
+using Volley.Game.config.format;
+using Volley.Game.config.weapon;
+using Volley.Game.foundation.util;
+
 
 namespace Volley.Game.Tests.config;
 

@@ -1,6 +1,8 @@
-using config.finalscore;
-using config.weapon;
 using Volley.Engine;
+using Volley.Game.config.finalscore;
+using Volley.Game.config.registry;
+using Volley.Game.config.weapon;
+using Volley.Game.foundation.util;
 using static Volley.Game.Tests.config.TableBytes;
 
 namespace Volley.Game.Tests.config;
@@ -58,9 +60,11 @@ public sealed class DictManagerTests : IDisposable
         var w = DictManager.Get<WeaponInfo>(20002, false);
         Assert.Equal("arrow_20002_outline", w!.weaponIconOutline);
         Assert.Same(w, DictManager.Get<WeaponInfo>(20002, true));
+#pragma warning disable CA2263 // The overload by type object is what these lines check.
         Assert.Same(w, DictManager.Get(typeof(WeaponInfo), 20002, false));
         Assert.Null(DictManager.Get<WeaponInfo>(20009, true));
         Assert.Null(DictManager.Get(typeof(WeaponInfo), 20009, true));
+#pragma warning restore CA2263
         Assert.Single(log.Lines);
     }
 
@@ -97,7 +101,9 @@ public sealed class DictManagerTests : IDisposable
     {
         DictManager.configs.Add(Weapons(1));
         Assert.Throws<InvalidCastException>(() => DictManager.Get<WeaponInfo>("1", true));
+#pragma warning disable CA2263 // The overload by type object is what these lines check.
         Assert.Throws<InvalidCastException>(() => DictManager.Get(typeof(WeaponInfo), "1", true));
+#pragma warning restore CA2263
 
         DictManager.Register<Named, Named.Packer>();
         Assert.Throws<InvalidCastException>(() => DictManager.Get<Named>(1, true));

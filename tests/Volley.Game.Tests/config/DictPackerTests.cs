@@ -1,4 +1,5 @@
 using Volley.Engine;
+using Volley.Game.foundation.util;
 using static Volley.Game.Tests.config.TableBytes;
 
 namespace Volley.Game.Tests.config;

@@ -1,4 +1,5 @@
 using Volley.Engine;
+using Volley.Game.config.registry;
 
 namespace Volley.Game.Tests.config;
 

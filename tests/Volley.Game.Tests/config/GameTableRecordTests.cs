@@ -1,6 +1,8 @@
-using config.finalscore;
-using config.weapon;
 using Volley.Engine;
+using Volley.Game.config.finalscore;
+using Volley.Game.config.registry;
+using Volley.Game.config.weapon;
+using Volley.Game.foundation.util;
 using static Volley.Game.Tests.config.TableBytes;
 
 namespace Volley.Game.Tests.config;

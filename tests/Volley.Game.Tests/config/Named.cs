@@ -1,4 +1,5 @@
-using Volley.Game;
+using Volley.Game.config.format;
+
 
 namespace Volley.Game.Tests.config;
 

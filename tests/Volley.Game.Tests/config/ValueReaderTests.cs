@@ -1,4 +1,4 @@
-using Volley.Game;
+using Volley.Game.config.format;
 using static Volley.Game.Tests.config.TableBytes;
 
 namespace Volley.Game.Tests.config;

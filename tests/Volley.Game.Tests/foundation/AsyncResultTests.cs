@@ -1,5 +1,6 @@
 using System.Collections;
 using Volley.Engine;
+using Volley.Game.foundation.async;
 
 namespace Volley.Game.Tests.foundation;
 

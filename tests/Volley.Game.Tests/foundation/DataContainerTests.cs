@@ -1,3 +1,6 @@
+using Volley.Game.foundation.data;
+using Volley.Game.foundation.util;
+
 namespace Volley.Game.Tests.foundation;
 
 public class DataContainerTests

@@ -1,4 +1,6 @@
 using Volley.Engine;
+using Volley.Game.foundation.events;
+using Volley.Game.foundation.util;
 
 namespace Volley.Game.Tests.foundation;
 

@@ -1,4 +1,5 @@
 using Volley.Engine;
+using Volley.Game.foundation.pools;
 
 namespace Volley.Game.Tests.foundation;
 

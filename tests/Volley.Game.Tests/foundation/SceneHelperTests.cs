@@ -1,5 +1,6 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.foundation.util;
 
 namespace Volley.Game.Tests.foundation;
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Volley.Game.foundation.util;
 
 namespace Volley.Game.Tests.foundation;
 
@@ -73,7 +74,7 @@ public class TextAndReflectionTests
 
         Assert.Equal("\t Int32 : Level = 3\n\t String : Name = bow\n\t String : Error = src\n\t Int64 : Count = 9\n", Util.DumpPublicProperty(new Source()));
         Assert.Equal("\t Int32 : 0 = 7\n\t String : 1 = x\n", Util.DumpCollection(new object[] { 7, "x" }));
-        Assert.Same(typeof(Util), Util.FindType("Volley.Game.Util"));
+        Assert.Same(typeof(Util), Util.FindType("Volley.Game.foundation.util.Util"));
         Assert.Null(Util.FindType("No.Such.Type"));
         Assert.Equal(DayOfWeek.Friday, Util.ToEnum<DayOfWeek>("friday"));
         Assert.Equal(DayOfWeek.Monday, Util.ToEnum("nope", DayOfWeek.Monday));

@@ -1,3 +1,5 @@
+using Volley.Game.foundation.util;
+
 namespace Volley.Game.Tests.foundation;
 
 public class UtilFormattingTests

@@ -1,5 +1,6 @@
 using System.Numerics;
-using static Volley.Game.Util.RayToAABBState;
+using Volley.Game.foundation.util;
+using static Volley.Game.foundation.util.Util.RayToAABBState;
 
 namespace Volley.Game.Tests.foundation;
 

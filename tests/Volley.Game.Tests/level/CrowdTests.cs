@@ -1,5 +1,8 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.foundation.util;
+using Volley.Game.level.crowd;
+using Volley.Game.progress;
 
 namespace Volley.Game.Tests.level;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.level.dressing;
 
 namespace Volley.Game.Tests.level;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.level.crowd;
+using Volley.Game.level.flow;
+using Volley.Game.progress;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
 
 namespace Volley.Game.Tests.level;
 

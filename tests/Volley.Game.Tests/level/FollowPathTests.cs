@@ -1,5 +1,6 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.level.steering;
 
 namespace Volley.Game.Tests.level;
 

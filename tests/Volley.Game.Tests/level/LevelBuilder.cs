@@ -1,5 +1,10 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.foundation.util;
+using Volley.Game.level.crowd;
+using Volley.Game.level.flow;
+using Volley.Game.level.steering;
+using Volley.Game.level.track;
 
 namespace Volley.Game.Tests.level;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.level.crowd;
+using Volley.Game.level.flow;
+using Volley.Game.level.track;
+using Volley.Game.progress;
 using Volley.UI;
 
 namespace Volley.Game.Tests.level;

@@ -1,3 +1,8 @@
+using Volley.Game.foundation.util;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
+
 namespace Volley.Game.Tests.level;
 
 /// <summary>Stands in for the screen manager: keeps every open request and counts a screen open from the first.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.level.steering;
+using Volley.Game.progress;
 using Volley.UI;
 
 namespace Volley.Game.Tests.level;

@@ -1,6 +1,10 @@
 using System.Text.Json;
 using Volley.Engine;
 using Volley.Game.Tests.config;
+using Volley.Game.foundation.util;
+using Volley.Game.level.flow;
+using Volley.Game.progress;
+using Volley.Game.progress.legacy;
 
 namespace Volley.Game.Tests.progress;
 

@@ -1,4 +1,12 @@
 using Volley.Engine;
+using Volley.Game.foundation.util;
+using Volley.Game.level.steering;
+using Volley.Game.progress;
+using Volley.Game.ui.bindings.Common;
+using Volley.Game.ui.bindings.Hall;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
+using Volley.Game.ui.screens;
 using Volley.UI;
 
 namespace Volley.Game.Tests.screens;

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.progress;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
+using Volley.Game.ui.screens;
 
 namespace Volley.Game.Tests.screens;
 

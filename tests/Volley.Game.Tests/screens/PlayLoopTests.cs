@@ -1,5 +1,9 @@
 using Volley.Engine;
 using Volley.Game.Tests.level;
+using Volley.Game.progress;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
+using Volley.Game.ui.screens;
 using Volley.UI;
 
 namespace Volley.Game.Tests.screens;

@@ -1,8 +1,21 @@
 using System.Numerics;
-using config.weapon;
 using Volley.Engine;
 using Volley.Game.Tests.config;
 using Volley.Game.Tests.ui;
+using Volley.Game.config.registry;
+using Volley.Game.config.weapon;
+using Volley.Game.foundation.pools;
+using Volley.Game.foundation.util;
+using Volley.Game.progress;
+using Volley.Game.progress.legacy;
+using Volley.Game.services;
+using Volley.Game.ui.framework;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.layers;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.framework.mediator;
+using Volley.Game.ui.registry;
+using Volley.Game.ui.screens.support;
 using Volley.UI;
 
 namespace Volley.Game.Tests.screens;

@@ -1,4 +1,13 @@
 using Volley.Engine;
+using Volley.Game.foundation.pools;
+using Volley.Game.level.crowd;
+using Volley.Game.level.flow;
+using Volley.Game.progress;
+using Volley.Game.ui.bindings.Weapon;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
+using Volley.Game.ui.screens;
+using Volley.Game.ui.screens.support;
 using Volley.UI;
 
 namespace Volley.Game.Tests.screens;

@@ -1,4 +1,5 @@
 using Volley.Engine;
+using Volley.Game.services;
 
 namespace Volley.Game.Tests.services;
 

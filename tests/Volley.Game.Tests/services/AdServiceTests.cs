@@ -1,4 +1,6 @@
 using Volley.Engine;
+using Volley.Game.progress;
+using Volley.Game.services;
 
 namespace Volley.Game.Tests.services;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Volley.Engine;
+using Volley.Game.services;
 
 namespace Volley.Game.Tests.services;
 

@@ -1,5 +1,13 @@
 using System.Reflection;
 using Volley.Engine;
+using Volley.Game.ui.bindings.Battle;
+using Volley.Game.ui.bindings.Common;
+using Volley.Game.ui.bindings.GameOver;
+using Volley.Game.ui.bindings.Hall;
+using Volley.Game.ui.bindings.Loading;
+using Volley.Game.ui.bindings.Setting;
+using Volley.Game.ui.framework.loader;
+using Volley.Game.ui.registry;
 using Volley.UI;
 
 namespace Volley.Game.Tests.ui;

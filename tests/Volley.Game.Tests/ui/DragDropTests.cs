@@ -1,5 +1,7 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.ui.framework.dragdrop;
+using Volley.Game.ui.framework.tooltip;
 using Volley.UI;
 
 namespace Volley.Game.Tests.ui;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Volley.Game.ui.framework.layers;
 using Volley.UI;
 
 namespace Volley.Game.Tests.ui;

@@ -1,5 +1,7 @@
 using System.Collections;
 using Volley.Engine;
+using Volley.Game.ui.framework.layers;
+using Volley.Game.ui.framework.loading;
 using Volley.UI;
 
 namespace Volley.Game.Tests.ui;

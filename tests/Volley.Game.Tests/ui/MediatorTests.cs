@@ -1,4 +1,7 @@
 using Volley.Engine;
+using Volley.Game.foundation.data;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.framework.mediator;
 
 namespace Volley.Game.Tests.ui;
 

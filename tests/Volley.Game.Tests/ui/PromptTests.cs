@@ -1,5 +1,7 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.ui.framework.layers;
+using Volley.Game.ui.framework.notice;
 using Volley.UI;
 
 namespace Volley.Game.Tests.ui;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Volley.Game.ui.framework.loading;
 
 namespace Volley.Game.Tests.ui;
 

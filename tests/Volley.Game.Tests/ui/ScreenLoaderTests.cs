@@ -1,4 +1,5 @@
 using Volley.Engine;
+using Volley.Game.ui.framework.loader;
 using Volley.UI;
 
 namespace Volley.Game.Tests.ui;

@@ -1,4 +1,11 @@
 using Volley.Engine;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.layers;
+using Volley.Game.ui.framework.loading;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.framework.proxy;
+using Volley.Game.ui.registry;
+using Volley.Game.ui.screens;
 using Volley.UI;
 
 namespace Volley.Game.Tests.ui;

@@ -1,4 +1,13 @@
 using Volley.Engine;
+using Volley.Game.foundation.data;
+using Volley.Game.foundation.util;
+using Volley.Game.ui.bindings.GetNewItem;
+using Volley.Game.ui.bindings.Setting;
+using Volley.Game.ui.bindings.Weapon;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.loading;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
 using Volley.UI;
 
 namespace Volley.Game.Tests.ui;

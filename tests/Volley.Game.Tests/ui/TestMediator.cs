@@ -1,3 +1,7 @@
+using Volley.Game.foundation.data;
+using Volley.Game.foundation.util;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.mediator;
 using Volley.UI;
 
 namespace Volley.Game.Tests.ui;

@@ -1,4 +1,10 @@
 using Volley.Engine;
+using Volley.Game.ui.framework;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.layers;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.framework.proxy;
+using Volley.Game.ui.registry;
 using Volley.UI;
 
 namespace Volley.Game.Tests.ui;

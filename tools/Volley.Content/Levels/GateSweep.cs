@@ -1,4 +1,5 @@
-using Volley.Game;
+using Volley.Game.level.track;
+
 
 namespace Volley.Content.Levels;
 

@@ -1,4 +1,5 @@
-using Volley.Game;
+using Volley.Game.level.track;
+
 
 namespace Volley.Content.Levels;
 
@@ -436,11 +437,11 @@ public static class LevelTable
     static LevelDesign Level(int number, int segments, BoardDesign board, params object[] rows)
     {
         var gates = new List<GateRow>();
-        var enemies = new List<EnemySpec>();
+        var enemies = new List<EnemyRow>();
         foreach (var row in rows)
         {
             if (row is GateRow g) gates.Add(g);
-            else if (row is EnemySpec e) enemies.Add(e);
+            else if (row is EnemyRow e) enemies.Add(e);
             else throw new ArgumentException($"level {number}: a row must be a gate row or an enemy group, not {row}");
         }
         return new LevelDesign(number, segments, gates, enemies, board);
@@ -448,6 +449,6 @@ public static class LevelTable
 
     static GateRow P(float z, string left, string right, GateSweep? sweep = null) => GateRow.Pair(z, left, right, sweep);
     static GateRow G(float z, string gate, float x, GateSweep? sweep = null) => GateRow.One(z, gate, x, sweep);
-    static EnemySpec E(float z, float x, int cost, int score) => new(z, x, cost, score);
+    static EnemyRow E(float z, float x, int cost, int score) => new(z, x, cost, score);
     static BoardDesign Board(int first, int rise, int score) => BoardDesign.Rising(first, rise, score);
 }

@@ -74,9 +74,9 @@ public sealed class MeshRaster
         var c = v < mesh.colors.Length ? mesh.colors[v] : Color.white;
         float lambert = MathF.Max(0, Vector3.Dot(n, LightDirection));
         var half = Vector3.Normalize(LightDirection + Vector3.UnitZ);
-        float spec = MathF.Pow(MathF.Max(0, Vector3.Dot(n, half)), 24) * Specular;
+        float shine = MathF.Pow(MathF.Max(0, Vector3.Dot(n, half)), 24) * Specular;
         float k = Ambient + Diffuse * lambert;
-        var lit = new Color(MathF.Min(1, c.r * k + spec), MathF.Min(1, c.g * k + spec), MathF.Min(1, c.b * k + spec), 1);
+        var lit = new Color(MathF.Min(1, c.r * k + shine), MathF.Min(1, c.g * k + shine), MathF.Min(1, c.b * k + shine), 1);
         var shaded = Color.Lerp(lit, new Color(c.r, c.g, c.b, 1), Emission);
         shaded.a = c.a;
         return shaded;

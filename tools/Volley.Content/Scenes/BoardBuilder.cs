@@ -3,7 +3,8 @@ using System.Numerics;
 using Volley.Content.Drawing;
 using Volley.Content.Levels;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.level.flow;
+using Volley.Game.level.track;
 
 namespace Volley.Content.Scenes;
 

@@ -2,7 +2,10 @@ using System.Numerics;
 using Volley.Content.Drawing;
 using Volley.Content.Levels;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.level.crowd;
+using Volley.Game.level.dressing;
+using Volley.Game.level.flow;
+using Volley.Game.level.steering;
 
 namespace Volley.Content.Scenes;
 

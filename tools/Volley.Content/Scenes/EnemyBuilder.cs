@@ -2,7 +2,8 @@ using System.Numerics;
 using Volley.Content.Levels;
 using Volley.Content.Models;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.foundation.util;
+using Volley.Game.level.track;
 
 namespace Volley.Content.Scenes;
 
@@ -15,14 +16,14 @@ public static class EnemyBuilder
 {
     public const float PieceMass = 3f;
 
-    public static GameObject Track(IReadOnlyList<EnemySpec> enemies)
+    public static GameObject Track(IReadOnlyList<EnemyRow> enemies)
     {
         var root = SceneTree.Root("Enemies");
         for (int i = 0; i < enemies.Count; i++)
         {
             var e = enemies[i];
             var group = Group(root, $"Enemy {i + 1}", "Enemy", new Vector3(e.X, 0, e.Z), LevelAssets.Bunch(e.Cost), e.Cost, e.Score, 1f,
-                new Vector3(0, 1.1f, 0), new Vector3(EnemySpec.Width, 1.8f, 0.6f));
+                new Vector3(0, 1.1f, 0), new Vector3(EnemyRow.Width, 1.8f, 0.6f));
             int n = 0;
             foreach (var (centre, colour) in BalloonModels.BunchLayout(e.Cost)) Piece(group, ++n, centre, LevelAssets.Balloon(colour));
             Piece(group, ++n, new Vector3(0, BalloonModels.BadgeY, -0.04f), LevelAssets.Badge(e.Cost));

@@ -3,7 +3,7 @@ using Volley.Content.Drawing;
 using Volley.Content.Levels;
 using Volley.Content.Models;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.level.track;
 
 namespace Volley.Content.Scenes;
 
@@ -41,14 +41,14 @@ public static class GateBuilder
         if (row.Gates.Count == 2) SceneTree.Child(parent, "Pillar").Renderer(LevelAssets.GatePillar, SceneTree.Lit());
     }
 
-    static void Gate(GameObject parent, GateSpec spec, float x)
+    static void Gate(GameObject parent, GateDesign design, float x)
     {
-        var gate = SceneTree.Child(parent, $"Gate {spec}").At(new Vector3(x, 0, 0));
+        var gate = SceneTree.Child(parent, $"Gate {design}").At(new Vector3(x, 0, 0));
         gate.tag = "Boards";
-        gate.With<Thismany>(t => GateLook.Fill(t, spec));
+        gate.With<Thismany>(t => GateLook.Fill(t, design));
         var data = gate.GetComponent<Thismany>()!;
-        var colour = GateLook.Colour(spec.Op);
-        gate.Renderer(LevelAssets.GateFrame(spec.Op), SceneTree.Lit(0.05f));
+        var colour = GateLook.Colour(design.Op);
+        gate.Renderer(LevelAssets.GateFrame(design.Op), SceneTree.Lit(0.05f));
         gate.With<BoxCollider>(c =>
         {
             c.isTrigger = true;

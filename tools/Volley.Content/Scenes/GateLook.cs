@@ -2,7 +2,7 @@ using System.Globalization;
 using Volley.Content.Drawing;
 using Volley.Content.Levels;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.level.track;
 
 namespace Volley.Content.Scenes;
 
@@ -31,12 +31,12 @@ public static class GateLook
     }
 
     /// <summary>The gate's data as the crowd reads it: subtracting gates carry their amount negated.</summary>
-    public static void Fill(Thismany t, GateSpec spec)
+    public static void Fill(Thismany t, GateDesign design)
     {
-        t.add = spec.Op == GateOp.Add;
-        t.subtract = spec.Op == GateOp.Subtract;
-        t.multiplication = spec.Op == GateOp.Multiply;
-        t.division = spec.Op == GateOp.Divide;
-        t.thismanyarrow = spec.Op == GateOp.Subtract ? -spec.Amount : spec.Amount;
+        t.add = design.Op == GateOp.Add;
+        t.subtract = design.Op == GateOp.Subtract;
+        t.multiplication = design.Op == GateOp.Multiply;
+        t.division = design.Op == GateOp.Divide;
+        t.thismanyarrow = design.Op == GateOp.Subtract ? -design.Amount : design.Amount;
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Volley.Content.Drawing;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.progress.legacy;
 
 namespace Volley.Content.Scenes;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Volley.Content.Drawing;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.level.dressing;
 
 namespace Volley.Content.Scenes;
 

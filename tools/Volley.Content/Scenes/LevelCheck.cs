@@ -1,5 +1,8 @@
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.level.crowd;
+using Volley.Game.level.flow;
+using Volley.Game.level.steering;
+using Volley.Game.level.track;
 
 namespace Volley.Content.Scenes;
 

@@ -1,6 +1,6 @@
 using Volley.Content.Levels;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.level.flow;
 
 namespace Volley.Content.Scenes;
 

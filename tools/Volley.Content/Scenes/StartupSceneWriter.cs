@@ -1,7 +1,8 @@
 using System.Numerics;
 using Volley.Content.Drawing;
 using Volley.Engine;
-using Volley.Game;
+using Volley.Game.boot;
+using Volley.Game.services;
 
 namespace Volley.Content.Scenes;
 

@@ -1,6 +1,8 @@
-using Volley.Game;
+using Volley.Game.config.format;
+using Volley.Game.config.registry;
 
-namespace config.finalscore;
+
+namespace Volley.Game.config.finalscore;
 
 /// <summary>One step of the finish board: row i belongs to the board's i-th step. Keyed by <see cref="uniqueId"/>.</summary>
 public sealed class FinalScoreInfo

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Volley.Game;
+namespace Volley.Game.config.format;
 
 /// <summary>
 /// A table as a read-only list of its records. Reading is left to the concrete table; every

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.config.format;
 
 /// <summary>A table seen without its record type, as the registry keeps it.</summary>
 public abstract class DictListBase

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Volley.Game;
+namespace Volley.Game.config.format;
 
 public abstract partial class DictPacker<K, V>
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.config.format;
 
 /// <summary>
 /// A table read from one file. Indexing keeps only each record's key and body position; a record

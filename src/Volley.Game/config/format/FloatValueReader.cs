@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.config.format;
 
 /// <summary>A little-endian IEEE 754 single.</summary>
 public sealed class FloatValueReader : IValueReader<float>

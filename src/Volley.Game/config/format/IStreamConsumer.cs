@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.config.format;
 
 /// <summary>Something that takes its data from a whole-file stream.</summary>
 public interface IStreamConsumer

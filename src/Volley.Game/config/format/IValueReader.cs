@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.config.format;
 
 /// <summary>Decodes one value of type <typeparamref name="T"/> at the reader's position.</summary>
 public interface IValueReader<T>

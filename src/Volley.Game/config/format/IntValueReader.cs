@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.config.format;
 
 /// <summary>A little-endian int32.</summary>
 public sealed class IntValueReader : IValueReader<int>

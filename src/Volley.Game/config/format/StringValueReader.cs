@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Volley.Game;
+namespace Volley.Game.config.format;
 
 /// <summary>An int32 byte count followed by that many bytes of UTF-8, without a terminator.</summary>
 public sealed class StringValueReader : IValueReader<string>

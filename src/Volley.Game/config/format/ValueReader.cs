@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.config.format;
 
 /// <summary>The shared scalar readers and the array decoding built on them.</summary>
 public static class ValueReader

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.config.format;
 
 /// <summary>
 /// The kinds of value a table field can hold. Files carry no kind tags; each record reader

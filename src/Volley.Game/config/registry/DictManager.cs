@@ -1,8 +1,10 @@
-using config.finalscore;
-using config.weapon;
 using Volley.Engine;
+using Volley.Game.config.finalscore;
+using Volley.Game.config.format;
+using Volley.Game.config.weapon;
+using Volley.Game.foundation.util;
 
-namespace Volley.Game;
+namespace Volley.Game.config.registry;
 
 /// <summary>
 /// The process-wide registry of configuration tables, one per record type, built from the

@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.config.registry;
 
 /// <summary>Paths below the per-user writable folder and into the installed program's assets.</summary>
 public static class FilePath

@@ -1,6 +1,8 @@
-using Volley.Game;
+using Volley.Game.config.format;
+using Volley.Game.config.registry;
 
-namespace config.weapon;
+
+namespace Volley.Game.config.weapon;
 
 /// <summary>One weapon, that is one arrow model the crowd can wear. Keyed by <see cref="uniqueId"/>.</summary>
 public sealed class WeaponInfo

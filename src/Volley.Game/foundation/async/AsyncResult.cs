@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.foundation.async;
 
 /// <summary>
 /// State and progress of one asynchronous operation, waitable by a routine. The owner begins the

@@ -1,6 +1,7 @@
 using Volley.Engine;
+using Volley.Game.foundation.util;
 
-namespace Volley.Game;
+namespace Volley.Game.foundation.async;
 
 /// <summary>
 /// Runs operations one after another: an operation is started on one check and examined on the

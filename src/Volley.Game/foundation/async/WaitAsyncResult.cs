@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.foundation.async;
 
 /// <summary>
 /// Waits for a group of operations that run side by side and are started by their owners. Each

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.foundation.data;
 
 /// <summary>
 /// A screen's data source. After <see cref="Init"/> it dispatches <see cref="DataEvent.EVENT_INIT"/>

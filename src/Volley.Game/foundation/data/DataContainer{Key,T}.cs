@@ -1,4 +1,6 @@
-namespace Volley.Game;
+using Volley.Game.foundation.util;
+
+namespace Volley.Game.foundation.data;
 
 /// <summary>
 /// Data models by key, reporting additions, removals and updates. The old value of a change is

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.foundation.data;
 
 /// <summary>Names of the change events that data models dispatch.</summary>
 public static class DataEvent

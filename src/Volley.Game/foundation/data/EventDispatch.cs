@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.foundation.data;
 
 /// <summary>
 /// Observable data: subscribers are told (key, current value, old value) of each change. A

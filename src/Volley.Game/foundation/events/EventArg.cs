@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.foundation.events;
 
 /// <summary>The argument object an event carries.</summary>
 public abstract class EventArg

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.foundation.events;
 
 public class EventArgsParam<T, T1> : EventArgsParam<T>
 {

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.foundation.events;
 
 /// <summary>The values of an event argument, one field per value; each wider form adds one field.</summary>
 public class EventArgsParam<T>

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.foundation.events;
 
 /// <summary>
 /// An event argument holding one value. Pooled arguments come from a free list per argument type,

@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.foundation.events;
 
 /// <summary>
 /// An event-aware scene behaviour. Its declared handlers are bound in the constructor, so they are

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.foundation.events;
 
 /// <summary>
 /// Marks an instance method <c>void M(UEvent evt)</c> as the handler of the named events; an

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.foundation.events;
 
 /// <summary>A handler of one event.</summary>
 public delegate void EventHandlerFunc(UEvent evt);

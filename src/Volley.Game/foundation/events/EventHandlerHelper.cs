@@ -1,7 +1,7 @@
 using System.Reflection;
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.foundation.events;
 
 /// <summary>
 /// The handler table of one event-aware object: one handler per event key, and a 32-bit filter

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.foundation.events;
 
 /// <summary>An event-aware plain object. Its handlers are added by hand; nothing is bound from declarations.</summary>
 public class EventObject : IEventSender, IEventListener

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.foundation.events;
 
 /// <summary>
 /// A named event. The key is a hash of the name, so events built from the same name anywhere in

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.foundation.pools;
 
 /// <summary>The asset folders that weapon icons (".png") and weapon models (".prefab") live in.</summary>
 public sealed class Global : Singleton<Global>

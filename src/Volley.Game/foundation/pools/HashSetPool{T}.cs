@@ -1,4 +1,6 @@
-namespace Volley.Game;
+using Volley.Game.foundation.util;
+
+namespace Volley.Game.foundation.pools;
 
 /// <summary>Recycled hash sets; a set comes back empty.</summary>
 public static class HashSetPool<T>

@@ -1,4 +1,6 @@
-namespace Volley.Game;
+using Volley.Game.foundation.util;
+
+namespace Volley.Game.foundation.pools;
 
 /// <summary>Recycled lists; a list comes back empty.</summary>
 public static class ListPool<T>

@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.foundation.pools;
 
 /// <summary>A free stack of plain objects, with optional actions on hand-out and take-back.</summary>
 public class ObjectPool<T> where T : new()

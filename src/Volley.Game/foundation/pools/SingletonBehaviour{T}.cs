@@ -1,4 +1,6 @@
-namespace Volley.Game;
+using Volley.Game.foundation.events;
+
+namespace Volley.Game.foundation.pools;
 
 /// <summary>
 /// A static handle to the live scene behaviour of a class: the one created last, cleared when one

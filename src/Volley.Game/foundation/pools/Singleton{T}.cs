@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.foundation.pools;
 
 /// <summary>
 /// One lazily created, process-wide instance of a plain class. <see cref="Release"/> disposes it

@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.foundation.util;
 
 /// <summary>
 /// The initialisation vectors of the cipher helpers. They are settings (8 bytes as 16 hex digits

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Volley.Game;
+namespace Volley.Game.foundation.util;
 
 /// <summary>
 /// Triple-DES text helpers: ECB, PKCS7, key in Base64, UTF-8 in, Base64 out. Triple-DES is a weak

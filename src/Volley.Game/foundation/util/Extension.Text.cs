@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Security.Cryptography;
-using System.Text;
 using System.Text.RegularExpressions;
+using System.Text;
 
-namespace Volley.Game;
+namespace Volley.Game.foundation.util;
 
 /// <summary>Extension helpers on text, scene objects, transforms, the key-value store and lists.</summary>
 public static partial class Extension

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Volley.Game;
+namespace Volley.Game.foundation.util;
 
 /// <summary>Copies and reads public properties by reflection.</summary>
 public static class ObjectUtils

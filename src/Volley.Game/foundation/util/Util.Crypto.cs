@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.foundation.util;
 
 public static partial class Util
 {

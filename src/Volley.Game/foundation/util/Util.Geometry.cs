@@ -1,7 +1,7 @@
 using System.Numerics;
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.foundation.util;
 
 /// <summary>2D tests: boxes are given by centre and full size; "left" is counter-clockwise with +x right and +y up.</summary>
 public static partial class Util

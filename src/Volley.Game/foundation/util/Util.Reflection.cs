@@ -4,7 +4,7 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace Volley.Game;
+namespace Volley.Game.foundation.util;
 
 public static partial class Util
 {

@@ -2,7 +2,7 @@ using System.Net.NetworkInformation;
 using System.Numerics;
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.foundation.util;
 
 public static partial class Util
 {

@@ -1,8 +1,8 @@
 using System.Globalization;
-using System.Text;
 using System.Text.RegularExpressions;
+using System.Text;
 
-namespace Volley.Game;
+namespace Volley.Game.foundation.util;
 
 public static partial class Util
 {

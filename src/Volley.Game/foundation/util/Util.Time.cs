@@ -1,7 +1,7 @@
 using System.Globalization;
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.foundation.util;
 
 public static partial class Util
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Volley.Game;
+namespace Volley.Game.foundation.util;
 
 /// <summary>
 /// The framework's helper library: conversions, number and time texts, time arithmetic, 2D

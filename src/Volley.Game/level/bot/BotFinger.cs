@@ -1,7 +1,7 @@
 using System.Numerics;
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.level.bot;
 
 /// <summary>
 /// The bot's finger on the screen, written to the engine's input between frames exactly as the

@@ -1,6 +1,7 @@
 using Volley.Engine;
+using Volley.Game.level.track;
 
-namespace Volley.Game;
+namespace Volley.Game.level.bot;
 
 /// <summary>A gate or an enemy group on the track, as the bot keeps it: what it does, and how it moves.</summary>
 internal struct BotObstacle

@@ -1,4 +1,6 @@
-namespace Volley.Game;
+using Volley.Game.level.track;
+
+namespace Volley.Game.level.bot;
 
 /// <summary>
 /// Chooses where the crowd should be. For each row ahead it finds the stretches of the track where

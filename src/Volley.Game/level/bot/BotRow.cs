@@ -1,4 +1,6 @@
-namespace Volley.Game;
+using Volley.Game.level.track;
+
+namespace Volley.Game.level.bot;
 
 /// <summary>The gates and enemies ahead at about one distance, with where each will stand when the crowd arrives.</summary>
 internal sealed class BotRow

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.level.track;
 
-namespace Volley.Game;
+namespace Volley.Game.level.bot;
 
 /// <summary>
 /// What the bot sees of the running level: the gates and enemy groups ahead of the crowd within a

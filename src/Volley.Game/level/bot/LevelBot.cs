@@ -1,8 +1,13 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.level.crowd;
+using Volley.Game.level.steering;
+using Volley.Game.progress;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.level.bot;
 
 /// <summary>
 /// Plays the running level through the same touch input a finger gives: it presses on the screen,

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.level.steering;
 
-namespace Volley.Game;
+namespace Volley.Game.level.crowd;
 
 // How the visible arrows stand: a disc of rings while running, rows after the finish. Every
 // count change re-arranges all of them from scratch; nothing here runs per frame or allocates.

@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.level.flow;
+using Volley.Game.level.steering;
+using Volley.Game.level.track;
+using Volley.Game.progress;
 
-namespace Volley.Game;
+namespace Volley.Game.level.crowd;
 
 // What happens when the crowd runs into something: the touched trigger's tag says what it is.
 public partial class Adder

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.foundation.util;
+using Volley.Game.level.flow;
+using Volley.Game.progress;
 
-namespace Volley.Game;
+namespace Volley.Game.level.crowd;
 
 /// <summary>
 /// The crowd of arrows: its count, the visible arrows taken from the pool and how they stand.

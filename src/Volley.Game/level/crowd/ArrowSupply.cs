@@ -1,7 +1,10 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.foundation.util;
+using Volley.Game.level.flow;
+using Volley.Game.progress;
 
-namespace Volley.Game;
+namespace Volley.Game.level.crowd;
 
 /// <summary>
 /// Where the crowd's arrows come from: the pool the start-up made for the equipped weapon's model.

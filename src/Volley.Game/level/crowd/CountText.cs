@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Volley.Game;
+namespace Volley.Game.level.crowd;
 
 /// <summary>
 /// Decimal texts of arrow counts, all made when the first crowd wakes (about half a megabyte,

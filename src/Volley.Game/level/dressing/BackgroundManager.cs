@@ -1,6 +1,7 @@
 using Volley.Engine;
+using Volley.Game.foundation.util;
 
-namespace Volley.Game;
+namespace Volley.Game.level.dressing;
 
 /// <summary>Picks one of its gradients at random for the backdrop it sits on.</summary>
 public class BackgroundManager : Behaviour

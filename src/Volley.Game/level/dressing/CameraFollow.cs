@@ -1,7 +1,7 @@
 using System.Numerics;
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.level.dressing;
 
 /// <summary>Keeps the camera behind a target and looking at it, with smoothing.</summary>
 public class CameraFollow : Behaviour

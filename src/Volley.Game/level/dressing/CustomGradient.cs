@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.level.dressing;
 
 /// <summary>A top and bottom colour for a gradient sky or backdrop.</summary>
 [Serializable]

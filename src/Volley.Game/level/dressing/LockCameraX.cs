@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.level.dressing;
 
 /// <summary>Holds the camera rig's position on one x line whatever it follows.</summary>
 public class LockCameraX : CameraRigExtension

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.level.dressing;
 
 /// <summary>Keeps its object's width while its parent is squeezed sideways.</summary>
 public class LockScale : Behaviour

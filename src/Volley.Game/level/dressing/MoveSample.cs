@@ -1,7 +1,7 @@
 using System.Numerics;
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.level.dressing;
 
 /// <summary>Sways its object sideways along a curve over time.</summary>
 public class MoveSample : Behaviour

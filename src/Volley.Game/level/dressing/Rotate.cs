@@ -1,7 +1,7 @@
 using System.Numerics;
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.level.dressing;
 
 /// <summary>Turns its object about the vertical axis at 100 degrees a second.</summary>
 public class Rotate : Behaviour

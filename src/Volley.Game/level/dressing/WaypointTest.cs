@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.level.dressing;
 
 /// <summary>A development aid: A, B and C start, pause and resume a path mover.</summary>
 public class WaypointTest : Behaviour

@@ -1,6 +1,7 @@
 using Volley.Engine;
+using Volley.Game.progress;
 
-namespace Volley.Game;
+namespace Volley.Game.level.flow;
 
 /// <summary>
 /// The game's four sounds on one source, kept for the whole run: the first one made stays, and a

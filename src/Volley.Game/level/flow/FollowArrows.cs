@@ -1,7 +1,8 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.level.crowd;
 
-namespace Volley.Game;
+namespace Volley.Game.level.flow;
 
 /// <summary>Keeps a label beside the crowd's first arrow (the ring's centre while running).</summary>
 public class FollowArrows : Behaviour

@@ -1,7 +1,14 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.boot;
+using Volley.Game.level.crowd;
+using Volley.Game.level.steering;
+using Volley.Game.progress;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.registry;
 
-namespace Volley.Game;
+namespace Volley.Game.level.flow;
 
 /// <summary>
 /// The level's state: lost or won, the arrow and hit-effect templates, the board score. Every frame

@@ -1,8 +1,10 @@
 using System.Collections;
-using config.finalscore;
 using Volley.Engine;
+using Volley.Game.config.finalscore;
+using Volley.Game.config.registry;
+using Volley.Game.foundation.pools;
 
-namespace Volley.Game;
+namespace Volley.Game.level.flow;
 
 /// <summary>
 /// Lights the multiplier-board step the crowd reaches. Child i of the board is the step of row i

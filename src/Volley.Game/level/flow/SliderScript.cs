@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.level.flow;
 
 /// <summary>Shows a 0..1 progress on a slider and an image's fill.</summary>
 public class SliderScript : Behaviour

@@ -1,6 +1,7 @@
 using Volley.Engine;
+using Volley.Game.foundation.util;
 
-namespace Volley.Game;
+namespace Volley.Game.level.flow;
 
 /// <summary>
 /// Copies spawned from a pool for a short while (hit effects): each goes back to its pool once its

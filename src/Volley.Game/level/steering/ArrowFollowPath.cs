@@ -1,6 +1,7 @@
 using Volley.Engine;
+using Volley.Game.foundation.pools;
 
-namespace Volley.Game;
+namespace Volley.Game.level.steering;
 
 /// <summary>
 /// The crowd's forward motion along the track, over the spline follower on the same object. It

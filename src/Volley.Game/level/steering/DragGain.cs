@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.level.steering;
 
 /// <summary>
 /// Drags steer by the distance the finger moved. The gains were tuned as pixels per frame times

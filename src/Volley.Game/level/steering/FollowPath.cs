@@ -1,7 +1,7 @@
 using System.Numerics;
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.level.steering;
 
 /// <summary>
 /// Moves its object along a waypoint path, turning to face where it goes: through the curved

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.foundation.util;
+using Volley.Game.level.crowd;
+using Volley.Game.progress;
 
-namespace Volley.Game;
+namespace Volley.Game.level.steering;
 
 /// <summary>
 /// The steering object that carries the crowd: sideways under the finger, the start of the run on

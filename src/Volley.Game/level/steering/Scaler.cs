@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.level.crowd;
 
-namespace Volley.Game;
+namespace Volley.Game.level.steering;
 
 /// <summary>After the finish, a sideways swipe widens or narrows the formation while it keeps going.</summary>
 public class Scaler : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.level.steering;
 
 /// <summary>
 /// Tells the steering whether a touch belongs to a screen: one that begins on a screen's own

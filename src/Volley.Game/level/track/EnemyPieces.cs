@@ -1,7 +1,8 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.foundation.util;
 
-namespace Volley.Game;
+namespace Volley.Game.level.track;
 
 /// <summary>
 /// An enemy is a whole mesh plus hidden pieces below it. Breaking it apart wakes every piece

@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.level.track;
 
 /// <summary>A step of the multiplier board after the finish.</summary>
 public class FinalBoard : Behaviour

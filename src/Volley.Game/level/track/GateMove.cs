@@ -1,6 +1,7 @@
 using Volley.Engine;
+using Volley.Game.foundation.util;
 
-namespace Volley.Game;
+namespace Volley.Game.level.track;
 
 /// <summary>Slides a gate from side to side between local x -1 and +1.</summary>
 public class GateMove : Behaviour

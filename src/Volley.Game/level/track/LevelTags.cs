@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.level.track;
 
 /// <summary>The tags of the things the crowd runs into; the contact handler tests them in this order.</summary>
 public static class LevelTags

@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.level.track;
 
 /// <summary>An enemy group: what it costs the crowd and what it is worth.</summary>
 public class People : Behaviour

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.level.track;
 
 /// <summary>How fast a moving gate sweeps; the value is its speed.</summary>
 public enum SpeedSwitch

@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.level.track;
 
 /// <summary>A gate's operation and amount. A subtracting gate carries a negative amount.</summary>
 public class Thismany : Behaviour

@@ -1,6 +1,8 @@
 using Volley.Engine;
+using Volley.Game.foundation.pools;
+using Volley.Game.foundation.util;
 
-namespace Volley.Game;
+namespace Volley.Game.progress.legacy;
 
 /// <summary>
 /// The older, object-style progress store: coins and three levels under keys of its own, written

@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.progress.legacy;
 
 /// <summary>
 /// The legacy start: before its first frame it loads the older progress store, then opens the

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.progress.legacy;
 
 /// <summary>The store keys of the older progress store <see cref="GameData"/>.</summary>
 public static class NTC

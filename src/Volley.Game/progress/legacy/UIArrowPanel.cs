@@ -1,7 +1,7 @@
 using System.Globalization;
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.progress.legacy;
 
 /// <summary>The legacy panel of the arrow upgrade: its price and level, kept current while enabled.</summary>
 public class UIArrowPanel : Behaviour

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.progress.legacy;
 
 /// <summary>The legacy coin panel: the older store's coins, kept current while enabled.</summary>
 public class UICoin : Behaviour

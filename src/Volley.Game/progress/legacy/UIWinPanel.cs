@@ -1,7 +1,8 @@
 using System.Globalization;
 using Volley.Engine;
+using Volley.Game.level.flow;
 
-namespace Volley.Game;
+namespace Volley.Game.progress.legacy;
 
 /// <summary>The legacy win panel: the level's score and its tripled value, read when the panel is enabled.</summary>
 public class UIWinPanel : Behaviour

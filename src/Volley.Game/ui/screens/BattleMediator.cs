@@ -1,4 +1,10 @@
-namespace Volley.Game;
+using Volley.Game.progress;
+using Volley.Game.ui.bindings.Battle;
+using Volley.Game.ui.bindings.Common;
+using Volley.Game.ui.framework.mediator;
+using Volley.Game.ui.screens.support;
+
+namespace Volley.Game.ui.screens;
 
 /// <summary>The battle HUD: the level number and a coin counter that follows every money change while it is shown.</summary>
 public class BattleMediator : ScreenMediator

@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.foundation.util;
+using Volley.Game.progress;
+using Volley.Game.ui.screens.support;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.screens;
 
 // The coins that fly from a reward button into the coin counter, and the one credit they stand for.
 public partial class GameOverMediator

@@ -1,10 +1,21 @@
 using System.Collections;
 using System.Numerics;
-using config.weapon;
 using Volley.Engine;
+using Volley.Game.config.weapon;
+using Volley.Game.foundation.pools;
+using Volley.Game.level.flow;
+using Volley.Game.level.steering;
+using Volley.Game.progress;
+using Volley.Game.ui.bindings.Common;
+using Volley.Game.ui.bindings.GameOver;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.framework.mediator;
+using Volley.Game.ui.registry;
+using Volley.Game.ui.screens.support;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.screens;
 
 /// <summary>
 /// The game-over screen. Lost: restart the same level. Won: the coins earned (board multiplier

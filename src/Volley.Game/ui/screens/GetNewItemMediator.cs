@@ -1,10 +1,18 @@
 using System.Collections;
 using System.Numerics;
-using config.weapon;
 using Volley.Engine;
+using Volley.Game.config.registry;
+using Volley.Game.config.weapon;
+using Volley.Game.foundation.pools;
+using Volley.Game.foundation.util;
+using Volley.Game.progress;
+using Volley.Game.ui.bindings.GetNewItem;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.framework.mediator;
+using Volley.Game.ui.screens.support;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.screens;
 
 /// <summary>
 /// The new-weapon screen: the weapon whose unlock level the player has reached, over a sparkle

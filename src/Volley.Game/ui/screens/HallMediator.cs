@@ -1,7 +1,15 @@
 using Volley.Engine;
+using Volley.Game.level.steering;
+using Volley.Game.progress;
+using Volley.Game.ui.bindings.Common;
+using Volley.Game.ui.bindings.Hall;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.framework.mediator;
+using Volley.Game.ui.registry;
+using Volley.Game.ui.screens.support;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.screens;
 
 /// <summary>
 /// The hall screen: coins, level, the arrow and income upgrades (bought with coins, or with a

@@ -1,7 +1,12 @@
 using Volley.Engine;
+using Volley.Game.boot;
+using Volley.Game.progress;
+using Volley.Game.ui.bindings.Setting;
+using Volley.Game.ui.framework.mediator;
+using Volley.Game.ui.screens.support;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.screens;
 
 /// <summary>
 /// The settings screen over the hall: sound and haptics switches (stored and applied through

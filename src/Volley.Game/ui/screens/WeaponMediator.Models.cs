@@ -1,8 +1,11 @@
 using System.Numerics;
-using config.weapon;
 using Volley.Engine;
+using Volley.Game.config.weapon;
+using Volley.Game.foundation.pools;
+using Volley.Game.foundation.util;
+using Volley.Game.ui.framework.manager;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.screens;
 
 // The weapon model above the list: loaded once per weapon, then kept and shown again.
 public partial class WeaponMediator

@@ -1,9 +1,18 @@
 using System.Numerics;
-using config.weapon;
 using Volley.Engine;
+using Volley.Game.config.weapon;
+using Volley.Game.foundation.pools;
+using Volley.Game.foundation.util;
+using Volley.Game.level.crowd;
+using Volley.Game.progress;
+using Volley.Game.ui.bindings.Weapon;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.framework.mediator;
+using Volley.Game.ui.registry;
+using Volley.Game.ui.screens.support;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.screens;
 
 /// <summary>
 /// The weapon screen: every weapon of the table with its icon, unlock level and state; the model of

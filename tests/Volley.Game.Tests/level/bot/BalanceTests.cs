@@ -1,5 +1,6 @@
 using Volley.Balance;
 using Volley.Game.Tests.boot;
+using Volley.Game.level.bot;
 
 namespace Volley.Game.Tests.level.bot;
 

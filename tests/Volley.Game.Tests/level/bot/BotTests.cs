@@ -1,5 +1,8 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.level.bot;
+using Volley.Game.level.track;
+using Volley.Game.progress;
 
 namespace Volley.Game.Tests.level.bot;
 

@@ -1,6 +1,6 @@
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.bindings.Battle;
 
 /// <summary>Makes the toolkit build the "Battle" package's items as their typed classes.</summary>
 public static class BattleBinder

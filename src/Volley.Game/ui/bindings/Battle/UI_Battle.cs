@@ -1,6 +1,6 @@
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.bindings.Battle;
 
 /// <summary>The battle HUD: the level number and the coin counter. Fields are bound by position when the toolkit builds it.</summary>
 public class UI_Battle : UIComponent

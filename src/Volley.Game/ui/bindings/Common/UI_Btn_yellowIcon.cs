@@ -1,6 +1,6 @@
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.bindings.Common;
 
 /// <summary>The yellow button with an icon. Fields are bound by position when the toolkit builds it.</summary>
 public class UI_Btn_yellowIcon : UIButton

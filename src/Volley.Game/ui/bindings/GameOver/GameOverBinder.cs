@@ -1,6 +1,6 @@
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.bindings.GameOver;
 
 /// <summary>Makes the toolkit build the "GameOver" package's items as their typed classes.</summary>
 public static class GameOverBinder

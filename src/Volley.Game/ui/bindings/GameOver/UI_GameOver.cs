@@ -1,6 +1,6 @@
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.bindings.GameOver;
 
 /// <summary>The game-over screen: won and lost pages, reward buttons and the weapon progress. Fields are bound by position when the toolkit builds it.</summary>
 public class UI_GameOver : UIComponent

@@ -1,6 +1,6 @@
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.bindings.GetNewItem;
 
 /// <summary>Makes the toolkit build the "GetNewItem" package's items as their typed classes.</summary>
 public static class GetNewItemBinder

@@ -1,6 +1,6 @@
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.bindings.Hall;
 
 /// <summary>The income-level upgrade panel. Fields are bound by position when the toolkit builds it.</summary>
 public class UI_Com_IncomeLevelUp : UIComponent

@@ -1,6 +1,6 @@
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.bindings.Setting;
 
 /// <summary>Makes the toolkit build the "Setting" package's items as their typed classes.</summary>
 public static class SettingBinder

@@ -1,6 +1,6 @@
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.bindings.Setting;
 
 /// <summary>The settings screen. Fields are bound by position when the toolkit builds it.</summary>
 public class UI_Setting : UIComponent

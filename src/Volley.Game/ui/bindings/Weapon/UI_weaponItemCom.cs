@@ -1,6 +1,6 @@
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.bindings.Weapon;
 
 /// <summary>One weapon of the weapon list. Fields are bound by position when the toolkit builds it.</summary>
 public class UI_weaponItemCom : UIComponent

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.dragdrop;
 
 /// <summary>The view dragged with a data object: a UI component with a parameterless constructor.</summary>
 public interface IScreenDragDropView

@@ -1,6 +1,6 @@
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.dragdrop;
 
 /// <summary>
 /// Drags a data object with a view chosen by the data's class, above every layer, and drops it

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.keys;
 
 /// <summary>The small record handed to a screen when it is shown.</summary>
 public class ProxyData

@@ -1,4 +1,6 @@
-namespace Volley.Game;
+using Volley.Game.ui.framework.mediator;
+
+namespace Volley.Game.ui.framework.keys;
 
 /// <summary>A screen key with everything needed to build the screen from its UI package on first use.</summary>
 public class ScreenKey : UIKey
@@ -7,7 +9,7 @@ public class ScreenKey : UIKey
     public string? packageName;
     /// <summary>Atlas image addresses loaded together with the package.</summary>
     public string[]? images;
-    /// <summary>The mediator class attached to the view when it is built (a subclass of <see cref="ScreenMediator"/>).</summary>
+    /// <summary>The mediator class attached to the view when it is built (a subclass of <see cref="mediator.ScreenMediator"/>).</summary>
     public Type? mediatorClass;
     public bool modal;
     public bool modalClose;

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.keys;
 
 /// <summary>Names a screen: the component inside its package and the layer its view goes on.</summary>
 public class UIKey

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.layers;
 
 /// <summary>A full-screen layer that views are added to and removed from without being destroyed.</summary>
 public interface ILayer

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.layers;
 
 public interface ILayerManager
 {

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.layers;
 
 /// <summary>The nine layer ids, bottom to top.</summary>
 public static class LayerIDS

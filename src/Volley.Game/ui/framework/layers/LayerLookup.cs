@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.layers;
 
 /// <summary>The layer a view goes on, or the framework's own error naming the missing id.</summary>
 internal static class LayerLookup

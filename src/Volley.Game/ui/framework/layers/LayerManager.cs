@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.layers;
 
 /// <summary>Static entry to the layers; the implementation is made on first use and can be replaced.</summary>
 public static class LayerManager

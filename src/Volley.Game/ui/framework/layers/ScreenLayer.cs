@@ -1,6 +1,6 @@
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.layers;
 
 /// <summary>
 /// A full-screen layer. Views come and go without being destroyed, so a screen keeps its state

@@ -1,6 +1,6 @@
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.layers;
 
 /// <summary>
 /// Stacks one full-screen layer per id under the root, in the order given: a later layer covers

@@ -1,7 +1,7 @@
 using Volley.Engine;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.loader;
 
 /// <summary>
 /// The loader every package creates: images under "Loadable" (weapon icons), or any URL

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.loading;
 
 /// <summary>The full-screen panel with a progress bar shown while things load.</summary>
 public interface ILoadingView

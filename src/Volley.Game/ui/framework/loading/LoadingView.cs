@@ -1,7 +1,7 @@
 using Volley.Engine;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.loading;
 
 /// <summary>Static entry to the loading view; start-up and the screen proxies talk to it through here.</summary>
 public static class LoadingView

@@ -1,4 +1,6 @@
-namespace Volley.Game;
+using Volley.Game.ui.framework.layers;
+
+namespace Volley.Game.ui.framework.loading;
 
 /// <summary>Where the loading view comes from and which layer it shows on.</summary>
 public class ScreenLoadingData
@@ -7,6 +9,6 @@ public class ScreenLoadingData
     public string? packageName;
     /// <summary>Component to create from that package ("Loading").</summary>
     public string? componentName;
-    /// <summary>Layer the view is shown on (<see cref="LayerIDS.Loading"/>).</summary>
+    /// <summary>Layer the view is shown on (<see cref="layers.LayerIDS.Loading"/>).</summary>
     public string? layerId;
 }

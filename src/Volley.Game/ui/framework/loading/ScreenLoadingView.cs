@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using Volley.Engine;
+using Volley.Game.ui.framework.layers;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.loading;
 
 /// <summary>
 /// The loading view on its layer. Its children are found by name, so a package without a bar, a

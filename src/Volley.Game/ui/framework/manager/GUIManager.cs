@@ -1,4 +1,7 @@
-namespace Volley.Game;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.layers;
+
+namespace Volley.Game.ui.framework.manager;
 
 /// <summary>The one entry point through which every screen is opened and closed.</summary>
 public static class GUIManager

@@ -1,4 +1,6 @@
-namespace Volley.Game;
+using Volley.Game.ui.framework.keys;
+
+namespace Volley.Game.ui.framework.manager;
 
 public interface IGUIManager
 {

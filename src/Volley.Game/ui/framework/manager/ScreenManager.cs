@@ -1,4 +1,7 @@
-namespace Volley.Game;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.proxy;
+
+namespace Volley.Game.ui.framework.manager;
 
 /// <summary>
 /// Keeps one proxy per screen for the whole run and remembers which screens are open. Screens are

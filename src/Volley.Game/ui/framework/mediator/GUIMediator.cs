@@ -1,6 +1,8 @@
 using Volley.Engine;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.manager;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.mediator;
 
 /// <summary>
 /// The logic of one screen: a behaviour on the screen view's scene object whose hooks the screen

@@ -1,6 +1,7 @@
+using Volley.Game.foundation.data;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.mediator;
 
 /// <summary>
 /// A mediator with data sources that must be ready before the screen shows, sub-views that get

@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.mediator;
 
 /// <summary>A part of a screen's logic that receives the same hooks as its mediator.</summary>
 public class SubLogicView : Behaviour

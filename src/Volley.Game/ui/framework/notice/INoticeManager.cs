@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.notice;
 
 /// <summary>Floating prompts that rise from a point of the screen.</summary>
 public interface INoticeManager

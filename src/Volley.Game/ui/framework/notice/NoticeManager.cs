@@ -1,6 +1,6 @@
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.notice;
 
 /// <summary>Static entry to the prompts; the implementation is made on first use.</summary>
 public static class NoticeManager

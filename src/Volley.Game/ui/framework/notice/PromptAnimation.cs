@@ -1,7 +1,7 @@
 using System.Numerics;
 using Volley.Engine;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.notice;
 
 /// <summary>Moves a prompt 300 units up at a fixed step per frame, then recycles its view.</summary>
 public class PromptAnimation : Behaviour

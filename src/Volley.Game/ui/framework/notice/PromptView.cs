@@ -1,7 +1,7 @@
 using Volley.Engine;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.notice;
 
 /// <summary>
 /// One floating prompt. It shows its data as text in the prompt's colour, since an empty view

@@ -1,7 +1,9 @@
 using Volley.Engine;
+using Volley.Game.foundation.util;
+using Volley.Game.ui.framework.layers;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.notice;
 
 /// <summary>
 /// Places prompts on the tips layer, in a cell of a 3 x 3 grid over the screen or at the touch

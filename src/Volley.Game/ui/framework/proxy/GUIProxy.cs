@@ -1,4 +1,6 @@
-namespace Volley.Game;
+using Volley.Game.ui.framework.keys;
+
+namespace Volley.Game.ui.framework.proxy;
 
 /// <summary>Stands for one screen for the whole run: built once, then shown and hidden.</summary>
 public class GUIProxy

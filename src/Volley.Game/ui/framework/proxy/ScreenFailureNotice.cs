@@ -1,7 +1,8 @@
 using Volley.Engine;
+using Volley.Game.ui.framework.layers;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.proxy;
 
 /// <summary>
 /// A plain panel on the tips layer that tells the player why a screen (or start-up) could not go

@@ -1,6 +1,10 @@
+using Volley.Game.foundation.data;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.layers;
+using Volley.Game.ui.framework.loading;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.proxy;
 
 // Showing and hiding a built screen: data sources first, then the layer, the transitions and the
 // mediator's hooks. Nothing here allocates once the screen is built, so reopening is free.

@@ -1,7 +1,13 @@
 using Volley.Engine;
+using Volley.Game.foundation.data;
+using Volley.Game.foundation.util;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.loading;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.framework.mediator;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.proxy;
 
 /// <summary>
 /// A screen built from a UI package: loads the package and its atlases by address on first use,

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.tooltip;
 
 /// <summary>Something that shows a tooltip; the data tells which view and what it shows.</summary>
 public interface ITooltip

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.tooltip;
 
 /// <summary>Shows tooltips; an application supplies its own implementation.</summary>
 public interface ITooltipManager

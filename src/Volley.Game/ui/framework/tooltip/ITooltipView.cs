@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.tooltip;
 
 /// <summary>A view that shows a tooltip's data at a touch point.</summary>
 public interface ITooltipView

@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.ui.framework.tooltip;
 
 /// <summary>Static entry to the tooltips. There is no default: set <see cref="instance"/> before use.</summary>
 public static class TooltipManager

@@ -1,7 +1,10 @@
 using System.Collections;
 using Volley.Engine;
+using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.framework.mediator;
+using Volley.Game.ui.registry;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.screens.support;
 
 /// <summary>
 /// Loads a level scene behind the screen that asked for it, then closes that screen and opens the

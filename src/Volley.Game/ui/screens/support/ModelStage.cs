@@ -1,8 +1,9 @@
 using System.Numerics;
 using Volley.Engine;
+using Volley.Game.foundation.util;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.screens.support;
 
 /// <summary>
 /// A place in a screen where a 3D object is shown: a graph of the view hosts a wrapper whose

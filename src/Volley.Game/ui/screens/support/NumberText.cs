@@ -1,7 +1,7 @@
 using System.Globalization;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.screens.support;
 
 /// <summary>
 /// The text of one number field ("1250", "LEVEL 7"), remade only when the number changes, so a

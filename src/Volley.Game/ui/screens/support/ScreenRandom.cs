@@ -1,4 +1,4 @@
-namespace Volley.Game;
+namespace Volley.Game.ui.screens.support;
 
 /// <summary>
 /// The dice of the screens (next level past the last, random weapon, coin scatter, the one-in-ten

@@ -1,6 +1,7 @@
 using Volley.Engine;
+using Volley.Game.services;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.screens.support;
 
 /// <summary>
 /// The screens' way to the advert and analytics services. Both are kept behaviours of the

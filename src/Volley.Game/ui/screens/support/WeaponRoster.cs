@@ -1,7 +1,9 @@
-using config.weapon;
 using Volley.Engine;
+using Volley.Game.config.registry;
+using Volley.Game.config.weapon;
+using Volley.Game.progress;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.screens.support;
 
 /// <summary>
 /// The weapon table as the screens read it, checked against the player's progress: ids that the

@@ -6,9 +6,9 @@ namespace Volley.Content.Levels;
 /// One gate as the level designer writes it: "+10", "-5", "x2" or "÷2" (a slash is taken for ÷).
 /// The amount is always written positive; a subtracting gate carries it negated in the scene.
 /// </summary>
-public sealed record GateSpec(GateOp Op, int Amount)
+public sealed record GateDesign(GateOp Op, int Amount)
 {
-    public static GateSpec Parse(string text)
+    public static GateDesign Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         var t = text.Trim();
@@ -23,10 +23,10 @@ public sealed record GateSpec(GateOp Op, int Amount)
         };
         if (!int.TryParse(t.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out int amount))
             throw new FormatException($"gate \"{text}\": the amount after the sign is not a whole number");
-        return new GateSpec(op, amount);
+        return new GateDesign(op, amount);
     }
 
-    public static implicit operator GateSpec(string text) => Parse(text);
+    public static implicit operator GateDesign(string text) => Parse(text);
 
     /// <summary>Adding and multiplying gates help; the crowd's panel colour follows from this.</summary>
     public bool Helps => Op is GateOp.Add or GateOp.Multiply;

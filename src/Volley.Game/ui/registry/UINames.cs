@@ -1,6 +1,17 @@
+using Volley.Game.ui.bindings.Battle;
+using Volley.Game.ui.bindings.Common;
+using Volley.Game.ui.bindings.GameOver;
+using Volley.Game.ui.bindings.GetNewItem;
+using Volley.Game.ui.bindings.Hall;
+using Volley.Game.ui.bindings.Setting;
+using Volley.Game.ui.bindings.Weapon;
+using Volley.Game.ui.framework.keys;
+using Volley.Game.ui.framework.layers;
+using Volley.Game.ui.framework.loader;
+using Volley.Game.ui.screens;
 using Volley.UI;
 
-namespace Volley.Game;
+namespace Volley.Game.ui.registry;
 
 /// <summary>The six screens of the game, and the one-time registration of the UI classes.</summary>
 public static class UINames
