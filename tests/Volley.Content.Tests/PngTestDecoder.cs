@@ -52,7 +52,11 @@ static class PngTestDecoder
                 int a = i >= 4 ? o[y * stride + i - 4] : 0, b = y > 0 ? o[(y - 1) * stride + i] : 0, c = i >= 4 && y > 0 ? o[(y - 1) * stride + i - 4] : 0;
                 o[y * stride + i] = (byte)(f switch
                 {
-                    0 => x, 1 => x + a, 2 => x + b, 3 => x + (a + b) / 2, 4 => x + Paeth(a, b, c),
+                    0 => x,
+                    1 => x + a,
+                    2 => x + b,
+                    3 => x + (a + b) / 2,
+                    4 => x + Paeth(a, b, c),
                     _ => throw new InvalidDataException($"filter {f} on row {y}"),
                 });
             }

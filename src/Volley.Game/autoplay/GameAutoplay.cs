@@ -1,4 +1,3 @@
-using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Globalization;
 using Volley.Engine;
 using Volley.Game.config.registry;
@@ -9,6 +8,7 @@ using Volley.Game.progress;
 using Volley.Game.ui.registry;
 using Volley.Game.ui.screens;
 using Volley.Game.ui.screens.support;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Volley.Game.autoplay;
 

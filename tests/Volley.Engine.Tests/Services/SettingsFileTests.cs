@@ -99,7 +99,7 @@ public sealed class SettingsFileTests : IDisposable
     public void A_byte_order_mark_in_front_is_fine()
     {
         var path = Path.Combine(folder, Settings.FileName);
-        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .."{ \"test.bom\": \"yes\" }"u8]);
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "{ \"test.bom\": \"yes\" }"u8]);
         Assert.True(Settings.LoadFile(path));
         Assert.Equal("yes", Settings.Get("test.bom"));
     }

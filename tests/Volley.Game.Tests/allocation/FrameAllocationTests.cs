@@ -1,10 +1,10 @@
 using System.Numerics;
 using Volley.Engine;
-using Volley.Game.Tests.boot;
 using Volley.Game.boot;
 using Volley.Game.level.crowd;
 using Volley.Game.level.steering;
 using Volley.Game.progress;
+using Volley.Game.Tests.boot;
 using Volley.Game.ui.framework.manager;
 using Volley.Game.ui.registry;
 using Volley.UI;

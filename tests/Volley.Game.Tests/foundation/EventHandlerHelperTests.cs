@@ -119,7 +119,7 @@ public class EventHandlerHelperTests
 
     sealed class DuplicateLeaf : Root
     {
-        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The helper looks handlers up on instances.")] [EventHandler("r1")] void Again(UEvent e) { }
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The helper looks handlers up on instances.")][EventHandler("r1")] void Again(UEvent e) { }
     }
 
     [Fact]
@@ -156,7 +156,7 @@ public class EventHandlerHelperTests
 
     sealed class BadSignature
     {
-        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The helper looks handlers up on instances.")] [EventHandler("x")] int Wrong(UEvent e) => 0;
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The helper looks handlers up on instances.")][EventHandler("x")] int Wrong(UEvent e) => 0;
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public class SingletonTests
 
     sealed class Follower : SingletonBehaviour<Follower>
     {
-        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The helper looks handlers up on instances.")] [EventHandler("follow")] void OnFollow(UEvent e) { }
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The helper looks handlers up on instances.")][EventHandler("follow")] void OnFollow(UEvent e) { }
     }
 
     [Fact]

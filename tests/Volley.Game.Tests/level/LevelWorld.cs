@@ -1,9 +1,9 @@
 using System.Numerics;
 using Volley.Engine;
-using Volley.Game.Tests.config;
 using Volley.Game.config.registry;
 using Volley.Game.foundation.util;
 using Volley.Game.progress;
+using Volley.Game.Tests.config;
 using Volley.Game.ui.framework;
 using Volley.Game.ui.framework.manager;
 

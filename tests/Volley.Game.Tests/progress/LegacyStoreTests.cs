@@ -1,10 +1,10 @@
 using System.Text.Json;
 using Volley.Engine;
-using Volley.Game.Tests.config;
 using Volley.Game.foundation.util;
 using Volley.Game.level.flow;
 using Volley.Game.progress;
 using Volley.Game.progress.legacy;
+using Volley.Game.Tests.config;
 
 namespace Volley.Game.Tests.progress;
 

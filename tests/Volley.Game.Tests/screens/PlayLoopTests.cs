@@ -1,6 +1,6 @@
 using Volley.Engine;
-using Volley.Game.Tests.level;
 using Volley.Game.progress;
+using Volley.Game.Tests.level;
 using Volley.Game.ui.framework.manager;
 using Volley.Game.ui.registry;
 using Volley.Game.ui.screens;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Volley.Engine;
-using Volley.Game.Tests.config;
-using Volley.Game.Tests.ui;
 using Volley.Game.config.registry;
 using Volley.Game.config.weapon;
 using Volley.Game.foundation.pools;
@@ -9,6 +7,8 @@ using Volley.Game.foundation.util;
 using Volley.Game.progress;
 using Volley.Game.progress.legacy;
 using Volley.Game.services;
+using Volley.Game.Tests.config;
+using Volley.Game.Tests.ui;
 using Volley.Game.ui.framework;
 using Volley.Game.ui.framework.keys;
 using Volley.Game.ui.framework.layers;

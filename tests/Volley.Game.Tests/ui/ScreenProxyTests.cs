@@ -152,7 +152,7 @@ public sealed class ScreenProxyTests : IDisposable
     public void The_settings_screen_plays_its_panel_transition_and_the_weapon_screens_their_second()
     {
         w.LoadPackage("Weapon");
-                w.LoadPackage("GetNewItem");
+        w.LoadPackage("GetNewItem");
         GUIManager.Call(UINames.SETTING_UI, true);
         Assert.True(((UI_Setting)View(UINames.SETTING_UI)).m_t0.playing);
         Assert.Same(UIWorld.Layer("3"), View(UINames.SETTING_UI).parent);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Volley.Content.Drawing;
-using Volley.Content.Weapons;
 using Volley.Content.Models;
+using Volley.Content.Weapons;
 using Volley.Engine;
 
 namespace Volley.Content.Scenes;

@@ -1,6 +1,6 @@
 using Volley.Balance;
-using Volley.Game.Tests.boot;
 using Volley.Game.level.bot;
+using Volley.Game.Tests.boot;
 
 namespace Volley.Game.Tests.level.bot;
 

@@ -1,10 +1,10 @@
 using Volley.Engine;
-using Volley.Game.Tests.boot;
 using Volley.Game.level.bot;
 using Volley.Game.level.crowd;
 using Volley.Game.level.flow;
 using Volley.Game.level.steering;
 using Volley.Game.progress;
+using Volley.Game.Tests.boot;
 using Volley.Game.ui.framework.keys;
 using Volley.Game.ui.framework.manager;
 using Volley.Game.ui.registry;
