@@ -24,6 +24,11 @@ if (options.ShowHelp)
     stdout.Write(OptionParser.Usage);
     return 0;
 }
+if (options.ShowVersion)
+{
+    stdout.WriteLine($"Volley {AppVersion.Text}");
+    return 0;
+}
 if (options.CheckPngPath != null) return PngCheck.Run(options.CheckPngPath, stdout);
 if (options.CheckCrowdPath != null) return CrowdCheck.Run(options.CheckCrowdPath, stdout);
 

@@ -30,6 +30,7 @@ public static class OptionParser
         "  --check-png FILE     exit 0 if FILE is a PNG showing more than one colour\n" +
         "  --check-crowd FILE   exit 0 if FILE, a screenshot of a run, shows the starting arrows' crowd\n" +
         "  --help               show this text\n" +
+        "  --version            print the game's version\n" +
         "keys: the mouse is the finger; A/D or the arrow keys (or a gamepad's left stick) steer;\n" +
         "      Escape is back; M switches the sound; F11 switches full screen\n";
 
@@ -79,6 +80,7 @@ public static class OptionParser
                 case "--check-png": o.CheckPngPath = NonEmpty(flag, Value()); break;
                 case "--check-crowd": o.CheckCrowdPath = NonEmpty(flag, Value()); break;
                 case "--help" or "-h": NoValue(); o.ShowHelp = true; break;
+                case "--version": NoValue(); o.ShowVersion = true; break;
                 default: throw new OptionException($"unknown flag \"{arg}\"");
             }
         }

@@ -187,7 +187,7 @@ internal sealed class ValueCompiler
             var (obj, comp) = ObjectReference(o, typeof(Component), f, requireComponent: true);
             if (comp < 0) throw Error(f, "bindings call methods of components other than the transform");
             var type = types[obj][comp];
-            var m = EngineEvent.FindMethod(type, method) ?? throw Error(f, $"{type.Name} has no method {method}() without arguments");
+            var m = EngineEvent.FindMethod(ComponentTypes.Members(type), method) ?? throw Error(f, $"{type.Name} has no method {method}() without arguments");
             bindings[i] = (obj, comp, m);
         }
         return new EventNode(bindings);
@@ -200,7 +200,7 @@ internal sealed class ValueCompiler
         var element = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
         var items = new ValueNode[a.Count];
         for (int i = 0; i < a.Count; i++) items[i] = Compile(a[i], element, $"{field}[{i}]");
-        return new ArrayNode(type, element, items);
+        return new ArrayNode(type, items);
     }
 
     ValueNode Inline(JsonNode? n, Type type, string field)
