@@ -49,7 +49,7 @@ public sealed class DesktopApp : IDisposable
 
         audio = RaylibAudioOutput.Open(logLevel);
         AudioOutput.Current = audio;
-        fonts = FontRegistry.FromSystem();
+        fonts = FontRegistry.Load();
         scene = new SceneRenderer(fonts.Default);
         ui = new UiRenderer(fonts);
         loop.Draw = DrawFrame;
