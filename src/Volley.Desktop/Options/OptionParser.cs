@@ -12,7 +12,7 @@ public static class OptionParser
     public const string Usage =
         "usage: Volley.Desktop [flags]\n" +
         "  --data-dir DIR       where progress is kept (default: the per-user data folder)\n" +
-        "  --content DIR        the content folder (default: the repository's content/, then content/ beside the program)\n" +
+        "  --content DIR        the content folder (default: content/ beside the program; built from source: the repository's)\n" +
         "  --size WxH           window size in pixels, at least 270x480 (default: 540x960 or what fits the\n" +
         "                       monitor; later runs reopen the window where it was left)\n" +
         "  --level N            start at level N (1 to 100000)\n" +
