@@ -3,14 +3,17 @@ using Raylib_cs;
 namespace Volley.Desktop;
 
 /// <summary>
-/// One typeface, as one distance-field atlas made the first time it is asked for and good for
-/// every size. Without a usable font file it is built from raylib's built-in font.
+/// One typeface, as one distance-field atlas good for every size: made on another thread from
+/// <see cref="Prepare"/> on (the program calls it before it opens the window, so the atlas is
+/// ready by the first text), or the first time it is asked for. Without a usable font file it is
+/// built from raylib's built-in font.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     readonly string? mainFile;
     readonly string? cjkFile;
     FontFace? face;
+    Task<SdfAtlas?>? building;
 
     public FontLibrary(string name, string? mainFile, string? cjkFile)
     {
@@ -23,10 +26,24 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The font file in use, or null for raylib's built-in font.</summary>
     public string? FontFile => mainFile;
 
-    /// <summary>The face to draw text with; any pixel size is served by the same atlas.</summary>
-    public FontFace Get(float pixelSize) => face ??= new FontFace(BuildAtlas());
+    /// <summary>Starts making the atlas on another thread; it needs no window, only the font files.</summary>
+    public void Prepare()
+    {
+        if (face == null && building == null && mainFile != null) building = Task.Run(FromFiles);
+    }
 
-    SdfAtlas BuildAtlas()
+    /// <summary>The face to draw text with; any pixel size is served by the same atlas.</summary>
+    public FontFace Get(float pixelSize)
+    {
+        if (face != null) return face;
+        var atlas = building != null ? building.Result : FromFiles();
+        building = null;
+        // raylib's own font lives on the GPU, so that fallback is made here, on the window's thread.
+        face = new FontFace(atlas ?? SdfAtlas.Assemble(BuiltInCells()));
+        return face;
+    }
+
+    SdfAtlas? FromFiles()
     {
         byte[]? cjk = null;
         if (cjkFile != null)
@@ -48,7 +65,7 @@ public sealed class FontLibrary : IDisposable
                 Volley.Engine.Debug.LogError($"font {mainFile} could not be loaded ({e.Message}); using the built-in font");
             }
         }
-        return SdfAtlas.Assemble(BuiltInCells());
+        return null;
     }
 
     /// <summary>raylib's built-in bitmap font, blown up to the oversampled size pixel by pixel.</summary>
@@ -76,6 +93,7 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
+        building?.Wait();
         face?.Dispose();
         face = null;
     }
