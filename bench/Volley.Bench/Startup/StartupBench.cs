@@ -19,7 +19,8 @@ namespace Volley.Bench.Startup;
 public static class StartupBench
 {
     public const string Usage = "usage: startup [--runs N] [--program PATH] [--plain PATH] [--window] [--content DIR]\n" +
-        "  --program PATH   the game to start: a published program, or a .dll run with dotnet (default: the one beside the bench)\n" +
+        "  --program PATH   the game to start: a published program, or a .dll run with dotnet (default: the one beside the bench);\n" +
+        "                   give it more than once to time several builds in the same rounds\n" +
         "  --plain PATH     the plain raylib program to compare with in a window (default: Volley.PlainWindow beside the bench)\n" +
         "  --window         time the windowed start against the plain program (needs a display) as well as the headless one";
     const string HallLine = "boot: hall shown ";
@@ -30,14 +31,14 @@ public static class StartupBench
     {
         int runs = 5;
         string? content = null;
-        string program = Path.Combine(AppContext.BaseDirectory, "Volley.Desktop.dll");
+        var programs = new List<string>();
         string plain = Path.Combine(AppContext.BaseDirectory, "Volley.PlainWindow.dll");
         bool window = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--runs" && i + 1 < args.Length && int.TryParse(args[++i], out var n) && n > 0) runs = n;
             else if (args[i] == "--content" && i + 1 < args.Length) content = Path.GetFullPath(args[++i]);
-            else if (args[i] == "--program" && i + 1 < args.Length) program = Path.GetFullPath(args[++i]);
+            else if (args[i] == "--program" && i + 1 < args.Length) programs.Add(Path.GetFullPath(args[++i]));
             else if (args[i] == "--plain" && i + 1 < args.Length) plain = Path.GetFullPath(args[++i]);
             else if (args[i] == "--window") window = true;
             else
@@ -47,41 +48,55 @@ public static class StartupBench
                 return 2;
             }
         }
-        foreach (var file in window ? new[] { program, plain } : new[] { program })
+        if (programs.Count == 0) programs.Add(Path.Combine(AppContext.BaseDirectory, "Volley.Desktop.dll"));
+        foreach (var file in window ? [.. programs, plain] : programs)
             if (!File.Exists(file))
             {
                 Console.Error.WriteLine($"startup: {file} does not exist");
                 return 1;
             }
 
-        Console.WriteLine($"game: {program}");
-        var headless = new List<(double seen, double own)>();
-        for (int run = 1; run <= runs; run++)
+        foreach (var program in programs)
         {
-            var r = Once(program, content, headless: true, HallLine);
-            if (!r.ok) return Failed("headless", run, r.why);
-            headless.Add((r.seenMs, r.ownMs));
-            Console.WriteLine($"headless run {run}: hall after {r.seenMs:0} ms (the program's figure {r.ownMs:0} ms)");
+            Console.WriteLine($"game: {program}");
+            var headless = new List<(double seen, double own)>();
+            for (int run = 1; run <= runs; run++)
+            {
+                var r = Once(program, content, headless: true, HallLine);
+                if (!r.ok) return Failed("headless", run, r.why);
+                headless.Add((r.seenMs, r.ownMs));
+                Console.WriteLine($"headless run {run}: hall after {r.seenMs:0} ms (the program's figure {r.ownMs:0} ms)");
+            }
+            Console.WriteLine($"headless start-up to the hall, median of {runs}: {Median(headless, x => x.seen):0} ms ({Median(headless, x => x.own):0} ms by the program's clock)");
         }
-        Console.WriteLine($"headless start-up to the hall, median of {runs}: {Median(headless, x => x.seen):0} ms ({Median(headless, x => x.own):0} ms by the program's clock)");
         if (!window) return 0;
 
+        // Round by round: the plain window, then each build, so all meet the machine as it is then.
         Console.WriteLine($"plain: {plain}");
-        var game = new List<(double seen, double own)>();
+        var games = programs.Select(_ => new List<(double seen, double own)>()).ToList();
         var yardstick = new List<(double seen, double own)>();
         for (int run = 1; run <= runs; run++)
         {
             var p = Once(plain, null, headless: false, PlainLine);
             if (!p.ok) return Failed("plain window", run, p.why);
-            var g = Once(program, content, headless: false, HallLine);
-            if (!g.ok) return Failed("windowed", run, g.why);
             yardstick.Add((p.seenMs, p.ownMs));
-            game.Add((g.seenMs, g.ownMs));
-            Console.WriteLine($"window run {run}: plain first frame after {p.seenMs:0} ms ({p.ownMs:0}), game hall after {g.seenMs:0} ms ({g.ownMs:0}): {g.seenMs / p.seenMs:0.00} times");
+            var line = new System.Text.StringBuilder($"window run {run}: plain first frame after {p.seenMs:0} ms ({p.ownMs:0})");
+            for (int k = 0; k < programs.Count; k++)
+            {
+                var g = Once(programs[k], content, headless: false, HallLine);
+                if (!g.ok) return Failed("windowed", run, g.why);
+                games[k].Add((g.seenMs, g.ownMs));
+                line.Append($"; game {k + 1} hall after {g.seenMs:0} ms ({g.ownMs:0}): {g.seenMs / p.seenMs:0.00} times");
+            }
+            Console.WriteLine(line);
         }
-        double gm = Median(game, x => x.seen), pm = Median(yardstick, x => x.seen);
-        Console.WriteLine($"windowed, median of {runs}: game to the hall's first frame {gm:0} ms, plain raylib window's first frame {pm:0} ms: {gm / pm:0.00} times " +
-            $"(by the programs' clocks {Median(game, x => x.own):0} and {Median(yardstick, x => x.own):0} ms: {Median(game, x => x.own) / Math.Max(1, Median(yardstick, x => x.own)):0.00} times)");
+        double pm = Median(yardstick, x => x.seen), po = Median(yardstick, x => x.own);
+        Console.WriteLine($"windowed, median of {runs}: plain raylib window's first frame {pm:0} ms ({po:0} by its clock)");
+        for (int k = 0; k < programs.Count; k++)
+        {
+            double gm = Median(games[k], x => x.seen), go = Median(games[k], x => x.own);
+            Console.WriteLine($"  game {k + 1} ({programs[k]}): to the hall's first frame {gm:0} ms, {gm / pm:0.00} times the plain window ({go:0} ms by its clock: {go / Math.Max(1, po):0.00} times)");
+        }
         return 0;
     }
 
