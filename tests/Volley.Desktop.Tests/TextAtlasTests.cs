@@ -82,4 +82,31 @@ public class TextAtlasTests
         }
         Assert.True(missing.Count == 0, "not in GlyphSet.Cjk: " + string.Join(", ", missing));
     }
+
+    [Fact]
+    public void A_kept_atlas_reads_back_as_made_and_a_damaged_one_is_made_again()
+    {
+        var folder = Directory.CreateTempSubdirectory("volley-atlas-cache-").FullName;
+        try
+        {
+            var main = RepoPaths.Read(FontRegistry.MainFontAddress);
+            int[] set = [.. "AH9+x".Select(c => (int)c)];
+            var made = SdfAtlas.Build(main, set, null, []);
+            var key = AtlasCache.Key(main, set, null, []);
+            Assert.Null(AtlasCache.Load(folder, key));
+            AtlasCache.Save(folder, key, made);
+            var kept = AtlasCache.Load(folder, key)!;
+            Assert.Equal((made.width, made.height), (kept.width, kept.height));
+            Assert.Equal(made.pixels, kept.pixels);
+            Assert.Equal(made.codepoints, kept.codepoints);
+            Assert.Equal(made.glyphs, kept.glyphs);
+            // Another character set or font is another file.
+            Assert.NotEqual(key, AtlasCache.Key(main, [.. set, 'B'], null, []));
+
+            var path = Path.Combine(folder, key);
+            File.WriteAllBytes(path, File.ReadAllBytes(path)[..100]);
+            Assert.Null(AtlasCache.Load(folder, key));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
 }

@@ -18,11 +18,12 @@ namespace Volley.Bench.Startup;
 /// </summary>
 public static class StartupBench
 {
-    public const string Usage = "usage: startup [--runs N] [--program PATH] [--plain PATH] [--window] [--content DIR]\n" +
+    public const string Usage = "usage: startup [--runs N] [--program PATH] [--plain PATH] [--window] [--cold] [--content DIR]\n" +
         "  --program PATH   the game to start: a published program, or a .dll run with dotnet (default: the one beside the bench);\n" +
         "                   give it more than once to time several builds in the same rounds\n" +
         "  --plain PATH     the plain raylib program to compare with in a window (default: Volley.PlainWindow beside the bench)\n" +
-        "  --window         time the windowed start against the plain program (needs a display) as well as the headless one";
+        "  --window         time the windowed start against the plain program (needs a display) as well as the headless one\n" +
+        "  --cold           give every run an empty cache folder, as at the first start after an install (the text atlas is made)";
     const string HallLine = "boot: hall shown ";
     const string PlainLine = "plain: first frame ";
     static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);
@@ -41,6 +42,7 @@ public static class StartupBench
             else if (args[i] == "--program" && i + 1 < args.Length) programs.Add(Path.GetFullPath(args[++i]));
             else if (args[i] == "--plain" && i + 1 < args.Length) plain = Path.GetFullPath(args[++i]);
             else if (args[i] == "--window") window = true;
+            else if (args[i] == "--cold") cold = true;
             else
             {
                 Console.Error.WriteLine($"startup: unknown argument '{args[i]}'");
@@ -106,6 +108,8 @@ public static class StartupBench
         return 1;
     }
 
+    static bool cold;
+
     static (bool ok, double seenMs, double ownMs, string why) Once(string program, string? content, bool headless, string line)
     {
         var data = Directory.CreateTempSubdirectory("volley-startup-bench-").FullName;
@@ -114,6 +118,7 @@ public static class StartupBench
             bool dll = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
             var start = new ProcessStartInfo(dll ? "dotnet" : program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             if (dll) start.ArgumentList.Add(program);
+            if (cold) start.Environment["XDG_CACHE_HOME"] = Path.Combine(data, "cache");
             if (line == HallLine)
             {
                 foreach (var a in new[] { "--frames", "6000", "--data-dir", data, "--set", "boot.exitWhenHall=true", "--set", "log.level=info" })

@@ -152,7 +152,30 @@ public sealed class DesktopApp : IDisposable
     /// <summary>A start-up that never reaches the hall (it stopped on bad content) goes back to the display's rate.</summary>
     const double LongestLoadingSeconds = 10;
 
-    void DrawFrame() => Draw(paused: false);
+    void DrawFrame()
+    {
+        if (Presents()) Draw(paused: false);
+    }
+
+    /// <summary>At most this often a start-up frame is put on screen; the ones between only step.</summary>
+    const double LoadingFrameSeconds = 1.0 / 30;
+    double lastPresented = double.NegativeInfinity;
+
+    /// <summary>
+    /// While the start-up loads, a frame is drawn only once the loading view is up and at most 30
+    /// times a second: with a software renderer the frames before it (an empty sky) and the ones
+    /// between took a third of the start, and nothing on them moves faster. A frame that is not
+    /// drawn does not end raylib's frame either, so its input and clock simply carry to the next.
+    /// </summary>
+    bool Presents()
+    {
+        // The frame that first holds the hall is always drawn: it is the one the start-up is timed to.
+        if (!window.Loading || frame == captureFrame || GameBoot.HallOnScreen()) return true;
+        double now = Raylib.GetTime();
+        if (!Volley.Game.ui.framework.loading.LoadingView.showsMessages || now - lastPresented < LoadingFrameSeconds) return false;
+        lastPresented = now;
+        return true;
+    }
 
     // The last frame stays on screen, dimmed, while nothing moves.
     void DrawPaused()

@@ -15,11 +15,18 @@ public sealed class FontLibrary : IDisposable
     FontFace? face;
     Task<SdfAtlas?>? building;
 
-    public FontLibrary(string name, string? mainFile, string? cjkFile)
+    readonly string? cacheFolder;
+
+    /// <param name="name">The typeface's name in the registry.</param>
+    /// <param name="mainFile">The TrueType file of the main face, or null for raylib's built-in font.</param>
+    /// <param name="cjkFile">The TrueType file the CJK characters are drawn from, or null.</param>
+    /// <param name="cacheFolder">Where a made atlas is kept for the next start (<see cref="AtlasCache"/>), or null to make it every time.</param>
+    public FontLibrary(string name, string? mainFile, string? cjkFile, string? cacheFolder = null)
     {
         Name = name;
         this.mainFile = mainFile;
         this.cjkFile = cjkFile;
+        this.cacheFolder = cacheFolder;
     }
 
     public string Name { get; }
@@ -58,7 +65,13 @@ public sealed class FontLibrary : IDisposable
         {
             try
             {
-                return SdfAtlas.Build(File.ReadAllBytes(mainFile), GlyphSet.Latin, cjk, GlyphSet.Cjk);
+                var main = File.ReadAllBytes(mainFile);
+                if (cacheFolder == null) return SdfAtlas.Build(main, GlyphSet.Latin, cjk, GlyphSet.Cjk);
+                var key = AtlasCache.Key(main, GlyphSet.Latin, cjk, GlyphSet.Cjk);
+                if (AtlasCache.Load(cacheFolder, key) is SdfAtlas kept) return kept;
+                var made = SdfAtlas.Build(main, GlyphSet.Latin, cjk, GlyphSet.Cjk);
+                AtlasCache.Save(cacheFolder, key, made);
+                return made;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {

@@ -43,7 +43,7 @@ public sealed class FontRegistry : IDisposable
         }
         if (cjk == null) Volley.Engine.Debug.LogWarning($"the game's font {CjkFontAddress} is missing from the content folder; Chinese text will show as '?'");
         Volley.Engine.Debug.Log($"font: {Path.GetFileName(main)}" + (cjk != null ? $", CJK from {Path.GetFileName(cjk)}" : ""));
-        var face = new FontLibrary(UiFont, main, cjk);
+        var face = new FontLibrary(UiFont, main, cjk, AtlasCache.Folder());
         face.Prepare();
         var registry = new FontRegistry(face);
         foreach (var name in new[] { UiFont, UiDesignFont, "sans-bold", "sans" }) registry.Add(name, face);
