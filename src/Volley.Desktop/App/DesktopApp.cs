@@ -83,7 +83,8 @@ public sealed class DesktopApp : IDisposable
                     continue;
                 }
                 frame++;
-                if (window.Loading && Raylib.GetTime() > LongestLoadingSeconds) window.SetLoading(false);
+                if (window.Loading && (Raylib.GetTime() > LongestLoadingSeconds || Volley.Game.ui.framework.proxy.ScreenFailureNotice.text != null))
+                    window.SetLoading(false);
                 float dt = Raylib.GetFrameTime();
                 input.Poll(MathF.Min(dt, loop.MaxDeltaTime));
                 ui.SyncWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth());
@@ -149,30 +150,27 @@ public sealed class DesktopApp : IDisposable
         stats?.RestartWarmup(frame);
     }
 
-    /// <summary>A start-up that never reaches the hall (it stopped on bad content) goes back to the display's rate.</summary>
-    const double LongestLoadingSeconds = 10;
+    /// <summary>
+    /// A start-up that has not reached the hall by then (it stopped on bad content, or the machine
+    /// is very slow) goes back to the display's rate rather than spin.
+    /// </summary>
+    const double LongestLoadingSeconds = 3;
 
     void DrawFrame()
     {
         if (Presents()) Draw(paused: false);
     }
 
-    /// <summary>At most this often a start-up frame is put on screen; the ones between only step.</summary>
-    const double LoadingFrameSeconds = 1.0 / 30;
     double lastPresented = double.NegativeInfinity;
 
-    /// <summary>
-    /// While the start-up loads, a frame is drawn only once the loading view is up and at most 30
-    /// times a second: with a software renderer the frames before it (an empty sky) and the ones
-    /// between took a third of the start, and nothing on them moves faster. A frame that is not
-    /// drawn does not end raylib's frame either, so its input and clock simply carry to the next.
-    /// </summary>
+    /// <summary>Whether this frame is drawn (see <see cref="StartupFrames"/>); a frame that is not does not end raylib's frame either, so its input and clock carry to the next.</summary>
     bool Presents()
     {
-        // The frame that first holds the hall is always drawn: it is the one the start-up is timed to.
-        if (!window.Loading || frame == captureFrame || GameBoot.HallOnScreen()) return true;
+        if (!window.Loading) return true;
         double now = Raylib.GetTime();
-        if (!Volley.Game.ui.framework.loading.LoadingView.showsMessages || now - lastPresented < LoadingFrameSeconds) return false;
+        // The frame that first holds the hall is always drawn: it is the one the start-up is timed to.
+        bool must = frame == captureFrame || GameBoot.HallOnScreen();
+        if (!StartupFrames.Draws(true, must, Volley.Game.ui.framework.loading.LoadingView.showsMessages, now, lastPresented)) return false;
         lastPresented = now;
         return true;
     }
