@@ -197,6 +197,8 @@ internal sealed class ValueCompiler
     {
         if (n is null) return new ConstNode(null);
         if (n is not JsonArray a) throw Expected(field, "a list", n);
+        // Said here, naming the file and the field, rather than when the first copy is made.
+        if (!type.IsArray && !ComponentTypes.IsRegistered(type)) throw Error(field, $"{type} is not registered with ComponentTypes (see its catalogue), so scene files cannot hold it");
         var element = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
         var items = new ValueNode[a.Count];
         for (int i = 0; i < a.Count; i++) items[i] = Compile(a[i], element, $"{field}[{i}]");
