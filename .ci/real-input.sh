@@ -4,15 +4,22 @@
 # with the mouse and then the keys, takes a screenshot through the X server mid-run, and closes
 # the window the way a window manager's close button does. Run it under a virtual display
 # (.ci/run uses xvfb-run). Arguments: a scratch folder for the log, the data and the screenshot.
+# VOLLEY_PROGRAM runs another build of the game (an unpacked release) instead of the source tree's,
+# and CLOSE_WINDOW another build of the close-window tool, so the run needs no SDK.
 set -euo pipefail
-cd "$(dirname "${BASH_SOURCE[0]}")/.."
+# A release is run from where the caller stands; the source tree's build from the clone.
+[ -n "${VOLLEY_PROGRAM:-}" ] || cd "$(dirname "${BASH_SOURCE[0]}")/.."
+
+if [ -n "${VOLLEY_PROGRAM:-}" ]; then game_cmd=("$VOLLEY_PROGRAM"); else game_cmd=(dotnet run --project src/Volley.Desktop --no-build --); fi
+if [ -n "${CLOSE_WINDOW:-}" ]; then close_cmd=("$CLOSE_WINDOW"); else close_cmd=(dotnet run .ci/close-window.cs --); fi
 
 work="$1"
 log="$work/real-input.log"
 shot="$work/real-input.png"
 mkdir -p "$work"
 
-dotnet run --project src/Volley.Desktop --no-build -- --data-dir "$work/data" </dev/null >"$log" 2>&1 &
+# The checks below read the game's info lines, which a player's console leaves out.
+"${game_cmd[@]}" --data-dir "$work/data" --set log.level=info </dev/null >"$log" 2>&1 &
 game=$!
 
 fail() {
@@ -66,7 +73,7 @@ import -window "$window" "$shot" || fail "the screenshot through the X server fa
 xdotool keydown d; sleep 0.8; xdotool keyup d
 xdotool keydown a; sleep 0.8; xdotool keyup a
 
-dotnet run .ci/close-window.cs -- "$window" || fail "the window could not be asked to close"
+"${close_cmd[@]}" "$window" || fail "the window could not be asked to close"
 set +e
 wait "$game"
 code=$?
@@ -77,5 +84,7 @@ for line in "hall: closed by a drag on its background" "run: the crowd set off a
     "steering: the crowd moved sideways under the finger"; do
     grep -qF "$line" "$log" || fail "the log lacks \"$line\""
 done
-dotnet run --project src/Volley.Desktop --no-build -- --check-crowd "$shot" </dev/null || fail "the mid-run screenshot shows no crowd"
+# The log file in the data folder has the same lines as the console asked for them.
+grep -qF "run: the crowd set off along the track" "$work/data/volley.log" || fail "the log file lacks the run's lines"
+"${game_cmd[@]}" --check-crowd "$shot" </dev/null || fail "the mid-run screenshot shows no crowd"
 echo "ci: real input: hall closed, run started, crowd steered, window closed with exit code 0"

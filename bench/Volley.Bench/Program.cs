@@ -4,6 +4,9 @@ using BenchmarkDotNet.Running;
 // "plainloop ..." the plain one-DrawMesh-per-object loop; "startup ..." times the desktop program
 // from its start to the hall screen; anything else goes to BenchmarkDotNet
 // (for example: dotnet run -c Release --project bench/Volley.Bench -- --filter '*Table*').
+// The bench builds its own stages from components of its own.
+Volley.Engine.ComponentTypes.RegisterAssembly(typeof(Volley.Bench.FrameHarness).Assembly);
+
 if (args.Length > 0)
 {
     switch (args[0])

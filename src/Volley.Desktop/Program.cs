@@ -22,6 +22,12 @@ catch (OptionException e)
 if (options.ShowHelp)
 {
     stdout.Write(OptionParser.Usage);
+    stdout.Write(SettingsHelp.Text);
+    return 0;
+}
+if (options.ShowVersion)
+{
+    stdout.WriteLine($"Volley {AppVersion.Text}");
     return 0;
 }
 if (options.CheckPngPath != null) return PngCheck.Run(options.CheckPngPath, stdout);
@@ -39,10 +45,13 @@ try
     AppQuit.HandleSignals();
     ProgramSetup.Apply(options, Environment.CurrentDirectory, AppContext.BaseDirectory);
     GameBoot.Install(options);
-    return options.Headless ? HeadlessRunner.Run(options) : DesktopApp.Run(options);
+    int code = options.Headless ? HeadlessRunner.Run(options) : DesktopApp.Run(options);
+    ProgramSetup.Finish(code);
+    return code;
 }
 catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
 {
     stderr.WriteLine($"Volley: {e.Message}");
+    LogFile.Stop();
     return 1;
 }

@@ -101,3 +101,14 @@ public static class DecodedPictures
     /// <summary>Makes the asset system decode ".png" files through <see cref="Decode"/> from now on in this process.</summary>
     public static void UseForAssetSystem() => AssetDecoders.Register(".png", static (address, _, bytes) => Decode(address, bytes));
 }
+
+/// <summary>
+/// Registers the test assembly's own component and inline classes, which its scene files and
+/// copies name, when the assembly loads; the program's own types are registered by their catalogues.
+/// </summary>
+static class TestTypes
+{
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "A test assembly is the program here; its types must be known before a test reads a scene.")]
+    internal static void Register() => ComponentTypes.RegisterAssembly(typeof(TestTypes).Assembly);
+}

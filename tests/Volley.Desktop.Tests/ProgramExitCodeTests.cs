@@ -12,6 +12,8 @@ public sealed class ProgramExitCodeTests : IDisposable
     static ProcessStartInfo Start(string[] args, bool display = true)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // The lines these runs are judged by are the log's info lines, which a player's console leaves out.
+        start.Environment["VOLLEY_LOG_LEVEL"] = "info";
         start.ArgumentList.Add(typeof(OptionParser).Assembly.Location);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (!display) start.Environment.Remove("DISPLAY");
@@ -37,6 +39,37 @@ public sealed class ProgramExitCodeTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains("unknown flag \"--bogus\"", err);
         Assert.Contains("usage:", err);
+    }
+
+    [Fact]
+    public void Version_prints_the_one_version_number_and_exits_0()
+    {
+        var (code, output, _) = Run("--version");
+        Assert.Equal(0, code);
+        Assert.Equal($"Volley {Volley.Engine.AppVersion.Text}\n", output);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", Volley.Engine.AppVersion.Text);
+    }
+
+    [Fact]
+    public void A_player_s_console_shows_where_the_data_is_and_the_exit_while_the_log_file_has_every_line()
+    {
+        var quiet = Start(["--headless", "--frames", "30", "--data-dir", data.FullName, "--scene", "builtin"]);
+        quiet.Environment.Remove("VOLLEY_LOG_LEVEL");
+        var (code, output, err) = Run(quiet);
+        Assert.True(code == 0, $"exit {code}: {err}");
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith($"Volley {Volley.Engine.AppVersion.Text}: data folder {data.FullName}", lines[0]);
+        Assert.StartsWith("Volley: exit code 0", lines[1]);
+        Assert.Equal("", err);
+        var log = File.ReadAllText(Path.Combine(data.FullName, Volley.Engine.LogFile.FileName));
+        Assert.Contains("headless: ran 30 frames", log);
+
+        var asked = Start(["--headless", "--frames", "30", "--data-dir", data.FullName, "--scene", "builtin", "--set", "log.level=info"]);
+        asked.Environment.Remove("VOLLEY_LOG_LEVEL");
+        Assert.Contains("headless: ran 30 frames", Run(asked).stdout);
+        // The run before is kept beside this one's.
+        Assert.Contains("headless: ran 30 frames", File.ReadAllText(Path.Combine(data.FullName, Volley.Engine.LogFile.NameOf(1))));
     }
 
     [Fact]

@@ -80,8 +80,10 @@ public sealed class StartupChecksTests : IDisposable
     [Fact]
     public void The_icon_is_a_rounded_square_with_see_through_corners_and_a_gold_arrow()
     {
+        var icon = Volley.Engine.PngDecoder.Decode(RepoPaths.Read(WindowIcon.Address), WindowIcon.Address);
         const int Size = WindowIcon.Size;
-        var px = WindowIcon.Pixels(Size);
+        Assert.Equal((Size, Size), (icon.width, icon.height));
+        var px = icon.pixels;
         byte Alpha(int x, int y) => px[(y * Size + x) * 4 + 3];
         Assert.Equal(0, Alpha(0, 0));
         Assert.Equal(0, Alpha(Size - 1, Size - 1));

@@ -45,11 +45,10 @@ public class TextAtlasTests
     }
 
     [Fact]
-    public void A_real_font_gives_every_character_the_game_shows_one_atlas_for_every_size()
+    public void The_bundled_fonts_give_every_character_the_game_shows_one_atlas_for_every_size()
     {
-        var file = FontLocator.Find("sans:bold", out var why) ?? throw new InvalidOperationException("no bold sans font: " + why);
-        var atlas = SdfAtlas.Build(File.ReadAllBytes(file), GlyphSet.Latin, null, GlyphSet.Cjk);
-        Assert.Equal(GlyphSet.Latin, atlas.codepoints);
+        var atlas = SdfAtlas.Build(RepoPaths.Read(FontRegistry.MainFontAddress), GlyphSet.Latin, RepoPaths.Read(FontRegistry.CjkFontAddress), GlyphSet.Cjk);
+        Assert.Equal([.. GlyphSet.Latin, .. GlyphSet.Cjk], atlas.codepoints);
         for (int i = 0; i < atlas.glyphs.Length; i++)
         {
             var g = atlas.glyphs[i];
@@ -66,5 +65,48 @@ public class TextAtlasTests
         Assert.Equal(0, atlas.pixels[y0 * atlas.width + x0]);
         Assert.True(atlas.pixels[(y0 + ch / 2) * atlas.width + x0 + (int)(SdfAtlas.Spread + 3)] > 128, "the left stem of H is inside");
         Assert.True(atlas.pixels[(y0 + ch / 4) * atlas.width + x0 + cw / 2] < 128, "above the bar of H is outside");
+    }
+
+    [Fact]
+    public void Every_CJK_character_in_the_game_s_texts_is_in_the_glyph_set()
+    {
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        var game = Path.Combine(RepoPaths.Root, "src", "Volley.Game");
+        foreach (var file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)) continue;
+            foreach (System.Text.RegularExpressions.Match literal in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file), "\"(?:[^\"\\\\\n]|\\\\.)*\""))
+                foreach (var rune in literal.Value.EnumerateRunes())
+                    if (GlyphSet.IsCjk(rune.Value) && Array.IndexOf(GlyphSet.Cjk, rune.Value) < 0)
+                        missing.Add($"{rune} in {Path.GetFileName(file)}");
+        }
+        Assert.True(missing.Count == 0, "not in GlyphSet.Cjk: " + string.Join(", ", missing));
+    }
+
+    [Fact]
+    public void A_kept_atlas_reads_back_as_made_and_a_damaged_one_is_made_again()
+    {
+        var folder = Directory.CreateTempSubdirectory("volley-atlas-cache-").FullName;
+        try
+        {
+            var main = RepoPaths.Read(FontRegistry.MainFontAddress);
+            int[] set = [.. "AH9+x".Select(c => (int)c)];
+            var made = SdfAtlas.Build(main, set, null, []);
+            var key = AtlasCache.Key(main, set, null, []);
+            Assert.Null(AtlasCache.Load(folder, key));
+            AtlasCache.Save(folder, key, made);
+            var kept = AtlasCache.Load(folder, key)!;
+            Assert.Equal((made.width, made.height), (kept.width, kept.height));
+            Assert.Equal(made.pixels, kept.pixels);
+            Assert.Equal(made.codepoints, kept.codepoints);
+            Assert.Equal(made.glyphs, kept.glyphs);
+            // Another character set or font is another file.
+            Assert.NotEqual(key, AtlasCache.Key(main, [.. set, 'B'], null, []));
+
+            var path = Path.Combine(folder, key);
+            File.WriteAllBytes(path, File.ReadAllBytes(path)[..100]);
+            Assert.Null(AtlasCache.Load(folder, key));
+        }
+        finally { Directory.Delete(folder, true); }
     }
 }

@@ -19,6 +19,8 @@ public sealed class ProgramRun : IDisposable
     public ProgramRun(string program, IEnumerable<string> args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
+        // The lines these runs are judged by are the log's info lines, which a player's console leaves out.
+        start.Environment["VOLLEY_LOG_LEVEL"] = "info";
         start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
         process = Process.Start(start) ?? throw new InvalidOperationException($"dotnet did not start {program}");

@@ -36,6 +36,8 @@ public sealed class GameRun(string program, string pristine, string workerDir, T
     (bool timedOut, int exit, string[] log) Start(FuzzCase c, string data)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // The lines these runs are judged by are the log's info lines, which a player's console leaves out.
+        start.Environment["VOLLEY_LOG_LEVEL"] = "info";
         var args = new List<string> { program, "--headless", "--content", content, "--data-dir", data };
         if (c.screen == null) args.AddRange(["--frames", "1200", "--set", "boot.exitWhenHall=true"]);
         else args.AddRange(["--frames", "400", "--screen", c.screen]);

@@ -39,9 +39,13 @@ public sealed class DesktopApp : IDisposable
             stats = new FrameStats(frames, warmupSeconds: Settings.GetFloat(FrameStats.WarmupSecondsSetting, (float)FrameStats.WarmupSeconds, 0f, 600f));
         var logLevel = RaylibLogLevel.FromSettings();
         Raylib.SetTraceLogLevel(logLevel);
+        // The text atlas is drawn on another thread while the window opens.
+        fonts = FontRegistry.Load();
         // Scripted runs (a frame limit) neither pause nor use or move the player's remembered window.
         bool scripted = options.FrameLimit != null;
         window = GameWindow.Open(options, Platform.persistentDataPath, remember: !scripted);
+        // The start-up takes a dozen frames; held to the display's rate they would be most of its time.
+        if (options.Scene == null) window.SetLoading(true);
         Settings.SetDefault(PauseSetting, "true");
         pause = new FocusPause(enabled: !scripted && Settings.GetBool(PauseSetting, true));
         if (MouseButtonEvents.Install() is string why && OperatingSystem.IsLinux())
@@ -49,13 +53,12 @@ public sealed class DesktopApp : IDisposable
 
         audio = RaylibAudioOutput.Open(logLevel);
         AudioOutput.Current = audio;
-        fonts = FontRegistry.FromSystem();
         scene = new SceneRenderer(fonts.Default);
         ui = new UiRenderer(fonts);
         loop.Draw = DrawFrame;
         World.Current.AddTicker(FramePhase.Input, new PlayerKeys(window.ToggleFullscreen));
         // A run that opens the hall is measured over the hall, not over the start-up before it.
-        if (stats != null) GameBoot.HallShown += OnHallShown;
+        GameBoot.HallShown += OnHallShown;
     }
 
     public static int Run(DesktopOptions options)
@@ -80,6 +83,8 @@ public sealed class DesktopApp : IDisposable
                     continue;
                 }
                 frame++;
+                if (window.Loading && (Raylib.GetTime() > LongestLoadingSeconds || Volley.Game.ui.framework.proxy.ScreenFailureNotice.text != null))
+                    window.SetLoading(false);
                 float dt = Raylib.GetFrameTime();
                 input.Poll(MathF.Min(dt, loop.MaxDeltaTime));
                 ui.SyncWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth());
@@ -139,9 +144,36 @@ public sealed class DesktopApp : IDisposable
         return paused;
     }
 
-    void OnHallShown() => stats?.RestartWarmup(frame);
+    void OnHallShown()
+    {
+        window.SetLoading(false);
+        stats?.RestartWarmup(frame);
+    }
 
-    void DrawFrame() => Draw(paused: false);
+    /// <summary>
+    /// A start-up that has not reached the hall by then (it stopped on bad content, or the machine
+    /// is very slow) goes back to the display's rate rather than spin.
+    /// </summary>
+    const double LongestLoadingSeconds = 3;
+
+    void DrawFrame()
+    {
+        if (Presents()) Draw(paused: false);
+    }
+
+    double lastPresented = double.NegativeInfinity;
+
+    /// <summary>Whether this frame is drawn (see <see cref="StartupFrames"/>); a frame that is not does not end raylib's frame either, so its input and clock carry to the next.</summary>
+    bool Presents()
+    {
+        if (!window.Loading) return true;
+        double now = Raylib.GetTime();
+        // The frame that first holds the hall is always drawn: it is the one the start-up is timed to.
+        bool must = frame == captureFrame || GameBoot.HallOnScreen();
+        if (!StartupFrames.Draws(true, must, Volley.Game.ui.framework.loading.LoadingView.showsMessages, now, lastPresented)) return false;
+        lastPresented = now;
+        return true;
+    }
 
     // The last frame stays on screen, dimmed, while nothing moves.
     void DrawPaused()

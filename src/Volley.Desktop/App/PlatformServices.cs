@@ -9,8 +9,15 @@ namespace Volley.Desktop;
 /// </summary>
 public static class PlatformServices
 {
-    /// <summary>Before the command line is applied, so flags win over the file.</summary>
-    public static void LoadSettingsFile() => Settings.LoadBesideProgram();
+    /// <summary>
+    /// The file beside the program, then the player's own (which wins), before the command line
+    /// is applied, so flags win over both.
+    /// </summary>
+    public static void LoadSettingsFiles()
+    {
+        Settings.LoadBesideProgram();
+        Settings.LoadUserFile(Settings.UserFilePath());
+    }
 
     /// <summary>After the data folder is known. A headless run opens no browser and rumbles nothing.</summary>
     public static void Install(bool windowed)

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -28,16 +30,22 @@ public static class RaylibPrelink
 
     static void BindAll()
     {
-        foreach (var type in new[] { typeof(Raylib), typeof(Rlgl) })
+        // Code compiled ahead of time has its marshalling stubs made at build time: nothing is
+        // compiled, so nothing allocates, at a function's first call.
+        if (!RuntimeFeature.IsDynamicCodeSupported) return;
+        Bind(typeof(Raylib));
+        Bind(typeof(Rlgl));
+    }
+
+    static void Bind([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
+    {
+        foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
         {
-            foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-            {
-                if ((method.Attributes & MethodAttributes.PinvokeImpl) == 0) continue;
-                // The binding declares a few functions this build of the library lacks; the game
-                // calls none of them, and a call would throw this same exception, naming it, there.
-                try { Marshal.Prelink(method); }
-                catch (EntryPointNotFoundException) { }
-            }
+            if ((method.Attributes & MethodAttributes.PinvokeImpl) == 0) continue;
+            // The binding declares a few functions this build of the library lacks; the game
+            // calls none of them, and a call would throw this same exception, naming it, there.
+            try { Marshal.Prelink(method); }
+            catch (EntryPointNotFoundException) { }
         }
     }
 }

@@ -42,6 +42,7 @@ public sealed class DesktopOptions
     /// <summary>A screenshot of a run to check for the crowd instead of running the program.</summary>
     public string? CheckCrowdPath { get; set; }
     public bool ShowHelp { get; set; }
+    public bool ShowVersion { get; set; }
     /// <summary>"--set key=value" pairs, in command-line order.</summary>
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 

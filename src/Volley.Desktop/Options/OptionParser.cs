@@ -12,7 +12,7 @@ public static class OptionParser
     public const string Usage =
         "usage: Volley.Desktop [flags]\n" +
         "  --data-dir DIR       where progress is kept (default: the per-user data folder)\n" +
-        "  --content DIR        the content folder (default: the repository's content/, then content/ beside the program)\n" +
+        "  --content DIR        the content folder (default: content/ beside the program; built from source: the repository's)\n" +
         "  --size WxH           window size in pixels, at least 270x480 (default: 540x960 or what fits the\n" +
         "                       monitor; later runs reopen the window where it was left)\n" +
         "  --level N            start at level N (1 to 100000)\n" +
@@ -30,6 +30,7 @@ public static class OptionParser
         "  --check-png FILE     exit 0 if FILE is a PNG showing more than one colour\n" +
         "  --check-crowd FILE   exit 0 if FILE, a screenshot of a run, shows the starting arrows' crowd\n" +
         "  --help               show this text\n" +
+        "  --version            print the game's version\n" +
         "keys: the mouse is the finger; A/D or the arrow keys (or a gamepad's left stick) steer;\n" +
         "      Escape is back; M switches the sound; F11 switches full screen\n";
 
@@ -79,6 +80,7 @@ public static class OptionParser
                 case "--check-png": o.CheckPngPath = NonEmpty(flag, Value()); break;
                 case "--check-crowd": o.CheckCrowdPath = NonEmpty(flag, Value()); break;
                 case "--help" or "-h": NoValue(); o.ShowHelp = true; break;
+                case "--version": NoValue(); o.ShowVersion = true; break;
                 default: throw new OptionException($"unknown flag \"{arg}\"");
             }
         }

@@ -41,7 +41,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             Raylib.SetTraceLogLevel(logLevel);
         }
         bool ready = Raylib.IsAudioDeviceReady();
-        if (!ready) Volley.Engine.Debug.LogWarning("no audio device: sounds will be silent");
+        // A fact about the machine, not a fault of the game: the log file has it, the console does not.
+        if (!ready) Volley.Engine.Debug.Log("no audio device: sounds will be silent");
         return new RaylibAudioOutput(ready);
     }
 

@@ -3,30 +3,54 @@ using Raylib_cs;
 namespace Volley.Desktop;
 
 /// <summary>
-/// One typeface, as one distance-field atlas made the first time it is asked for and good for
-/// every size. Without a usable font file it is built from raylib's built-in font.
+/// One typeface, as one distance-field atlas good for every size: made on another thread from
+/// <see cref="Prepare"/> on (the program calls it before it opens the window, so the atlas is
+/// ready by the first text), or the first time it is asked for. Without a usable font file it is
+/// built from raylib's built-in font.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     readonly string? mainFile;
     readonly string? cjkFile;
     FontFace? face;
+    Task<SdfAtlas?>? building;
 
-    public FontLibrary(string name, string? mainFile, string? cjkFile)
+    readonly string? cacheFolder;
+
+    /// <param name="name">The typeface's name in the registry.</param>
+    /// <param name="mainFile">The TrueType file of the main face, or null for raylib's built-in font.</param>
+    /// <param name="cjkFile">The TrueType file the CJK characters are drawn from, or null.</param>
+    /// <param name="cacheFolder">Where a made atlas is kept for the next start (<see cref="AtlasCache"/>), or null to make it every time.</param>
+    public FontLibrary(string name, string? mainFile, string? cjkFile, string? cacheFolder = null)
     {
         Name = name;
         this.mainFile = mainFile;
         this.cjkFile = cjkFile;
+        this.cacheFolder = cacheFolder;
     }
 
     public string Name { get; }
     /// <summary>The font file in use, or null for raylib's built-in font.</summary>
     public string? FontFile => mainFile;
 
-    /// <summary>The face to draw text with; any pixel size is served by the same atlas.</summary>
-    public FontFace Get(float pixelSize) => face ??= new FontFace(BuildAtlas());
+    /// <summary>Starts making the atlas on another thread; it needs no window, only the font files.</summary>
+    public void Prepare()
+    {
+        if (face == null && building == null && mainFile != null) building = Task.Run(FromFiles);
+    }
 
-    SdfAtlas BuildAtlas()
+    /// <summary>The face to draw text with; any pixel size is served by the same atlas.</summary>
+    public FontFace Get(float pixelSize)
+    {
+        if (face != null) return face;
+        var atlas = building != null ? building.Result : FromFiles();
+        building = null;
+        // raylib's own font lives on the GPU, so that fallback is made here, on the window's thread.
+        face = new FontFace(atlas ?? SdfAtlas.Assemble(BuiltInCells()));
+        return face;
+    }
+
+    SdfAtlas? FromFiles()
     {
         byte[]? cjk = null;
         if (cjkFile != null)
@@ -41,14 +65,20 @@ public sealed class FontLibrary : IDisposable
         {
             try
             {
-                return SdfAtlas.Build(File.ReadAllBytes(mainFile), GlyphSet.Latin, cjk, GlyphSet.Cjk);
+                var main = File.ReadAllBytes(mainFile);
+                if (cacheFolder == null) return SdfAtlas.Build(main, GlyphSet.Latin, cjk, GlyphSet.Cjk);
+                var key = AtlasCache.Key(main, GlyphSet.Latin, cjk, GlyphSet.Cjk);
+                if (AtlasCache.Load(cacheFolder, key) is SdfAtlas kept) return kept;
+                var made = SdfAtlas.Build(main, GlyphSet.Latin, cjk, GlyphSet.Cjk);
+                AtlasCache.Save(cacheFolder, key, made);
+                return made;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
                 Volley.Engine.Debug.LogError($"font {mainFile} could not be loaded ({e.Message}); using the built-in font");
             }
         }
-        return SdfAtlas.Assemble(BuiltInCells());
+        return null;
     }
 
     /// <summary>raylib's built-in bitmap font, blown up to the oversampled size pixel by pixel.</summary>
@@ -76,6 +106,7 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
+        building?.Wait();
         face?.Dispose();
         face = null;
     }

@@ -1,8 +1,11 @@
+using Volley.Engine;
+
 namespace Volley.Desktop;
 
 /// <summary>
-/// Maps the font names the UI asks for (and their aliases) to the typefaces found on this
-/// machine. fontconfig is asked once, at start; any name it does not know draws with the default.
+/// Maps the font names the UI asks for (and their aliases) to typefaces: the game's own from
+/// content/, or the machine's through fontconfig when those are missing. Any name it does not
+/// know draws with the default.
 /// </summary>
 public sealed class FontRegistry : IDisposable
 {
@@ -17,6 +20,45 @@ public sealed class FontRegistry : IDisposable
     }
 
     public FontLibrary Default { get; private set; }
+
+    /// <summary>The rounded bold face every UI text and label is drawn with, shipped in content/.</summary>
+    public const string MainFontAddress = "Assets/Fonts/Quicksand-Bold.ttf";
+    /// <summary>The face that covers the Chinese texts, shipped in content/.</summary>
+    public const string CjkFontAddress = "Assets/Fonts/DroidSansFallback.ttf";
+    /// <summary>The UI's font names: the one the game asks for and the one its packages were designed with.</summary>
+    public const string UiFont = "RoundMain", UiDesignFont = "RoundDesign";
+
+    /// <summary>
+    /// The game's own typefaces from content/; where they are missing (a damaged install), the
+    /// machine's fonts through fontconfig, with a warning, so text never falls to the pixel font
+    /// while the machine has any TrueType font at all.
+    /// </summary>
+    public static FontRegistry Load()
+    {
+        string? main = Bundled(MainFontAddress), cjk = Bundled(CjkFontAddress);
+        if (main == null)
+        {
+            Volley.Engine.Debug.LogWarning($"the game's font {MainFontAddress} is missing from the content folder; looking for the machine's fonts");
+            return FromSystem();
+        }
+        if (cjk == null) Volley.Engine.Debug.LogWarning($"the game's font {CjkFontAddress} is missing from the content folder; Chinese text will show as '?'");
+        Volley.Engine.Debug.Log($"font: {Path.GetFileName(main)}" + (cjk != null ? $", CJK from {Path.GetFileName(cjk)}" : ""));
+        var face = new FontLibrary(UiFont, main, cjk, AtlasCache.Folder());
+        face.Prepare();
+        var registry = new FontRegistry(face);
+        foreach (var name in new[] { UiFont, UiDesignFont, "sans-bold", "sans" }) registry.Add(name, face);
+        return registry;
+    }
+
+    static string? Bundled(string address)
+    {
+        try
+        {
+            var path = AssetAddress.Resolve(address);
+            return File.Exists(path) ? path : null;
+        }
+        catch (AssetLoadException) { return null; }
+    }
 
     /// <summary>Finds a bold sans-serif for UI and labels, a regular one, and a CJK one through fontconfig.</summary>
     public static FontRegistry FromSystem()

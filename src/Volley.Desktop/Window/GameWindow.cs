@@ -94,8 +94,33 @@ public sealed class GameWindow
     }
 
     /// <summary>The display's rate (or none with "--uncapped") while the game runs; a few frames a second while it is paused.</summary>
-    public void SetRunning(bool running) =>
-        Raylib.SetTargetFPS(!running ? PausedFps : uncapped ? 0 : refreshRate > 0 ? refreshRate : 60);
+    public void SetRunning(bool running)
+    {
+        this.running = running;
+        Raylib.SetTargetFPS(!running ? PausedFps : uncapped || Loading ? 0 : refreshRate > 0 ? refreshRate : 60);
+    }
+
+    bool running = true;
+
+    /// <summary>True while the start-up runs its frames as fast as they come (see <see cref="SetLoading"/>).</summary>
+    public bool Loading { get; private set; }
+
+    /// <summary>
+    /// While the start-up loads, frames are neither held to the display's rate nor to its refresh:
+    /// the loading view is up for a fraction of a second, and a dozen frames at 60 a second would
+    /// be most of it. Afterwards the window goes back to what it had.
+    /// </summary>
+    public void SetLoading(bool loading)
+    {
+        if (Loading == loading) return;
+        Loading = loading;
+        if (!uncapped)
+        {
+            if (loading) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            else Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        SetRunning(running);
+    }
 
     static WindowGeometry Current()
     {

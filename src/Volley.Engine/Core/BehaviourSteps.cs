@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Volley.Engine;
@@ -15,11 +16,16 @@ internal static class BehaviourSteps
 
     static readonly ConcurrentDictionary<Type, Steps> known = new();
 
-    internal static Steps Of(Type type) => known.GetOrAdd(type, static t =>
-        (Declares(t, nameof(Behaviour.Update)) ? Steps.Update : Steps.None)
-        | (Declares(t, nameof(Behaviour.LateUpdate)) ? Steps.LateUpdate : Steps.None));
+    internal static Steps Of([DynamicallyAccessedMembers(ComponentTypes.Kept)] Type type)
+    {
+        if (known.TryGetValue(type, out var steps)) return steps;
+        steps = (Declares(type, nameof(Behaviour.Update)) ? Steps.Update : Steps.None)
+            | (Declares(type, nameof(Behaviour.LateUpdate)) ? Steps.LateUpdate : Steps.None);
+        known[type] = steps;
+        return steps;
+    }
 
-    static bool Declares(Type type, string step)
+    static bool Declares([DynamicallyAccessedMembers(ComponentTypes.Kept)] Type type, string step)
     {
         const BindingFlags Own = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         var method = type.GetMethod(step, Own, Type.EmptyTypes);

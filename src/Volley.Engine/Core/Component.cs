@@ -1,6 +1,10 @@
 namespace Volley.Engine;
 
 /// <summary>A part of a scene object. Components are created by <see cref="GameObject.AddComponent{T}"/>.</summary>
+// Scene files set a component's fields by name and bind its methods by name, so a trimmed build
+// keeps everything every component class declares; it also lets GetType() of a component be used
+// for that reflection.
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(ComponentTypes.Kept)]
 public abstract class Component : EngineObject
 {
     GameObject? owner;

@@ -1,6 +1,11 @@
 namespace Volley.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>
+/// How much a line matters. <see cref="Notice"/> is the rare line every run shows whatever the
+/// console's level (where the player's data is, that the game ended); it is last so the numbers
+/// of the others stay as they were.
+/// </summary>
+public enum LogLevel { Info, Warning, Error, Notice }
 
 /// <summary>
 /// The engine's log. Lines go to every registered sink; the console sink is on by default so a
@@ -22,6 +27,27 @@ public static class Debug
     /// </summary>
     public const string StackTracesSetting = "debug.stackTraces";
 
+    /// <summary>The setting that says what the console shows: "warning" (the program's default), "info" or "error".</summary>
+    public const string LevelSetting = "log.level";
+
+    /// <summary>
+    /// The least a line must matter to reach the console; notices always do. Tests and tools see
+    /// everything; the desktop program lowers it to warnings unless <see cref="LevelSetting"/> asks.
+    /// </summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>"info", "warning" or "error" (any case) as a level; null for anything else.</summary>
+    public static LogLevel? ParseLevel(string text) => text.Trim().ToLowerInvariant() switch
+    {
+        "info" or "all" or "debug" => LogLevel.Info,
+        "warning" or "warn" => LogLevel.Warning,
+        "error" => LogLevel.Error,
+        _ => null,
+    };
+
+    /// <summary>Whether a line of <paramref name="level"/> reaches the console at <see cref="ConsoleLevel"/>.</summary>
+    public static bool ShownOnConsole(LogLevel level) => level == LogLevel.Notice || level >= ConsoleLevel;
+
     static readonly List<LogSink> sinks = new() { ConsoleSink };
     // What a line goes to, remade when the sinks change: a line logged while a level runs (the
     // desktop notes the run's start) must not copy the list each time.
@@ -29,10 +55,11 @@ public static class Debug
 
     public static void ConsoleSink(LogLevel level, string line)
     {
+        if (!ShownOnConsole(level)) return;
 #pragma warning disable RS0030 // The log's console sink is where every other line reaches the terminal.
         var writer = level == LogLevel.Error ? Console.Error : Console.Out;
 #pragma warning restore RS0030
-        writer.WriteLine(level == LogLevel.Info ? line : $"[{level}] {line}");
+        writer.WriteLine(level is LogLevel.Info or LogLevel.Notice ? line : $"[{level}] {line}");
     }
 
     public static void AddSink(LogSink sink) { lock (sinks) { sinks.Add(sink); current = [.. sinks]; } }
@@ -43,6 +70,9 @@ public static class Debug
     public static void Log(object? message) => Write(LogLevel.Info, message?.ToString() ?? "null");
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message?.ToString() ?? "null");
     public static void LogError(object? message) => Write(LogLevel.Error, message?.ToString() ?? "null");
+
+    /// <summary>A line the console shows at every level: keep these to one at start and one at exit.</summary>
+    public static void LogNotice(object? message) => Write(LogLevel.Notice, message?.ToString() ?? "null");
 
     /// <summary>
     /// <paramref name="message"/> (which should already say what failed and why), followed by the

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Volley.Engine;
@@ -78,7 +79,7 @@ public sealed class EngineEvent
     internal MethodInfo GetPersistentMethod(int index) => persistent[index].method;
 
     /// <summary>An instance method without arguments that returns nothing, public or not, on the type or a base.</summary>
-    internal static MethodInfo? FindMethod(Type type, string name)
+    internal static MethodInfo? FindMethod([DynamicallyAccessedMembers(ComponentTypes.Kept)] Type type, string name)
     {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {

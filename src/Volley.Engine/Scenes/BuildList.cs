@@ -28,7 +28,7 @@ public static class BuildList
             }
             try
             {
-                var list = JsonSerializer.Deserialize<string[]>(File.ReadAllBytes(path)) ?? throw new JsonException("the file holds null");
+                var list = JsonSerializer.Deserialize(File.ReadAllBytes(path), BuildListJson.Default.StringArray) ?? throw new JsonException("the file holds null");
                 for (int i = 0; i < list.Length; i++)
                     if (string.IsNullOrEmpty(list[i])) throw new JsonException($"entry {i} is empty");
                 scenes = list;

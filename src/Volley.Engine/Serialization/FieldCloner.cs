@@ -73,13 +73,13 @@ public sealed class FieldCloner : IObjectCloner
             case EngineEvent ev: return CopyEvent(ev, map);
             case Array a:
             {
-                var copy = Array.CreateInstance(a.GetType().GetElementType()!, a.Length);
+                var copy = Array.CreateInstanceFromArrayType(a.GetType(), a.Length);
                 for (int i = 0; i < a.Length; i++) copy.SetValue(CopyValue(a.GetValue(i), map, depth + 1, root), i);
                 return copy;
             }
             case IList list when SerializedFields.IsList(v.GetType(), out _):
             {
-                var copy = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
+                var copy = ComponentTypes.NewList(v.GetType(), list.Count);
                 foreach (var item in list) copy.Add(CopyValue(item, map, depth + 1, root));
                 return copy;
             }
@@ -88,7 +88,7 @@ public sealed class FieldCloner : IObjectCloner
         if (SerializedFields.IsLeaf(t)) return v;
         if (SerializedFields.IsInline(t))
         {
-            var copy = Activator.CreateInstance(t, nonPublic: true)!;
+            var copy = ComponentTypes.Create(t);
             foreach (var f in SerializedFields.Of(t)) f.SetValue(copy, CopyValue(f.GetValue(v), map, depth + 1, root));
             return copy;
         }

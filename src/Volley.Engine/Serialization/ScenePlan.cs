@@ -110,7 +110,7 @@ internal sealed class ScenePlan
             components[i] = new Component?[types[i].Length];
             for (int k = 0; k < types[i].Length; k++)
             {
-                var c = (Component)Activator.CreateInstance(types[i][k], nonPublic: true)!;
+                var c = (Component)ComponentTypes.Create(types[i][k]);
                 go.AddExisting(c, awaken: true);
                 if (!e.components[k].enabled && c is Behaviour b) b.enabled = false;
                 components[i][k] = c;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -15,7 +16,7 @@ public static class SerializedFields
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> cache = new();
 
-    public static FieldInfo[] Of(Type type) => cache.GetOrAdd(type, Collect);
+    public static FieldInfo[] Of(Type type) => cache.GetOrAdd(type, static t => Collect(ComponentTypes.Members(t)));
 
     /// <summary>A field by name among <see cref="Of"/>, or null.</summary>
     public static FieldInfo? Find(Type type, string name)
@@ -24,16 +25,16 @@ public static class SerializedFields
         return null;
     }
 
-    static FieldInfo[] Collect(Type type)
+    static FieldInfo[] Collect([DynamicallyAccessedMembers(ComponentTypes.Kept)] Type type)
     {
-        var chain = new List<Type>();
-        for (var t = type; t != null && t != typeof(object) && !IsEngineBase(t); t = t.BaseType) chain.Add(t);
+        var chain = new List<FieldInfo[]>();
+        for (var t = type; t != null && t != typeof(object) && !IsEngineBase(t); t = t.BaseType)
+            chain.Add(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
         chain.Reverse();
         var result = new List<FieldInfo>();
-        foreach (var t in chain)
+        foreach (var declared in chain)
         {
-            var declared = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-            Array.Sort(declared, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            DeclarationOrder.Sort(declared);
             foreach (var f in declared)
             {
                 if (!Carried(f)) continue;
@@ -73,10 +74,18 @@ public static class SerializedFields
     /// <summary>Plain [Serializable] classes and structs, written inline and copied field by field.</summary>
     public static bool IsInline(Type t)
     {
-        if (IsLeaf(t) || IsReference(t) || t == typeof(EngineEvent) || t.IsAbstract || t.IsInterface || t.IsArray || t.IsGenericTypeDefinition) return false;
+        if (!IsInlineShape(t) || !ComponentTypes.IsRegistered(t)) return false;
+        return t.IsValueType || ComponentTypes.Members(t).GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null;
+    }
+
+    /// <summary>A [Serializable] class or struct of the program's own that could be written inline, registered or not.</summary>
+    public static bool IsInlineShape(Type t)
+    {
+        if (IsLeaf(t) || IsReference(t) || t == typeof(EngineEvent) || t.IsAbstract || t.IsInterface || t.IsArray || t.IsGenericTypeDefinition || t.IsEnum) return false;
         if (IsList(t, out _) || typeof(Delegate).IsAssignableFrom(t) || typeof(EngineObject).IsAssignableFrom(t)) return false;
-        if (!t.IsDefined(typeof(SerializableAttribute), false) || (t.Namespace ?? "").StartsWith("System", StringComparison.Ordinal)) return false;
-        return t.IsValueType || t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null;
+        // The compiler marks its closure classes [Serializable] too.
+        if (t.Name.StartsWith('<') || t.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false)) return false;
+        return t.IsDefined(typeof(SerializableAttribute), false) && !(t.Namespace ?? "").StartsWith("System", StringComparison.Ordinal);
     }
 
     public static bool IsList(Type t, out Type element)

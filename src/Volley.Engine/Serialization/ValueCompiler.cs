@@ -187,7 +187,7 @@ internal sealed class ValueCompiler
             var (obj, comp) = ObjectReference(o, typeof(Component), f, requireComponent: true);
             if (comp < 0) throw Error(f, "bindings call methods of components other than the transform");
             var type = types[obj][comp];
-            var m = EngineEvent.FindMethod(type, method) ?? throw Error(f, $"{type.Name} has no method {method}() without arguments");
+            var m = EngineEvent.FindMethod(ComponentTypes.Members(type), method) ?? throw Error(f, $"{type.Name} has no method {method}() without arguments");
             bindings[i] = (obj, comp, m);
         }
         return new EventNode(bindings);
@@ -197,10 +197,12 @@ internal sealed class ValueCompiler
     {
         if (n is null) return new ConstNode(null);
         if (n is not JsonArray a) throw Expected(field, "a list", n);
+        // Said here, naming the file and the field, rather than when the first copy is made.
+        if (!type.IsArray && !ComponentTypes.IsRegistered(type)) throw Error(field, $"{type} is not registered with ComponentTypes (see its catalogue), so scene files cannot hold it");
         var element = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
         var items = new ValueNode[a.Count];
         for (int i = 0; i < a.Count; i++) items[i] = Compile(a[i], element, $"{field}[{i}]");
-        return new ArrayNode(type, element, items);
+        return new ArrayNode(type, items);
     }
 
     ValueNode Inline(JsonNode? n, Type type, string field)

@@ -35,17 +35,17 @@ internal sealed class RefNode(int objectIndex, int componentIndex) : ValueNode
     };
 }
 
-internal sealed class ArrayNode(Type type, Type element, ValueNode[] items) : ValueNode
+internal sealed class ArrayNode(Type type, ValueNode[] items) : ValueNode
 {
     public override object? Make(BuildState s)
     {
         if (type.IsArray)
         {
-            var a = Array.CreateInstance(element, items.Length);
+            var a = Array.CreateInstanceFromArrayType(type, items.Length);
             for (int i = 0; i < items.Length; i++) a.SetValue(items[i].Make(s), i);
             return a;
         }
-        var list = (IList)Activator.CreateInstance(type, items.Length)!;
+        var list = ComponentTypes.NewList(type, items.Length);
         foreach (var item in items) list.Add(item.Make(s));
         return list;
     }
@@ -56,7 +56,7 @@ internal sealed class InlineNode(Type type, FieldInfo[] fields, ValueNode[] valu
 {
     public override object? Make(BuildState s)
     {
-        var o = Activator.CreateInstance(type, nonPublic: true)!;
+        var o = ComponentTypes.Create(type);
         for (int i = 0; i < fields.Length; i++) fields[i].SetValue(o, values[i].Make(s));
         return o;
     }

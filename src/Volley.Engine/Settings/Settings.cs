@@ -4,8 +4,9 @@ namespace Volley.Engine;
 
 /// <summary>
 /// Program settings, in layers: built-in defaults, then the settings file beside the program
-/// ("volley.settings.json"), then environment variables ("VOLLEY_" + key in upper case, dots as
-/// underscores), then command-line flags ("--set key=value"). Values are text; secrets (keys, IVs)
+/// ("volley.settings.json"), then the player's own file of the same name in the per-user config
+/// folder (<see cref="UserFilePath"/>), then environment variables ("VOLLEY_" + key in upper
+/// case, dots as underscores), then command-line flags ("--set key=value"). Values are text; secrets (keys, IVs)
 /// are settings too and are never written to the log. Code that owns a setting declares its key
 /// (<see cref="SetDefault"/> or <see cref="Declare"/>), so a misspelt key in the file or on the
 /// command line is reported instead of silently doing nothing.
@@ -14,6 +15,8 @@ public static partial class Settings
 {
     static readonly Dictionary<string, string> defaults = new();
     static readonly Dictionary<string, string> fileValues = new();
+    static readonly Dictionary<string, string> userValues = new();
+    static string userSource = "the user settings file";
     static readonly Dictionary<string, string> overrides = new();
     static readonly HashSet<string> declared = new(StringComparer.Ordinal);
     // What was already reported, so a bad value read every frame is said once.
@@ -23,7 +26,7 @@ public static partial class Settings
     static Settings()
     {
         // The engine's own settings; the game and the program declare theirs where they define them.
-        Declare(Debug.StackTracesSetting, Analytics.EnabledSetting,
+        Declare(Debug.StackTracesSetting, Debug.LevelSetting, Analytics.EnabledSetting,
             SimulatedAdSdk.AppKeySetting, SimulatedAdSdk.FailAllSetting, SimulatedAdSdk.LoadSecondsSetting,
             SimulatedAdSdk.InterstitialSecondsSetting, SimulatedAdSdk.RewardedSecondsSetting, SimulatedAdSdk.OfflineSetting);
     }
@@ -45,6 +48,15 @@ public static partial class Settings
     }
 
     public static bool IsDeclared(string key) { lock (gate) return declared.Contains(key); }
+
+    /// <summary>Every key declared so far, in ordinal order (for the help text and its checks).</summary>
+    public static string[] DeclaredKeys()
+    {
+        string[] keys;
+        lock (gate) keys = [.. declared];
+        Array.Sort(keys, StringComparer.Ordinal);
+        return keys;
+    }
 
     /// <summary>Sets a value above every other layer (command-line flags land here).</summary>
     public static void Set(string key, string value) { lock (gate) overrides[key] = value; }
@@ -68,6 +80,7 @@ public static partial class Settings
         if (!string.IsNullOrEmpty(env)) { source = variable; return env; }
         lock (gate)
         {
+            if (userValues.TryGetValue(key, out var u)) { source = userSource; return u; }
             if (fileValues.TryGetValue(key, out var f)) { source = FileName; return f; }
             if (defaults.TryGetValue(key, out var d)) { source = "the default"; return d; }
         }
@@ -135,6 +148,7 @@ public static partial class Settings
         lock (gate)
         {
             foreach (var k in fileValues.Keys) if (!declared.Contains(k)) unknown.Add((k, FileName));
+            foreach (var k in userValues.Keys) if (!declared.Contains(k)) unknown.Add((k, userSource));
             foreach (var k in overrides.Keys) if (!declared.Contains(k)) unknown.Add((k, "--set"));
         }
         unknown.Sort((a, b) => string.CompareOrdinal(a.key, b.key));

@@ -15,7 +15,19 @@ public static partial class Settings
     /// name and the number of values are logged: values may be secrets.
     /// </summary>
     /// <returns>True when the file was read; false when there is none or it was refused.</returns>
-    public static bool LoadFile(string path)
+    public static bool LoadFile(string path) => LoadFile(path, fileValues);
+
+    /// <summary>
+    /// Reads the player's own settings file (see <see cref="UserFilePath"/>) into its layer, above
+    /// the one beside the program and below the environment, the same way as <see cref="LoadFile(string)"/>.
+    /// </summary>
+    public static bool LoadUserFile(string path)
+    {
+        lock (gate) userSource = path;
+        return LoadFile(path, userValues);
+    }
+
+    static bool LoadFile(string path, Dictionary<string, string> layer)
     {
         switch (FileEntry.Inspect(path, out var what))
         {
@@ -43,8 +55,8 @@ public static partial class Settings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return RefuseFile(path, $"could not be read ({e.Message})"); }
         lock (gate)
         {
-            fileValues.Clear();
-            foreach (var kv in read) fileValues[kv.Key] = kv.Value;
+            layer.Clear();
+            foreach (var kv in read) layer[kv.Key] = kv.Value;
         }
         Debug.Log($"settings: read {read.Count} value(s) from {path}");
         return true;
@@ -71,8 +83,35 @@ public static partial class Settings
     /// <summary>Reads "volley.settings.json" from the program's folder, if there is one.</summary>
     public static bool LoadBesideProgram() => LoadFile(Path.Combine(AppContext.BaseDirectory, FileName));
 
-    /// <summary>Forgets what <see cref="LoadFile"/> read.</summary>
-    public static void ClearFile() { lock (gate) fileValues.Clear(); }
+    /// <summary>Forgets what <see cref="LoadFile(string)"/> and <see cref="LoadUserFile"/> read.</summary>
+    public static void ClearFile()
+    {
+        lock (gate)
+        {
+            fileValues.Clear();
+            userValues.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Where the player's own settings file is: "Volley/volley.settings.json" under
+    /// $XDG_CONFIG_HOME (when it is an absolute path) or ~/.config on Linux, under
+    /// ~/Library/Application Support on macOS, and under the roaming application data folder on
+    /// Windows. An installed program's own folder is read-only, so this is the file a player edits.
+    /// </summary>
+    public static string UserFilePath()
+    {
+        string root;
+        if (OperatingSystem.IsWindows()) root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        else if (OperatingSystem.IsMacOS()) root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support");
+        else
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+            // The base-directory rules ignore a relative value: it would depend on where the game was started.
+            root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        }
+        return Path.Combine(root, "Volley", FileName);
+    }
 
     /// <summary>
     /// Applies every "--set key=value" (or "--set=key=value") flag of a command line to the top

@@ -67,14 +67,20 @@ public class Main : EventBehaviour
 
     protected override void Start() => Init();
 
+    /// <summary>Declares every setting the game reads (the program's help lists them).</summary>
+    public static void DeclareSettings()
+    {
+        PrivacyPage.DeclareDefault();
+        CryptoSettings.DeclareDefaults();
+        Settings.Declare(AdService.AppKeySetting);
+    }
+
     public void Init()
     {
         __readsBefore ??= Assets.MaxFileReadsPerFrame;
         Assets.MaxFileReadsPerFrame = Math.Max(__readsBefore.Value, StartupFileReadsPerFrame);
         // Every setting the game reads is declared before the unknown ones are reported.
-        PrivacyPage.DeclareDefault();
-        CryptoSettings.DeclareDefaults();
-        Settings.Declare(AdService.AppKeySetting);
+        DeclareSettings();
         Settings.WarnUnknownKeys();
         __step("sound", () =>
         {

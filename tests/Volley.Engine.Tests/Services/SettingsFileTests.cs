@@ -34,14 +34,22 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void File_sits_between_defaults_and_environment_and_flags_win_over_all()
+    public void Files_sit_between_defaults_and_environment_the_player_s_own_above_the_program_s_and_flags_win_over_all()
     {
         Settings.SetDefault("test.layer", "default");
+        Settings.SetDefault("test.other", "default");
         Assert.Equal("default", Settings.Get("test.layer"));
 
-        Assert.True(Settings.LoadFile(Write("""{ "test.layer": "file", "ads.appKey": "s3cret-key-value" }""")));
+        Assert.True(Settings.LoadFile(Write("""{ "test.layer": "file", "test.other": "file", "ads.appKey": "s3cret-key-value" }""")));
         Assert.Equal("file", Settings.Get("test.layer"));
         Assert.Equal("s3cret-key-value", Settings.Get("ads.appKey"));
+
+        var user = Path.Combine(Directory.CreateDirectory(Path.Combine(folder, "user")).FullName, Settings.FileName);
+        File.WriteAllText(user, """{ "test.layer": "user" }""");
+        Assert.True(Settings.LoadUserFile(user));
+        Assert.Equal("user", Settings.Get("test.layer"));
+        // What the player's file leaves out still comes from the program's.
+        Assert.Equal("file", Settings.Get("test.other"));
 
         Environment.SetEnvironmentVariable("VOLLEY_TEST_LAYER", "env");
         Assert.Equal("env", Settings.Get("test.layer"));
@@ -54,6 +62,23 @@ public sealed class SettingsFileTests : IDisposable
         // The log names the file but never a value: the key above is a secret.
         Assert.Contains(log, l => l.Contains(Settings.FileName));
         Assert.DoesNotContain(log, l => l.Contains("s3cret"));
+    }
+
+    [Theory]
+    [InlineData("/home/player/.cfg", "/home/player/.cfg/Volley/volley.settings.json")]
+    [InlineData("", null)]
+    [InlineData("relative/cfg", null)]
+    public void The_player_s_file_is_under_an_absolute_XDG_config_home_else_under_dot_config(string xdg, string? expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var before = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", xdg.Length == 0 ? null : xdg);
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(expected ?? Path.Combine(home, ".config", "Volley", Settings.FileName), Settings.UserFilePath());
+        }
+        finally { Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", before); }
     }
 
     [Fact]

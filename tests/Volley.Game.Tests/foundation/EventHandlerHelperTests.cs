@@ -95,7 +95,7 @@ public class EventHandlerHelperTests
         Assert.Contains("missing.evt", ex.Message);
     }
 
-    class Chain
+    class Chain : IEventHandlerOwner
     {
         public readonly List<string> order = new();
     }
@@ -154,7 +154,7 @@ public class EventHandlerHelperTests
         Assert.True(h.Check(new UEvent("r3")));
     }
 
-    sealed class BadSignature
+    sealed class BadSignature : IEventHandlerOwner
     {
         [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The helper looks handlers up on instances.")][EventHandler("x")] int Wrong(UEvent e) => 0;
     }

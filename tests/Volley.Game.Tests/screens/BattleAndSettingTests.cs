@@ -108,6 +108,13 @@ public sealed class BattleAndSettingTests : IDisposable
     }
 
     [Fact]
+    public void The_panel_s_footer_names_the_running_version()
+    {
+        var footer = Assert.IsType<UITextField>(OpenSettings()._view.m_settingCom.GetChild(SettingMediator.VersionLabel));
+        Assert.Equal("VOLLEY " + AppVersion.Text, footer.text);
+    }
+
+    [Fact]
     public void Close_button_and_back_key_close_the_settings_and_leave_the_hall_as_it_was()
     {
         w.Open<HallMediator>(UINames.HALL_UI);

@@ -6,7 +6,7 @@ namespace Volley.Game.foundation.events;
 /// An event-aware scene behaviour. Its declared handlers are bound in the constructor, so they are
 /// in place before the engine calls anything on it. Destroying it leaves the table as it is.
 /// </summary>
-public abstract class EventBehaviour : Behaviour, IEventSender, IEventListener
+public abstract class EventBehaviour : Behaviour, IEventSender, IEventListener, IEventHandlerOwner
 {
     public readonly EventHandlerHelper helper;
     public bool isBoardcastTarget;

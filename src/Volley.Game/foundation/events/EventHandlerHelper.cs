@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Volley.Engine;
 
@@ -27,6 +28,9 @@ public sealed class EventHandlerHelper
     // Declared handlers per class, scanned once per class for the life of the process.
     static readonly Dictionary<Type, List<HandleInfo>> cache = new();
 
+    /// <summary>The methods of a class chain the handlers are looked for in, public and not.</summary>
+    public const DynamicallyAccessedMemberTypes HandlerMembers = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethodsWithInherited;
+
     readonly Dictionary<int, EventHandlerFunc> table = new();
 
     /// <summary>One handler per event key. Change it only through Add and Remove, which keep the filter in step.</summary>
@@ -36,7 +40,7 @@ public sealed class EventHandlerHelper
     public ulong bloom { get; private set; }
 
     /// <summary>Adds the handlers declared by <paramref name="self"/>'s class chain, root-most class first.</summary>
-    public void Bind(object self)
+    public void Bind(IEventHandlerOwner self)
     {
         ArgumentNullException.ThrowIfNull(self);
         var collected = new List<HandleInfo>();
@@ -46,13 +50,15 @@ public sealed class EventHandlerHelper
             Add(info.evt, info.method.CreateDelegate<EventHandlerFunc>(self));
     }
 
-    static List<HandleInfo> Declared(Type type)
+    static List<HandleInfo> Declared([DynamicallyAccessedMembers(HandlerMembers)] Type type)
     {
         if (cache.TryGetValue(type, out var known)) return known;
         var list = new List<HandleInfo>();
         const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         // Metadata order is declaration order; sorting keeps the table stable between runs.
-        foreach (var method in type.GetMethods(Flags).OrderBy(m => m.MetadataToken))
+        var methods = type.GetMethods(Flags);
+        DeclarationOrder.Sort(methods);
+        foreach (var method in methods)
         {
             foreach (var mark in method.GetCustomAttributes<EventHandlerAttribute>(false))
             {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Volley.Game.foundation.util;
@@ -10,6 +11,7 @@ public static class ObjectUtils
     /// property of <paramref name="input"/> with the same name and type; "Error" and "Item" (indexers)
     /// are left out.
     /// </summary>
+    [RequiresUnreferencedCode("Reads and writes the properties of whatever objects it is given; a trimmed build may have removed some.")]
     public static void Copy(object input, object output)
     {
         ArgumentNullException.ThrowIfNull(input);
@@ -28,12 +30,13 @@ public static class ObjectUtils
         }
     }
 
+    [RequiresUnreferencedCode("Looks for a property of whatever object it is given; a trimmed build may have removed it.")]
     public static bool ContainProperty(object instance, string propertyName) =>
         instance != null && !string.IsNullOrEmpty(propertyName) &&
         instance.GetType().GetProperty(propertyName, BindingFlags.Public | BindingFlags.Instance) != null;
 
     /// <summary>The property's value as text, or empty when there is no such readable property or it is null.</summary>
-    public static string GetObjectPropertyValue<T>(T obj, string propertyName)
+    public static string GetObjectPropertyValue<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties)] T>(T obj, string propertyName)
     {
         if (obj == null) return "";
         var p = typeof(T).GetProperty(propertyName, BindingFlags.Public | BindingFlags.Instance);
@@ -42,7 +45,7 @@ public static class ObjectUtils
     }
 
     /// <summary>Writes "name=…;type=…;value=…&lt;br /&gt;" for each property of a new <typeparamref name="T"/> to the console.</summary>
-    public static void GetObjectProperty<T>() where T : new()
+    public static void GetObjectProperty<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>() where T : new()
     {
         var obj = new T();
         foreach (var p in typeof(T).GetProperties(BindingFlags.Public | BindingFlags.Instance))

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using System.Runtime.InteropServices;
@@ -23,7 +24,7 @@ public static partial class Util
         return bytes;
     }
 
-    public static T BytesToStruct<T>(byte[] bytes) where T : struct
+    public static T BytesToStruct<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors)] T>(byte[] bytes) where T : struct
     {
         int size = Marshal.SizeOf<T>();
         if (bytes.Length < size) throw new ArgumentException($"{typeof(T).Name} needs {size} bytes, got {bytes.Length}", nameof(bytes));
@@ -48,6 +49,7 @@ public static partial class Util
     }
 
     /// <summary>A type by (assembly-qualified or full) name, then in every loaded assembly; null when none.</summary>
+    [RequiresUnreferencedCode("Finds a type by a name known only at run time; a trimmed build may have removed it.")]
     public static Type? FindType(string name)
     {
         var t = Type.GetType(name);
@@ -80,6 +82,7 @@ public static partial class Util
 
     static readonly CompositeFormat DumpLine = CompositeFormat.Parse("\t {2} : {0} = {1}\n");
 
+    [RequiresUnreferencedCode("Lists the fields of whatever object it is given; a trimmed build may have removed some.")]
     public static string DumpPublicField(object obj)
     {
         var sb = new StringBuilder();
@@ -88,6 +91,7 @@ public static partial class Util
         return sb.ToString();
     }
 
+    [RequiresUnreferencedCode("Lists the properties of whatever object it is given; a trimmed build may have removed some.")]
     public static string DumpPublicProperty(object obj)
     {
         var sb = new StringBuilder();

@@ -24,7 +24,7 @@ public static class UINames
         new[] { "Assets/UI/Res/GetNewItem_atlas0.png", "Assets/UI/Res/GetNewItem_atlas_mjfs3.png" }, typeof(GetNewItemMediator), LayerIDS.View);
     public static readonly ScreenKey SETTING_UI = Key("Setting", new[] { "Assets/UI/Res/Setting_atlas0.png" }, typeof(SettingMediator), LayerIDS.Pop);
 
-    static ScreenKey Key(string name, string[] images, Type mediator, string layer) => new()
+    static ScreenKey Key(string name, string[] images, [System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type mediator, string layer) => new()
     {
         key = name,
         packageName = "Assets/UI/Res/" + name,

@@ -33,7 +33,12 @@ public class SettingMediator : ScreenMediator
         __privacy = OnClickPP;
         __sound = OnSelectSound;
         __haptic = OnSelectHaptic;
+        // The panel's footer names the running build, whatever the package was drawn with.
+        if (_view.m_settingCom.GetChild(VersionLabel) is UITextField version) version.text = "VOLLEY " + AppVersion.Text;
     }
+
+    /// <summary>The footer text of the settings panel that shows the game's version.</summary>
+    public const string VersionLabel = "n10";
 
     public override void OnShow()
     {

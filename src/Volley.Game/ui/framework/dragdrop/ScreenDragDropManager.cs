@@ -22,7 +22,7 @@ public class ScreenDragDropManager
     public ScreenDragDropManager() { __dragEnd = __onDragEnd; }
 
     /// <summary>Data of class <paramref name="type"/> is dragged with a new <paramref name="ViewType"/>.</summary>
-    public void RegisterClass(Type type, Type ViewType)
+    public void RegisterClass(Type type, [System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type ViewType)
     {
         ArgumentNullException.ThrowIfNull(type);
         ArgumentNullException.ThrowIfNull(ViewType);

@@ -10,6 +10,7 @@ public class ScreenKey : UIKey
     /// <summary>Atlas image addresses loaded together with the package.</summary>
     public string[]? images;
     /// <summary>The mediator class attached to the view when it is built (a subclass of <see cref="mediator.ScreenMediator"/>).</summary>
+    [System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     public Type? mediatorClass;
     public bool modal;
     public bool modalClose;
