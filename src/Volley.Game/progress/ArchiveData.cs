@@ -23,6 +23,38 @@ public static class ArchiveData
     public static event Action? OnArrowLevelChanged;
     public static event Action? OnMoneyChanged;
 
+    /// <summary>
+    /// The highest arrow and income level. A crowd starts with as many arrows as the arrow level,
+    /// and counts up to 16383 are shown without building text in the middle of a run; at the
+    /// prices past level 10 a player would need millions of levels to come near.
+    /// </summary>
+    public const int MaxUpgradeLevel = 10_000;
+
+    /// <summary>The highest shown level: it grows by one a level, without end, so only the int's own end stops it.</summary>
+    public const int MaxShownLevel = int.MaxValue;
+
+    static ArchiveData() => DeclareRanges();
+
+    /// <summary>
+    /// What a stored value may be, checked when the progress file is read: a level of 0 would
+    /// have no upgrade price and a level index outside the build list no scene, so a hand-edited or
+    /// damaged value is said and the nearest valid one used instead of locking the player out.
+    /// Coins may be anything: a spend the caller did not check may leave them below 0.
+    /// </summary>
+    static void DeclareRanges()
+    {
+        PrefStore.DeclareRange("ArrowLevel", 1, MaxUpgradeLevel);
+        PrefStore.DeclareRange("MoneyLevel", 1, MaxUpgradeLevel);
+        PrefStore.DeclareRange("levelno", 1, maxLevel);
+        PrefStore.DeclareRange("Showlevelno", 1, MaxShownLevel);
+        PrefStore.DeclareRange("SoundOnOff", 0, 1);
+        PrefStore.DeclareRange("HapticOnOff", 0, 1);
+        PrefStore.DeclareRange("NoAD", 0, 1);
+        PrefStore.DeclareRange("money", int.MinValue, int.MaxValue);
+        PrefStore.DeclareRange("NeedRate", int.MinValue, int.MaxValue);
+        PrefStore.DeclareRange("EquipedWeapon", int.MinValue, int.MaxValue);
+    }
+
     // ---- coins ----------------------------------------------------------------------------------
 
     public static int GetMoneyCount() => PrefStore.GetInt("money", 50);
@@ -30,7 +62,7 @@ public static class ArchiveData
     /// <summary>Adds <paramref name="money"/> (negative spends); callers check affordability first.</summary>
     public static void SetMoney(int money)
     {
-        PrefStore.SetInt("money", money + GetMoneyCount());
+        PrefStore.SetInt("money", Saturating.Add(GetMoneyCount(), money, "coins"));
         OnMoneyChanged?.Invoke();
     }
 
@@ -45,7 +77,7 @@ public static class ArchiveData
 
     public static void SetArrowLevel()
     {
-        int level = GetArrowLevel() + 1;
+        int level = Saturating.Add(GetArrowLevel(), 1, 1, MaxUpgradeLevel, "the arrow level");
         var analytics = AnalyticsManager.instance;
         if (analytics != null) analytics.SendArrowLevelUp(level.ToString(CultureInfo.InvariantCulture));
         else Debug.LogWarning($"arrow level {level} was not reported: there is no AnalyticsManager");
@@ -55,7 +87,7 @@ public static class ArchiveData
 
     public static void SetMoneyLevel()
     {
-        int level = GetMoneyLevel() + 1;
+        int level = Saturating.Add(GetMoneyLevel(), 1, 1, MaxUpgradeLevel, "the income level");
         var analytics = AnalyticsManager.instance;
         if (analytics != null) analytics.SendMoneyLevelUp(level.ToString(CultureInfo.InvariantCulture));
         else Debug.LogWarning($"income level {level} was not reported: there is no AnalyticsManager");
@@ -63,7 +95,7 @@ public static class ArchiveData
     }
 
     /// <summary>Coins per enemy scale with the income level: 1, 3, 5, 7, ...</summary>
-    public static int MoneyMultiply => 2 * GetMoneyLevel() - 1;
+    public static int MoneyMultiply => Saturating.Fit(2L * GetMoneyLevel() - 1, "the income multiplier");
 
     /// <summary>The price of the next upgrade from <paramref name="level"/> (1 or more); past the table the last price holds.</summary>
     public static int GetUpgradeCost(int level)
