@@ -76,13 +76,13 @@ public static class PrefFile
     /// <paramref name="notes"/> naming the key: a hand-edited coin count must not cost the player
     /// the whole file. Without notes such a number is damage.
     /// </summary>
-    public static void Parse(byte[] bytes, IDictionary<string, object> into, List<string>? notes)
+    public static void Parse(byte[] bytes, IDictionary<string, object> into, List<KeyValuePair<string, string>>? notes)
     {
         try { ParseCore(bytes, into, notes); }
         catch (InvalidOperationException e) { throw new JsonException($"the store file holds text that is not valid UTF-8 or UTF-16: {e.Message}", e); }
     }
 
-    static void ParseCore(byte[] bytes, IDictionary<string, object> into, List<string>? notes)
+    static void ParseCore(byte[] bytes, IDictionary<string, object> into, List<KeyValuePair<string, string>>? notes)
     {
         var text = bytes.AsMemory();
         if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
@@ -108,13 +108,13 @@ public static class PrefFile
 
     static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
-    static int ReadInt(JsonProperty p, List<string>? notes)
+    static int ReadInt(JsonProperty p, List<KeyValuePair<string, string>>? notes)
     {
         if (p.Value.ValueKind != JsonValueKind.Number) throw new JsonException($"int \"{p.Name}\" is not a whole number");
         if (p.Value.TryGetInt32(out var i)) return i;
         if (notes == null || !p.Value.TryGetDouble(out var d) || double.IsNaN(d)) throw new JsonException($"int \"{p.Name}\" is not a whole number");
         int nearest = d >= int.MaxValue ? int.MaxValue : d <= int.MinValue ? int.MinValue : (int)Math.Round(d, MidpointRounding.ToEven);
-        notes.Add($"\"{LogText.Quote(p.Name)}\" is {LogText.Quote(p.Value.GetRawText())}, which is no whole number from {int.MinValue} to {int.MaxValue}; using {nearest}");
+        notes.Add(new(p.Name, $"\"{LogText.Quote(p.Name)}\" is {LogText.Quote(p.Value.GetRawText())}, which is no whole number from {int.MinValue} to {int.MaxValue}; using {nearest}"));
         return nearest;
     }
 

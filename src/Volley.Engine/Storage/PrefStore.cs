@@ -209,14 +209,13 @@ public static class PrefStore
         // Whatever stops the file from being read back is damage: the file is kept aside and the
         // store starts over, rather than failing the same way on every start.
         var read = new Dictionary<string, object>(StringComparer.Ordinal);
-        var notes = new List<string>();
+        var notes = new List<KeyValuePair<string, string>>();
         try { PrefFile.Parse(bytes, read, notes); }
         catch (Exception e)
         {
             MoveAside(path, $"is damaged ({e.Message})");
             return;
         }
-        foreach (var note in notes) Debug.LogWarning($"the store file {path}: {note}");
         foreach (var (key, value) in read)
         {
             values.Set(value switch
@@ -226,6 +225,12 @@ public static class PrefStore
                 string s => PrefEntry.OfString(key, s),
                 _ => throw new JsonException($"the store file {path} gave key \"{key}\" a value of type {value.GetType().Name}"),
             });
+        }
+        foreach (var (key, note) in notes)
+        {
+            // A key with a range of its own is said once, by its range.
+            if (ranges.TryGetValue(key, out var r) && values.TryGet(key, out var e) && (e.Int < r.min || e.Int > r.max)) continue;
+            Debug.LogWarning($"the store file {path}: {note}");
         }
         foreach (var (key, range) in ranges) CheckRange(key, range.min, range.max);
     }
@@ -302,14 +307,21 @@ public static class PrefStore
             Debug.LogWarning(line);
             return;
         }
-        writer.SavingOff = true;
         Debug.LogError(line);
-        NoteNotSaving(line);
+        StopSaving(line);
+    }
+
+    /// <summary>Saves nothing more this run (a file under the store's names is stuck), for <paramref name="why"/>.</summary>
+    internal static void StopSaving(string why)
+    {
+        writer.SavingOff = true;
+        NoteNotSaving(why);
     }
 
     /// <summary>Hands the store to the writer; a store that could not keep a damaged file saves nothing this run.</summary>
     static void Submit()
     {
+        writer.CheckGameThread(nameof(Save));
         dirty = false;
         if (writer.SavingOff) return;
         writer.Submit(values, folder!);

@@ -93,7 +93,7 @@ internal sealed class PrefWriter
     /// another thread would tear them without a sign. Debug builds stop it where it happens.
     /// </summary>
     [Conditional("DEBUG")]
-    void CheckGameThread(string call)
+    public void CheckGameThread(string call)
     {
         int now = Environment.CurrentManagedThreadId;
         if (owner != 0 && now != owner)

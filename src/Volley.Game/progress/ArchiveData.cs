@@ -122,7 +122,28 @@ public static class ArchiveData
 
     // ---- weapons --------------------------------------------------------------------------------
 
-    public static int GetEquipedWeapon() => PrefStore.GetInt("EquipedWeapon", 20001);
+    /// <summary>The weapon every player starts with, and the one equipped when the stored id names no loaded model.</summary>
+    public const int DefaultWeapon = 20001;
+
+    /// <summary>
+    /// The equipped weapon. Once the models are registered, an id none of them has (a hand-edited
+    /// save, a weapon of another version) is said once, naming the file and the key, and the
+    /// first weapon is used, so the crowd always flies with a real model.
+    /// </summary>
+    public static int GetEquipedWeapon()
+    {
+        int id = PrefStore.GetInt("EquipedWeapon", DefaultWeapon);
+        if (arrowPrefabs.Count == 0 || GetArrowPrefab(id) != null) return id;
+        int fallback = GetArrowPrefab(DefaultWeapon) != null ? DefaultWeapon : arrowPrefabs[0].id;
+        if (warnedEquipped != id)
+        {
+            warnedEquipped = id;
+            Debug.LogWarning($"the store file {PrefStore.FilePath}: \"EquipedWeapon\" is {id.ToString(CultureInfo.InvariantCulture)}, which is no weapon; using {fallback.ToString(CultureInfo.InvariantCulture)}");
+        }
+        return fallback;
+    }
+
+    static int? warnedEquipped;
     public static void SetEquipWeapon(int id) => PrefStore.SetInt("EquipedWeapon", id);
 
     /// <summary>The unlocked weapon ids in unlock order, each once.</summary>
@@ -142,7 +163,13 @@ public static class ArchiveData
         ArgumentNullException.ThrowIfNull(ids);
         ids.Clear();
         string text = PrefStore.GetString("weapons", "20001");
+        // The same text (the store hands back the same string until it changes) was said already.
+        bool say = !ReferenceEquals(text, checkedWeapons);
+        checkedWeapons = text;
         var rest = text.AsSpan();
+        // Each id once, found by a set past a few: a text of ten thousand ids must not take a
+        // hundred million comparisons.
+        HashSet<int>? seen = null;
         while (true)
         {
             int comma = rest.IndexOf(',');
@@ -150,12 +177,20 @@ public static class ArchiveData
             // Only SetWeapon writes this key, but a hand-edited save must not cost the player every
             // weapon: a piece that is no id is skipped, and said so.
             if (!int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id))
-                Debug.LogWarning($"stored \"weapons\" holds \"{piece.ToString()}\", which is not a weapon id; skipped (whole text: \"{text}\")");
-            else if (!ids.Contains(id)) ids.Add(id);
+            {
+                if (say) Debug.LogWarning($"the store file {PrefStore.FilePath}: \"weapons\" holds \"{LogText.Quote(piece.ToString())}\", which is not a weapon id; skipped");
+            }
+            else if (seen != null ? seen.Add(id) : !ids.Contains(id))
+            {
+                ids.Add(id);
+                if (seen == null && ids.Count > 16) seen = new HashSet<int>(ids);
+            }
             if (comma < 0) break;
             rest = rest[(comma + 1)..];
         }
     }
+
+    static string? checkedWeapons;
 
     public static void SetWeapon(int id)
     {
@@ -201,5 +236,7 @@ public static class ArchiveData
         upgradeCost = new List<int>(defaultUpgradeCost);
         OnArrowLevelChanged = null;
         OnMoneyChanged = null;
+        warnedEquipped = null;
+        checkedWeapons = null;
     }
 }
