@@ -41,6 +41,13 @@ try
     GameBoot.Install(options);
     return options.Headless ? HeadlessRunner.Run(options) : DesktopApp.Run(options);
 }
+catch (DataFolderBusyException e)
+{
+    stderr.WriteLine($"Volley: {e.Message}");
+    // Started from a desktop, the player sees no terminal: the window says it too.
+    if (!options.Headless) MessageWindow.Show(options, "Volley is already running", e.Message);
+    return 1;
+}
 catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
 {
     stderr.WriteLine($"Volley: {e.Message}");

@@ -5,6 +5,13 @@ public static class DataFolder
 {
     const string Probe = ".volley-write-check";
 
+    /// <summary>
+    /// A path the player gave, used as given: a relative one under <paramref name="workingDir"/>,
+    /// an absolute one untouched. Nothing is tidied ("a/../b" is not "b" when "a" is a link, and a
+    /// trailing space may be part of a name).
+    /// </summary>
+    public static string AsGiven(string path, string workingDir) => Path.IsPathRooted(path) ? path : Path.Combine(workingDir, path);
+
     /// <summary>Creates <paramref name="folder"/> if needed and writes a small file in it; throws an IOException naming <paramref name="flag"/> and the problem.</summary>
     public static void Prepare(string folder, string flag)
     {
@@ -19,7 +26,8 @@ public static class DataFolder
         var probe = Path.Combine(folder, Probe);
         try
         {
-            File.WriteAllBytes(probe, []);
+            // Made new, so a link planted under the probe's name is removed, never written through.
+            Volley.Engine.DataFile.CreateFresh(probe).Dispose();
             File.Delete(probe);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

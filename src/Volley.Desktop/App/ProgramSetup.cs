@@ -20,10 +20,15 @@ public static class ProgramSetup
 
         if (options.DataDir != null)
         {
-            var data = Path.GetFullPath(options.DataDir, workingDir);
+            // As given: only a relative folder is put under the working folder, nothing else is
+            // rewritten (".." stays for the system to follow, through links as it does).
+            var data = DataFolder.AsGiven(options.DataDir, workingDir);
             DataFolder.Prepare(data, "--data-dir");
             Platform.persistentDataPath = data;
         }
+        // One game per data folder: a second one stops here, before it reads or writes anything there.
+        if (DataFolderLock.TakeForProcess(Platform.persistentDataPath, out var heldBy) == null && heldBy != null)
+            throw new DataFolderBusyException(heldBy);
         Platform.contentPath = ContentLocator.Resolve(options.ContentDir, workingDir, programDir);
         PlatformServices.Install(windowed: !options.Headless);
         Autoplay.Install(options.Levels);

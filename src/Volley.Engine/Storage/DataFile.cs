@@ -139,6 +139,16 @@ public static class DataFile
         return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
     }
 
+    /// <summary>
+    /// What stands under <paramref name="path"/> when it is neither missing nor a regular file
+    /// ("a symbolic link", "a directory", "a named pipe", ...), links not followed; null otherwise.
+    /// </summary>
+    public static string? OddEntry(string path)
+    {
+        var kind = FileEntry.InspectEntry(path, followLinks: false, out var what);
+        return kind is FileEntryKind.Missing or FileEntryKind.File ? null : what;
+    }
+
     /// <summary>A byte count as people read it: "812 bytes", "64 KB", "3.2 GB".</summary>
     public static string Size(long bytes)
     {

@@ -47,9 +47,12 @@ public static class PrefStore
         // Whoever opens the store is the game thread from now on, the save of the old one included.
         writer.Start();
         if (loaded) Save();
-        folder = Path.GetFullPath(dataFolder);
+        folder = Absolute(dataFolder);
         Load();
     }
+
+    /// <summary>The folder as given, under the working folder when relative; never tidied (".." is the system's to follow).</summary>
+    static string Absolute(string path) => Path.IsPathRooted(path) ? path : Path.Combine(Environment.CurrentDirectory, path);
 
     public static int GetInt(string key, int defaultValue = 0) => Ensure().TryGet(key, out var e) && e.Kind == PrefKind.Int ? e.Int : defaultValue;
     public static float GetFloat(string key, float defaultValue = 0f) => Ensure().TryGet(key, out var e) && e.Kind == PrefKind.Float ? e.Float : defaultValue;
@@ -179,7 +182,7 @@ public static class PrefStore
     {
         if (!loaded)
         {
-            folder ??= Path.GetFullPath(Platform.persistentDataPath);
+            folder ??= Absolute(Platform.persistentDataPath);
             Load();
         }
         return values;

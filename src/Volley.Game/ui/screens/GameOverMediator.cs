@@ -123,7 +123,7 @@ public partial class GameOverMediator : ScreenMediator
         getCoinNum = ArchiveData.coinMulti * (level != null ? level.Score : 0);
         int coins = Round(getCoinNum);
         _view.m_coinBtn.title = singleText.For(coins);
-        _view.m_ad3xBtn.title = tripleText.For(Round((double)getCoinNum * 3));
+        _view.m_ad3xBtn.title = tripleText.For(Saturating.Multiply(coins, 3, "the tripled reward"));
 
         int shown = ArchiveData.GetShowLevelNo();
         bool found = false;
