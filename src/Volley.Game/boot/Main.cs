@@ -76,6 +76,7 @@ public class Main : EventBehaviour
         CryptoSettings.DeclareDefaults();
         Settings.Declare(AdService.AppKeySetting);
         Settings.WarnUnknownKeys();
+        SaveWatch.Install();
         __step("sound", () =>
         {
             var language = new LanguageInitiator();
@@ -223,6 +224,7 @@ public class Main : EventBehaviour
     /// <summary>Back to a fresh process (tests).</summary>
     internal static void ResetStatics()
     {
+        SaveWatch.Reset();
         instance = null;
         debugLevelOverride = null;
         BootCompleted = null;
