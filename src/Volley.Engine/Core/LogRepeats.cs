@@ -70,7 +70,6 @@ public static class LogRepeats
             }
             else
             {
-                if (k.held == 0 && k.lastSummary == 0) k.lastSummary = now;
                 k.held++;
                 anyHeld = true;
                 admit = false;
@@ -94,19 +93,16 @@ public static class LogRepeats
         }
     }
 
-    /// <summary>The kind of a line: its numbers and quoted parts stand for any.</summary>
+    /// <summary>
+    /// The kind of a line: what it quotes, and every word that is no plain word (a number, a
+    /// name with dots, digits or underscores, a path), stand for any; the plain words stay.
+    /// </summary>
     public static string Shape(string line)
     {
         var sb = new StringBuilder(line.Length);
         for (int i = 0; i < line.Length; i++)
         {
             char c = line[i];
-            if (char.IsAsciiDigit(c))
-            {
-                while (i + 1 < line.Length && (char.IsAsciiDigit(line[i + 1]) || (line[i + 1] is '.' or ',' && i + 2 < line.Length && char.IsAsciiDigit(line[i + 2])))) i++;
-                sb.Append('#');
-                continue;
-            }
             // A quote opens after a space, a bracket or an equals sign (so "player's" is no quote)
             // and closes at the same mark.
             if ((c == '"' || c == '\'') && (i == 0 || line[i - 1] is ' ' or '(' or '[' or '=' or ':'))
@@ -119,9 +115,29 @@ public static class LogRepeats
                     continue;
                 }
             }
-            sb.Append(c);
+            if (c is ' ' or '(' or ')' or '[' or ']' or ',' or ';' or '"' or '\'')
+            {
+                sb.Append(c);
+                continue;
+            }
+            // One word, up to the next space or bracket; ":" and a full stop at its end stay.
+            int start = i;
+            while (i + 1 < line.Length && line[i + 1] is not (' ' or '(' or ')' or '[' or ']' or ',' or ';' or '"')) i++;
+            var word = line.AsSpan(start, i - start + 1);
+            var trail = word.Length > 1 && word[^1] is ':' or '.' ? word[^1..] : ReadOnlySpan<char>.Empty;
+            var body = word[..(word.Length - trail.Length)];
+            if (IsPlain(body)) sb.Append(body);
+            else sb.Append('…');
+            sb.Append(trail);
         }
         return sb.ToString();
+    }
+
+    // Letters, with a hyphen or an apostrophe inside: a word of the message, not of its data.
+    static bool IsPlain(ReadOnlySpan<char> word)
+    {
+        foreach (char c in word) if (!char.IsLetter(c) && c is not ('-' or '\'')) return false;
+        return true;
     }
 
     static void Summarise(bool force)

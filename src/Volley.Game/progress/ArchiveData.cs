@@ -135,15 +135,14 @@ public static class ArchiveData
         int id = PrefStore.GetInt("EquipedWeapon", DefaultWeapon);
         if (arrowPrefabs.Count == 0 || GetArrowPrefab(id) != null) return id;
         int fallback = GetArrowPrefab(DefaultWeapon) != null ? DefaultWeapon : arrowPrefabs[0].id;
-        if (warnedEquipped != id)
-        {
-            warnedEquipped = id;
-            Debug.LogWarning($"the store file {PrefStore.FilePath}: \"EquipedWeapon\" is {id.ToString(CultureInfo.InvariantCulture)}, which is no weapon; using {fallback.ToString(CultureInfo.InvariantCulture)}");
-        }
+        Debug.LogWarning($"the store file {PrefStore.FilePath}: \"EquipedWeapon\" is {id.ToString(CultureInfo.InvariantCulture)}, which is no weapon; using {fallback.ToString(CultureInfo.InvariantCulture)}");
+        // Stored, so the crowd, the screens and the next start agree on it (and it is said once).
+        PrefStore.SetInt("EquipedWeapon", fallback);
         return fallback;
     }
 
-    static int? warnedEquipped;
+    /// <summary>Whether an upgrade at <paramref name="level"/> can still be bought: at <see cref="MaxUpgradeLevel"/> it would take the coins and raise nothing.</summary>
+    public static bool CanUpgrade(int level) => level < MaxUpgradeLevel;
     public static void SetEquipWeapon(int id) => PrefStore.SetInt("EquipedWeapon", id);
 
     /// <summary>The unlocked weapon ids in unlock order, each once.</summary>
@@ -236,7 +235,6 @@ public static class ArchiveData
         upgradeCost = new List<int>(defaultUpgradeCost);
         OnArrowLevelChanged = null;
         OnMoneyChanged = null;
-        warnedEquipped = null;
         checkedWeapons = null;
     }
 }
