@@ -101,7 +101,7 @@ public sealed class DataFolderTests : IDisposable
     /// <summary>Every file the program writes in the data folder beside the progress file (whose own cases are the store's tests).</summary>
     public static TheoryData<string> WrittenNames => new()
     {
-        "window.json.tmp", "window.json", "analytics.jsonl", ".volley-write-check", DataFolderLock.FileName,
+        "window.json.tmp", "window.json", "analytics.jsonl", ".volley-write-check", $".volley-write-check-{Environment.ProcessId}", DataFolderLock.FileName,
     };
 
     [Theory]
@@ -123,7 +123,7 @@ public sealed class DataFolderTests : IDisposable
                     Assert.Contains(log.Errors, e => e.Contains("is a symbolic link", StringComparison.Ordinal));
                 }
                 break;
-            case ".volley-write-check":
+            case var probe when probe.StartsWith(".volley-write-check", StringComparison.Ordinal):
                 DataFolder.Prepare(data, "--data-dir");
                 break;
             default:

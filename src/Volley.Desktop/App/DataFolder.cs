@@ -23,7 +23,8 @@ public static class DataFolder
         {
             throw new IOException($"{flag} {folder}: the folder cannot be created{Reason(e)}", e);
         }
-        var probe = Path.Combine(folder, Probe);
+        // A name of this process's own: whatever someone left under a fixed name cannot be in its way.
+        var probe = Path.Combine(folder, $"{Probe}-{Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         try
         {
             // Made new, so a link planted under the probe's name is removed, never written through.
