@@ -59,4 +59,17 @@ public sealed class TrackCheckTests : EngineTest
         Assert.Equal(1, ends);
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void A_tree_holding_a_number_that_is_no_finite_number_is_not_written()
+    {
+        var go = new GameObject("Rider");
+        var follower = go.AddComponent<SplineFollower>();
+        follower.followSpeed = float.NaN;
+        var e = Assert.Throws<SceneFormatException>(() => SceneWriter.WriteScene([go]));
+        Assert.Contains("field SplineFollower.followSpeed: NaN is no finite number", e.Message);
+        follower.followSpeed = 1;
+        go.transform.localScale = new System.Numerics.Vector3(float.PositiveInfinity, 1, 1);
+        Assert.Contains("field transform: Infinity is no finite number", Assert.Throws<SceneFormatException>(() => SceneWriter.WriteScene([go])).Message);
+    }
 }
