@@ -18,9 +18,11 @@ public static class MessageWindow
 
     public static void Show(DesktopOptions options, string title, string message)
     {
+        ArgumentException.ThrowIfNullOrEmpty(message);
         Raylib.SetTraceLogLevel(RaylibLogLevel.FromSettings());
         var window = GameWindow.Open(options, memoryFolder: "", remember: false);
-        using var fonts = FontRegistry.FromSystem();
+        // Let go of before the window: its textures go with the window's graphics context.
+        var fonts = FontRegistry.FromSystem();
         var lines = new List<string> { title, "" };
         int frames = 0;
         double opened = Raylib.GetTime();
@@ -32,7 +34,7 @@ public static class MessageWindow
                 int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
                 float size = Math.Max(14, h / 30f);
                 lines.RemoveRange(2, lines.Count - 2);
-                Wrap(message, (int)Math.Max(12, w * 0.86f / (size * 0.52f)), lines);
+                Wrap(char.ToUpperInvariant(message[0]) + message[1..], (int)Math.Max(12, w * 0.86f / (size * 0.52f)), lines);
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Background);
                 float top = h * 0.5f - lines.Count * size * 0.7f;
@@ -50,7 +52,11 @@ public static class MessageWindow
                 if (input && Raylib.GetTime() - opened > IgnoreInputSeconds && options.FrameLimit == null) break;
             }
         }
-        finally { window.Close(); }
+        finally
+        {
+            fonts.Dispose();
+            window.Close();
+        }
     }
 
     /// <summary>Breaks <paramref name="text"/> into lines of at most <paramref name="width"/> characters at spaces.</summary>
