@@ -107,7 +107,7 @@ public static class FuzzRunner
             foreach (var line in r.log.Where(l => l.StartsWith('[') || l.StartsWith(' ') || l.StartsWith("Unhandled")).Take(8)) Console.WriteLine("   " + Cut(line));
         }
         Console.WriteLine(bad.Count == 0
-            ? "fuzz: no crash, hang, stuck start, stack trace, unnamed refusal or lost save"
+            ? "fuzz: no crash, hang, stuck start, stack trace, unnamed refusal, lost save, locked-out player, write outside the data folder or second game let in"
             : $"fuzz: {bad.Count} run(s) went wrong");
         return bad.Count == 0 ? 0 : 1;
     }

@@ -268,7 +268,7 @@ public static class PrefStore
                 value = Math.Clamp(e.Int, min, max);
                 Debug.LogWarning($"the store file {FilePath}: \"{LogText.Quote(key)}\" is {e.Int.ToString(c)}, outside {range}; using {value.ToString(c)}");
                 break;
-            case PrefKind.Float when float.IsFinite(e.Float) || float.IsInfinity(e.Float):
+            case PrefKind.Float when !float.IsNaN(e.Float):
                 double d = Math.Round((double)e.Float, MidpointRounding.ToEven);
                 value = d <= min ? min : d >= max ? max : (int)d;
                 Debug.LogWarning($"the store file {FilePath}: \"{LogText.Quote(key)}\" is the number {e.Float.ToString(c)}, not a whole number from {range}; using {value.ToString(c)}");
