@@ -188,9 +188,9 @@ public sealed class DataFolderTests : IDisposable
     // ---- paths -----------------------------------------------------------------------------------
 
     [Theory]
-    [InlineData("progress", "/work", "/work/progress")]
-    [InlineData("a/../b", "/work", "/work/a/../b")]
-    [InlineData("/var/games/volley/./x ", "/work", "/var/games/volley/./x ")]
+    [InlineData("progress", "/srv/play", "/srv/play/progress")]
+    [InlineData("a/../b", "/srv/play", "/srv/play/a/../b")]
+    [InlineData("/var/games/volley/./x ", "/srv/play", "/var/games/volley/./x ")]
     public void A_path_the_player_gives_is_used_as_given(string given, string working, string used) =>
         Assert.Equal(used, DataFolder.AsGiven(given, working));
 }
