@@ -43,7 +43,7 @@ public sealed class LogRepeatsTests : EngineTest
     [Theory]
     [InlineData("the unlocked weapon 20042 is not in the weapon table; skipped", "the unlocked weapon 31337 is not in the weapon table; skipped")]
     [InlineData("settings: unknown key \"a\" (from --set) is ignored", "settings: unknown key \"zzz.yyy\" (from --set) is ignored")]
-    [InlineData("the store file /tmp/a/prefs.json: \"x\" is 5, outside 1 to 3; using 3", "the store file /tmp/b/prefs.json: \"y\" is -7, outside 0 to 9; using 0")]
+    [InlineData("the store file /srv/a/prefs.json: \"x\" is 5, outside 1 to 3; using 3", "the store file /srv/b/prefs.json: \"y\" is -7, outside 0 to 9; using 0")]
     [InlineData("settings: unknown key test.typo is ignored", "settings: unknown key other_key2 is ignored")]
     public void Lines_that_differ_only_in_their_data_are_of_one_kind(string a, string b) => Assert.Equal(LogRepeats.Shape(a), LogRepeats.Shape(b));
 
