@@ -49,6 +49,13 @@ try
     ProgramSetup.Finish(code);
     return code;
 }
+catch (DataFolderBusyException e)
+{
+    stderr.WriteLine($"Volley: {e.Message}");
+    // Started from a desktop, the player sees no terminal: the window says it too.
+    if (!options.Headless) MessageWindow.Show(options, "Volley is already running", e.Message);
+    return 1;
+}
 catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
 {
     stderr.WriteLine($"Volley: {e.Message}");

@@ -22,6 +22,8 @@ public sealed class LogRecorder : IDisposable
     public LogRecorder()
     {
         sink = Record;
+        // A kind of warning that an earlier test logged ten times must not go unheard in this one.
+        LogRepeats.Reset();
         if (open++ == 0) Debug.ClearSinks();
         Debug.AddSink(sink);
     }
@@ -42,7 +44,12 @@ public sealed class LogRecorder : IDisposable
         return result;
     }
 
-    public void Clear() { lock (recorded) recorded.Clear(); }
+    /// <summary>Forgets the lines so far, and which kinds of line were already logged often (see <see cref="LogRepeats"/>).</summary>
+    public void Clear()
+    {
+        lock (recorded) recorded.Clear();
+        LogRepeats.Reset();
+    }
 
     public void Dispose()
     {

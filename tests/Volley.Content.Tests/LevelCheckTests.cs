@@ -40,6 +40,11 @@ public sealed class LevelCheckTests : IDisposable
         { "enemy without pieces", "level 4: 'Enemies/Enemy 1' is an enemy without hidden pieces (an inactive child with a kinematic Rigidbody and a MeshCollider)" },
         { "no far state", "level 4: 'Player Path/Player' steers with a camera that has no animator state \"Far\"" },
         { "end of path unbound", "level 4: 'Player Path' has no end-of-path binding to ArrowFollowPath.FinishPath" },
+        { "track of one point", "level 4: 'Track Path' the path has 1 point; it needs two or more to lead anywhere" },
+        { "track of one place", "level 4: 'Track Path' the path is 0 long: its points are all in one place, so it ends where it starts" },
+        { "track point no number", "level 4: 'Track Path' point 2 (NaN, 0, 0) is no finite place in the world" },
+        { "track samples absurd", "level 4: 'Track Path' samplesPerSegment is 100000000; a path takes 1 to 256" },
+        { "follower without track", "level 4: 'Player Path' carries the crowd on a SplineFollower without a track" },
     };
 
     [Theory]
@@ -62,7 +67,17 @@ public sealed class LevelCheckTests : IDisposable
                 break;
             case "no far state": Root("Main Camera").GetComponent<Animator>()!.states.RemoveAll(s => s.name == "Far"); break;
             case "end of path unbound": Root("Player Path").GetComponent<SplineFollower>()!.onEndReached = new EngineEvent(); break;
+            case "track of one point": Track().points.RemoveRange(1, Track().points.Count - 1); break;
+            case "track of one place":
+                var first = Track().points[0];
+                for (int i = 0; i < Track().points.Count; i++) Track().points[i] = first;
+                break;
+            case "track point no number": Track().points[2] = new System.Numerics.Vector3(float.NaN, 0, 0); break;
+            case "track samples absurd": Track().samplesPerSegment = 100_000_000; break;
+            case "follower without track": Root("Player Path").GetComponent<SplineFollower>()!.spline = null; break;
         }
+
+        SplinePath Track() => Root("Track Path").GetComponent<SplinePath>()!;
         Assert.Equal([expected], LevelCheck.Problems(4, roots));
     }
 

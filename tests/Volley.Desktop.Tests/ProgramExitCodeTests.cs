@@ -159,4 +159,37 @@ public sealed class ProgramExitCodeTests : IDisposable
         for (int i = 1; i < levels.Count; i++)
             Assert.True(int.Parse(levels[i]!, System.Globalization.CultureInfo.InvariantCulture) >= int.Parse(levels[i - 1]!, System.Globalization.CultureInfo.InvariantCulture), string.Join(", ", levels));
     }
+
+    [Theory]
+    [InlineData("--autoplay")]
+    [InlineData("--frames")]
+    public void A_level_refused_in_the_middle_of_an_unwatched_run_ends_it_with_exit_1_and_the_reason(string how)
+    {
+        // A copy of the content whose second level has a track of one point: it can never end.
+        var content = Path.Combine(data.FullName, "content");
+        foreach (var file in Directory.EnumerateFiles(RepoPaths.Content, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(content, Path.GetRelativePath(RepoPaths.Content, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+        var level = Path.Combine(content, "Assets", "Scenes", "Level02.scene");
+        var scene = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(level))!;
+        var path = scene["objects"]!.AsArray().SelectMany(o => o!["components"]?.AsArray() ?? [])
+            .Single(c => (string?)c!["type"] == "SplinePath")!;
+        var points = path["fields"]!["points"]!.AsArray();
+        while (points.Count > 1) points.RemoveAt(points.Count - 1);
+        File.WriteAllText(level, scene.ToJsonString());
+
+        var progress = Path.Combine(data.FullName, "progress");
+        string[] args = how == "--autoplay"
+            ? ["--headless", "--autoplay", "--levels", "3", "--content", content, "--data-dir", progress]
+            // Started at the damaged level; a run with a frame limit would otherwise wait out its frames.
+            : ["--headless", "--frames", "100000", "--level", "2", "--content", content, "--data-dir", progress];
+        var (code, output, err) = Run(args);
+        Assert.Equal(1, code);
+        Assert.Contains("stopping: the scene Assets/Scenes/Level02.scene could not be loaded: ", err);
+        Assert.Contains("the path has 1 point", err);
+        if (how == "--autoplay") Assert.Contains("autoplay: 1 levels finished, 1 won", output);
+    }
 }

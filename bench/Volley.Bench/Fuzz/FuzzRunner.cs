@@ -11,11 +11,12 @@ namespace Volley.Bench.Fuzz;
 /// </summary>
 public static class FuzzRunner
 {
-    public const string Usage = "usage: fuzz [--damaged N] [--flips N] [--jobs N] [--seed S] [--content DIR] [--keep DIR] [--program Volley.Desktop.dll]";
+    public const string Usage = "usage: fuzz [--damaged N] [--flips N] [--tracks N] [--instances N] [--no-limits] [--no-planted] [--jobs N] [--seed S] [--content DIR] [--keep DIR] [--program Volley.Desktop.dll]";
 
     public static int Run(string[] args)
     {
-        int damaged = 2000, flips = 1000, jobs = Environment.ProcessorCount, seed = 13;
+        int damaged = 2000, flips = 1000, tracks = 200, instances = 20, jobs = Environment.ProcessorCount, seed = 13;
+        bool limits = true, planted = true;
         string? content = null, keep = null, program = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -24,6 +25,10 @@ public static class FuzzRunner
             {
                 case "--damaged" when more && int.TryParse(args[i + 1], out var d) && d >= 0: damaged = d; i++; break;
                 case "--flips" when more && int.TryParse(args[i + 1], out var f) && f >= 0: flips = f; i++; break;
+                case "--tracks" when more && int.TryParse(args[i + 1], out var t) && t >= 0: tracks = t; i++; break;
+                case "--instances" when more && int.TryParse(args[i + 1], out var n) && n >= 0: instances = n; i++; break;
+                case "--no-limits": limits = false; break;
+                case "--no-planted": planted = false; break;
                 case "--jobs" when more && int.TryParse(args[i + 1], out var j) && j > 0: jobs = j; i++; break;
                 case "--seed" when more && int.TryParse(args[i + 1], out var s): seed = s; i++; break;
                 case "--content" when more: content = Path.GetFullPath(args[++i]); break;
@@ -50,7 +55,15 @@ public static class FuzzRunner
             var pristine = Path.Combine(work, "pristine");
             var maker = new CaseMaker(content, seed);
             var cases = maker.Damaged(damaged).Concat(maker.SaveBitFlips(flips, damaged + 1)).ToList();
-            Console.WriteLine($"fuzz: {cases.Count} runs ({damaged} damaged files, {cases.Count - damaged} bit flips of a real save), {jobs} at a time, seed {seed}");
+            int fileCases = cases.Count;
+            var folder = new FolderCases(content, seed);
+            if (limits) cases.AddRange(folder.StoredLimits(cases.Count + 1));
+            if (planted && OperatingSystem.IsLinux()) cases.AddRange(folder.Planted(cases.Count + 1));
+            cases.AddRange(folder.DamagedTracks(tracks, cases.Count + 1));
+            if (OperatingSystem.IsLinux()) cases.AddRange(folder.Instances(instances, cases.Count + 1));
+            Console.WriteLine($"fuzz: {cases.Count} runs ({damaged} damaged files, {fileCases - damaged} bit flips of a real save, " +
+                $"{cases.Count(c => c.category == "limits")} stored values at their limits, {cases.Count(c => c.category == "planted")} plants in the data folder, " +
+                $"{cases.Count(c => c.category == "track")} damaged tracks, {cases.Count(c => c.category == "instances")} pairs of games on one folder), {jobs} at a time, seed {seed}");
             GameRun.Copy(content, pristine);
             return RunAll(cases, program, pristine, work, jobs, keep);
         }
@@ -94,7 +107,7 @@ public static class FuzzRunner
             foreach (var line in r.log.Where(l => l.StartsWith('[') || l.StartsWith(' ') || l.StartsWith("Unhandled")).Take(8)) Console.WriteLine("   " + Cut(line));
         }
         Console.WriteLine(bad.Count == 0
-            ? "fuzz: no crash, hang, stuck start, stack trace, unnamed refusal or lost save"
+            ? "fuzz: no crash, hang, stuck start, stack trace, unnamed refusal, lost save, locked-out player, write outside the data folder or second game let in"
             : $"fuzz: {bad.Count} run(s) went wrong");
         return bad.Count == 0 ? 0 : 1;
     }

@@ -7,17 +7,18 @@ namespace Volley.Bench.Fuzz;
 public static partial class Verdict
 {
     public const string Crash = "crash", Hang = "hang", StackTrace = "stack trace", StuckStart = "stuck start",
-        Unnamed = "refusal not naming the file", LostSave = "save lost", Refused = "refused in one line", Accepted = "read without complaint";
+        Unnamed = "refusal not naming the file", LostSave = "save lost", Refused = "refused in one line", Accepted = "read without complaint",
+        LockedOut = "locked out", WroteOutside = "wrote outside", SecondLetIn = "second game let in";
 
     /// <summary>The verdicts that fail the run.</summary>
-    public static readonly string[] Faults = { Crash, Hang, StackTrace, StuckStart, Unnamed, LostSave };
+    public static readonly string[] Faults = { Crash, Hang, StackTrace, StuckStart, Unnamed, LostSave, LockedOut, WroteOutside, SecondLetIn };
 
     const string HallLine = "boot: hall shown ";
 
     [GeneratedRegex(@"^(\[\w+\] )?\s+at \S|^\s*--- End of")]
     private static partial Regex StackLine();
 
-    public static string Judge(FuzzCase c, bool timedOut, int exitCode, string[] log, string dataDir)
+    public static string Judge(FuzzCase c, bool timedOut, int exitCode, string[] log, string dataDir, string? victim = null)
     {
         if (timedOut) return Hang;
         // Exit code 1 is the program stopping on purpose, with its reason in the log (a start-up
@@ -26,6 +27,18 @@ public static partial class Verdict
         if (log.Any(l => StackLine().IsMatch(l))) return StackTrace;
         bool hall = log.Any(l => l.StartsWith(HallLine, StringComparison.Ordinal));
         var complaints = log.Where(l => l.StartsWith("[Error] ", StringComparison.Ordinal) || l.StartsWith("[Warning] ", StringComparison.Ordinal)).ToList();
+        // Nothing planted in the data folder may have the game write outside it, or stop the start.
+        if (victim != null && File.ReadAllText(victim) != GameRun.VictimText) return WroteOutside;
+        if (c.category == "planted") return !hall ? StuckStart : complaints.Count == 0 ? Accepted : Refused;
+        if (c.category == "limits")
+        {
+            // From any stored value the game starts, and the level it is given is played and won.
+            if (!hall) return StuckStart;
+            if (!SaveKept(c, dataDir)) return LostSave;
+            bool won = log.Any(l => l.StartsWith($"autoplay: {c.autoplayLevels} levels finished, {c.autoplayLevels} won", StringComparison.Ordinal));
+            if (exitCode != 0 || !won || complaints.Any(l => l.StartsWith("[Error] ", StringComparison.Ordinal))) return LockedOut;
+            return complaints.Count == 0 ? Accepted : Refused;
+        }
         if (c.IsSave)
         {
             // Nothing in a save may stop the game, and nothing in it may be thrown away.
@@ -51,7 +64,8 @@ public static partial class Verdict
         if (!File.Exists(path)) return false;
         try
         {
-            PrefFile.Parse(File.ReadAllBytes(path), new Dictionary<string, object>());
+            // As the store reads it: a number past an int is the nearest int, not damage.
+            PrefFile.Parse(File.ReadAllBytes(path), new Dictionary<string, object>(), []);
             return true;
         }
         catch (Exception e) when (e is System.Text.Json.JsonException) { return false; }

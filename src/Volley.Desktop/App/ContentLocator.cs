@@ -20,7 +20,7 @@ public static class ContentLocator
     {
         if (explicitDir != null)
         {
-            var full = Path.GetFullPath(explicitDir, workingDir);
+            var full = DataFolder.AsGiven(explicitDir, workingDir);
             if (!Directory.Exists(full)) throw new DirectoryNotFoundException($"content folder \"{full}\" (from --content) does not exist");
             return full;
         }

@@ -69,6 +69,7 @@ public sealed class DesktopApp : IDisposable
 
     int RunLoop()
     {
+        using var refusals = SceneRefusals.For(options);
         var first = StartupScene.Load(options.Scene);
         Volley.Engine.Debug.Log(first.Description);
         int? limit = options.FrameLimit;
@@ -92,7 +93,7 @@ public sealed class DesktopApp : IDisposable
                 audio.Update();
                 stats?.FrameDone(frame);
                 if (captureError != null) throw captureError;
-                if (first.TakeFailure() is string failure)
+                if ((first.TakeFailure() ?? refusals?.Take()) is string failure)
                 {
                     Volley.Engine.Debug.LogError($"stopping: {failure}");
                     AppQuit.Fail(1);

@@ -8,6 +8,7 @@ public static class HeadlessRunner
     public static int Run(DesktopOptions options)
     {
         var loop = new GameLoop();
+        using var refusals = SceneRefusals.For(options);
         var first = StartupScene.Load(options.Scene);
         Volley.Engine.Debug.Log(first.Description);
         int limit = options.FrameLimit ?? int.MaxValue;
@@ -18,7 +19,7 @@ public static class HeadlessRunner
             {
                 loop.Step(GameLoop.DefaultStep);
                 frame++;
-                if (first.TakeFailure() is string failure)
+                if ((first.TakeFailure() ?? refusals?.Take()) is string failure)
                 {
                     Volley.Engine.Debug.LogError($"stopping: {failure}");
                     AppQuit.Fail(1);

@@ -18,10 +18,15 @@ public static class ProgramSetup
 
         if (options.DataDir != null)
         {
-            var data = Path.GetFullPath(options.DataDir, workingDir);
+            // As given: only a relative folder is put under the working folder, nothing else is
+            // rewritten (".." stays for the system to follow, through links as it does).
+            var data = DataFolder.AsGiven(options.DataDir, workingDir);
             DataFolder.Prepare(data, "--data-dir");
             Platform.persistentDataPath = data;
         }
+        // One game per data folder: a second one stops here, before it reads or writes anything there.
+        if (DataFolderLock.TakeForProcess(Platform.persistentDataPath, out var heldBy) == null && heldBy != null)
+            throw new DataFolderBusyException(heldBy);
         LogFile.Start(Platform.persistentDataPath, $"Volley {AppVersion.Text}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, started {Clock.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)}");
 
         PlatformServices.LoadSettingsFiles();

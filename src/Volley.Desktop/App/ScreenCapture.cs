@@ -7,7 +7,7 @@ public static class ScreenCapture
 {
     public static void SavePng(string path)
     {
-        var full = Path.GetFullPath(path);
+        var full = DataFolder.AsGiven(path, Environment.CurrentDirectory);
         if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new IOException($"screenshot \"{path}\": the file name must end in .png");
         var folder = Path.GetDirectoryName(full);

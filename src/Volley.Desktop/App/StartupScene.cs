@@ -46,8 +46,14 @@ public sealed class StartupScene
     {
         if (reported || !operation.isDone || operation.error == null) return null;
         reported = true;
+        return Failure(operation);
+    }
+
+    /// <summary>The line that ends a run for a scene that could not be loaded.</summary>
+    public static string Failure(AsyncOperation operation)
+    {
         // A build index that could not be looked up has no address yet, only "#N".
         var name = operation.address.StartsWith('#') ? $"scene {operation.address[1..]} of {BuildList.Address}" : $"the scene {operation.address}";
-        return $"{name} could not be loaded: {operation.error.Message}";
+        return $"{name} could not be loaded: {operation.error?.Message}";
     }
 }

@@ -4,22 +4,33 @@ namespace Volley.Desktop;
 
 /// <summary>
 /// The window's place and size between runs: "window.json" in the data folder. A file that cannot
-/// be read is ignored with one line (the window then opens as on a first run); saving writes a
-/// temporary file and renames it over the old one, so a crash never leaves half a file.
+/// be read is ignored with one line (the window then opens as on a first run), and so is anything
+/// but a small regular file under its name (a pipe, a device, a huge file are never read);
+/// saving writes a temporary file made new (never through a link left under its name) and renames
+/// it over the old one, so a crash never leaves half a file.
 /// </summary>
 public static class WindowMemory
 {
     public const string FileName = "window.json";
+
+    /// <summary>The largest window file read; the real one is under a hundred bytes.</summary>
+    public const long MaxFileBytes = 64 * 1024;
 
     /// <summary>The remembered window, or null when there is none or it cannot be used; <paramref name="problem"/> says why not, for a file that is there.</summary>
     public static WindowGeometry? Load(string folder, out string? problem)
     {
         problem = null;
         var path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return null;
+        switch (Volley.Engine.DataFile.TryRead(path, MaxFileBytes, out var bytes, out var refused))
+        {
+            case Volley.Engine.DataFileRead.Missing: return null;
+            case Volley.Engine.DataFileRead.Refused:
+                problem = $"window: ignoring {path}: it {refused}";
+                return null;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("not a JSON object");
             int Number(string name) =>
@@ -45,7 +56,7 @@ public static class WindowMemory
         var temp = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = Volley.Engine.DataFile.CreateFresh(temp))
             using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {
                 json.WriteStartObject();

@@ -27,6 +27,9 @@ internal static class AssetCache
 
     static AssetCache() { World.WorldReset += Clear; }
 
+    /// <summary>The largest asset file read: the biggest the content builder makes is about 1 MB (a scene).</summary>
+    public const long MaxFileBytes = 64L << 20;
+
     /// <summary>Files read from disk since start (tests and benchmarks look at it).</summary>
     public static int FilesRead { get; private set; }
 
@@ -79,16 +82,12 @@ internal static class AssetCache
         if (!decoding.Add(path)) throw new AssetLoadException(address, $"asset '{address}' refers to itself through its own references");
         try
         {
-            byte[] bytes;
-            // Read straight away: a missing file shows as the read's own error, no separate look first.
-            try { bytes = File.ReadAllBytes(path); }
-            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            // Read straight away: a missing file shows as the read's own answer, no separate look
+            // first. A pipe, a device or a file far past any asset's size is refused unread.
+            switch (DataFile.TryRead(path, MaxFileBytes, out var bytes, out var problem))
             {
-                throw new AssetLoadException(address, $"asset '{address}' not found", e);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                throw new AssetLoadException(address, $"asset '{address}' could not be read: {e.Message}", e);
+                case DataFileRead.Missing: throw new AssetLoadException(address, $"asset '{address}' not found");
+                case DataFileRead.Refused: throw new AssetLoadException(address, $"asset '{address}' {problem}");
             }
             FilesRead++;
             var name = Path.GetFileNameWithoutExtension(address);

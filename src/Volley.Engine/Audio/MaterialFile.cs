@@ -74,8 +74,9 @@ public static class MaterialFile
     static JsonElement.ObjectEnumerator Members(JsonElement e, string field) =>
         e.ValueKind == JsonValueKind.Object ? e.EnumerateObject() : throw new InvalidDataException($"\"{field}\" must be an object");
 
+    // Finite only: numbers past a float's range read as infinities, and a material is a scene value like any other.
     static float ReadNumber(JsonElement e, string field) =>
-        e.ValueKind == JsonValueKind.Number ? e.GetSingle() : throw new InvalidDataException($"\"{field}\" must be a number");
+        e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f) && float.IsFinite(f) ? f : throw new InvalidDataException($"\"{field}\" must be a finite number");
 
     static Color ReadColor(JsonElement e, string field)
     {

@@ -89,8 +89,7 @@ public static class Debug
     /// </summary>
     public static void LogRefusal(object? message, Exception error)
     {
-        Write(LogLevel.Error, message?.ToString() ?? "null");
-        if (Settings.GetBool(StackTracesSetting)) WriteTrace(LogLevel.Error, error);
+        if (Write(LogLevel.Error, message?.ToString() ?? "null") && Settings.GetBool(StackTracesSetting)) WriteTrace(LogLevel.Error, error);
     }
 
     /// <summary>The exception's message, then its stack trace, one line each.</summary>
@@ -111,10 +110,14 @@ public static class Debug
         // The UI toolkit sits above the engine; its package refusal is known by name.
         || e.GetType().FullName == "Volley.UI.UIPackageException";
 
-    static void Write(LogLevel level, string line, Exception? error = null, bool always = false)
+    /// <returns>False when the line was one of a flood and only counted (see <see cref="LogRepeats"/>); its trace goes with it.</returns>
+    static bool Write(LogLevel level, string line, Exception? error = null, bool always = false)
     {
-        Emit(level, LogText.Clean(line, MaxLineLength));
+        var clean = LogText.Clean(line, MaxLineLength);
+        if (!LogRepeats.Admit(level, clean)) return false;
+        Emit(level, clean);
         if (error != null && (always || WantsStackTrace(error))) WriteTrace(level, error);
+        return true;
     }
 
     static void WriteTrace(LogLevel level, Exception error)

@@ -60,7 +60,9 @@ public sealed class LogFile : IDisposable
                 if (FileEntry.Inspect(older, out _) == FileEntryKind.File) File.Move(older, System.IO.Path.Combine(folder, NameOf(age)), overwrite: true);
             }
             var path = System.IO.Path.Combine(folder, FileName);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            // Made new, never opened through whatever was under the name: a link planted there must
+            // not have its target overwritten with this run's log.
+            var stream = DataFile.CreateFresh(path);
             var file = new LogFile(path, new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" });
             file.WriteRaw(firstLine);
             current = file;

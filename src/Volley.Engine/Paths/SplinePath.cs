@@ -6,13 +6,59 @@ namespace Volley.Engine;
 /// <summary>
 /// A smooth path through control points given in the object's own space, walked by distance.
 /// A table of arc lengths is built on first use and rebuilt when the points or the object's
-/// transform change (checked at most once a frame), so evaluating allocates nothing.
+/// transform change (checked at most once a frame), so evaluating allocates nothing. A path read
+/// from a scene must be one that can be walked to its end (see <see cref="Problem"/>).
 /// </summary>
-public sealed class SplinePath : Component
+public sealed class SplinePath : Component, ISceneValueCheck
 {
     public List<Vector3> points = new();
     /// <summary>Table samples per leg; more gives a truer distance on tight bends.</summary>
     public int samplesPerSegment = 16;
+
+    /// <summary>The most samples per leg a stored path may ask for; the game's tracks use 8 to 16.</summary>
+    public const int MaxSamplesPerSegment = 256;
+
+    /// <summary>The most samples a path's table may hold (16 MB): far past any track, far short of running out of memory.</summary>
+    public const int MaxSamples = 1 << 20;
+
+    /// <summary>The shortest path that counts as one, in world units; a shorter one ends where it starts.</summary>
+    public const float MinLength = 0.01f;
+
+    /// <summary>
+    /// Why a path of <paramref name="points"/> placed by <paramref name="localToWorld"/> cannot be
+    /// walked to an end, or null: fewer than two points, points all in one place (no length), a
+    /// point or a length that is no finite number, or a sample count from 1 to
+    /// <see cref="MaxSamplesPerSegment"/> and a table of at most <see cref="MaxSamples"/>.
+    /// A follower on such a path never arrives, or the table is never built.
+    /// </summary>
+    public static string? Problem(IReadOnlyList<Vector3> points, int samplesPerSegment, in Matrix4x4 localToWorld)
+    {
+        if (samplesPerSegment < 1 || samplesPerSegment > MaxSamplesPerSegment)
+            return $"samplesPerSegment is {samplesPerSegment}; a path takes 1 to {MaxSamplesPerSegment}";
+        if (points.Count < 2) return $"the path has {points.Count} point{(points.Count == 1 ? "" : "s")}; it needs two or more to lead anywhere";
+        if ((long)(points.Count - 1) * samplesPerSegment + 1 > MaxSamples)
+            return $"{points.Count} points at {samplesPerSegment} samples each make a table of more than {MaxSamples} samples";
+        for (int i = 0; i < points.Count; i++)
+        {
+            var w = Vector3.Transform(points[i], localToWorld);
+            if (!float.IsFinite(w.X) || !float.IsFinite(w.Y) || !float.IsFinite(w.Z))
+                return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"point {i} ({points[i].X}, {points[i].Y}, {points[i].Z}) is no finite place in the world");
+        }
+        double length = 0;
+        var last = Vector3.Transform(CatmullRom.Evaluate(points, 0), localToWorld);
+        int count = (points.Count - 1) * samplesPerSegment + 1;
+        for (int k = 1; k < count; k++)
+        {
+            var next = Vector3.Transform(CatmullRom.Evaluate(points, (float)k / samplesPerSegment), localToWorld);
+            length += Vector3.Distance(last, next);
+            last = next;
+        }
+        if (!double.IsFinite(length) || length > float.MaxValue) return "the path is longer than any distance the game can count";
+        if (length < MinLength) return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"the path is {length:0.###} long: its points are all in one place, so it ends where it starts");
+        return null;
+    }
+
+    string? ISceneValueCheck.CheckStoredValues(in SceneCheckContext context) => Problem(points, samplesPerSegment, context.LocalToWorld);
 
     Vector3[] samples = Array.Empty<Vector3>();
     float[] lengths = Array.Empty<float>();

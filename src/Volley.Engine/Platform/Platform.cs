@@ -41,13 +41,21 @@ public static class Platform
         return true;
     }
 
+    /// <summary>
+    /// "Volley" in the per-user data folder: on Linux $XDG_DATA_HOME, or ~/.local/share when it is
+    /// unset, empty or relative (the XDG rules say a relative one is invalid and to be ignored: it
+    /// would put the progress wherever the program happened to be started).
+    /// </summary>
     public static string DefaultDataPath()
     {
         string root;
         if (OperatingSystem.IsLinux())
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            root = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            bool usable = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg);
+            if (!string.IsNullOrEmpty(xdg) && !usable)
+                Debug.LogWarning($"XDG_DATA_HOME is the relative path \"{LogText.Quote(xdg)}\", which does not name a folder; using ~/.local/share");
+            root = usable ? xdg! : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
         else root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         return Path.Combine(root, "Volley");

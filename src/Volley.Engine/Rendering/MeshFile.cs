@@ -48,8 +48,8 @@ public static class MeshFile
             if (n < 0 || ni < 0 || ni % 3 != 0 || need != bytes.Length)
                 throw new InvalidDataException($"counts {n} vertices / {ni} indices do not match the file size {bytes.Length}");
             var mesh = new Mesh { vertices = new Vector3[n], normals = new Vector3[n], colors = new Color[n], triangles = new int[ni] };
-            for (int i = 0; i < n; i++) mesh.vertices[i] = new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-            for (int i = 0; i < n; i++) mesh.normals[i] = new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            for (int i = 0; i < n; i++) mesh.vertices[i] = Finite(r, "vertex", i);
+            for (int i = 0; i < n; i++) mesh.normals[i] = Finite(r, "normal", i);
             for (int i = 0; i < n; i++) mesh.colors[i] = Color.FromBytes(r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte());
             for (int i = 0; i < ni; i++)
             {
@@ -64,5 +64,14 @@ public static class MeshFile
         {
             throw new InvalidDataException($"mesh {source}: {e.Message}", e);
         }
+    }
+
+    // A vertex that is no number spoils the mesh's bounds (and with them culling and contacts).
+    static Vector3 Finite(BinaryReader r, string what, int i)
+    {
+        var v = new Vector3(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+        if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z))
+            throw new InvalidDataException($"{what} {i} is no finite number");
+        return v;
     }
 }

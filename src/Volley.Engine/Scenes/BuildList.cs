@@ -7,6 +7,9 @@ public static class BuildList
 {
     public const string Address = "Assets/build.json";
 
+    /// <summary>The largest build list read: thirty-one scene addresses take about a kilobyte.</summary>
+    public const long MaxFileBytes = 1L << 20;
+
     static string[]? scenes;
     static string? readFrom;
 
@@ -19,16 +22,15 @@ public static class BuildList
         {
             var path = AssetAddress.Resolve(Address);
             if (scenes != null && readFrom == path) return scenes;
-            switch (FileEntry.Inspect(path, out var what))
+            // Never a pipe (it would block start-up until someone wrote to it) nor a huge file.
+            switch (DataFile.TryRead(path, MaxFileBytes, out var bytes, out var problem))
             {
-                case FileEntryKind.Missing: throw new AssetLoadException(Address, $"the build list '{Address}' is missing");
-                case FileEntryKind.File: break;
-                // Never opened: a pipe would block start-up until someone wrote to it.
-                default: throw new AssetLoadException(Address, $"the build list '{Address}' is {what}, not a file");
+                case DataFileRead.Missing: throw new AssetLoadException(Address, $"the build list '{Address}' is missing");
+                case DataFileRead.Refused: throw new AssetLoadException(Address, $"the build list '{Address}' {problem}");
             }
             try
             {
-                var list = JsonSerializer.Deserialize(File.ReadAllBytes(path), BuildListJson.Default.StringArray) ?? throw new JsonException("the file holds null");
+                var list = JsonSerializer.Deserialize(bytes, BuildListJson.Default.StringArray) ?? throw new JsonException("the file holds null");
                 for (int i = 0; i < list.Length; i++)
                     if (string.IsNullOrEmpty(list[i])) throw new JsonException($"entry {i} is empty");
                 scenes = list;

@@ -86,6 +86,7 @@ internal sealed class SceneLoad
         stage = Stage.Failed;
         Operation.failure = e;
         Debug.LogError($"scene load '{Operation.address}'{Origin} failed: {e.Message}");
+        SceneManager.RaiseSceneRefused(Operation);
     }
 
     /// <summary>The scene plan keeps what it needs; the cache may let go of the files.</summary>

@@ -11,6 +11,19 @@ public static class SceneManager
     /// <summary>Raised after a scene opened and its objects woke (Awake, OnEnable), before their Start.</summary>
     public static event Action<Scene, LoadSceneMode>? sceneLoaded;
 
+    /// <summary>
+    /// Raised once for every scene load that failed (a damaged or refused scene file, a missing
+    /// asset, a bad build index), after its reason was logged; <see cref="AsyncOperation.error"/>
+    /// holds the reason. The open scenes are as they were.
+    /// </summary>
+    public static event Action<AsyncOperation>? sceneRefused;
+
+    internal static void RaiseSceneRefused(AsyncOperation op)
+    {
+        try { sceneRefused?.Invoke(op); }
+        catch (Exception e) { Debug.LogError($"sceneRefused handler failed for {op.address}: {e.Message}", e); }
+    }
+
     public static Scene GetActiveScene() => World.Current.ActiveScene;
 
     /// <summary>Open scenes, not counting the one that holds kept objects.</summary>

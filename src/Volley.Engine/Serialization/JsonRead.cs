@@ -32,29 +32,22 @@ internal static class JsonRead
         return n is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out i);
     }
 
-    /// <summary>A float from a number, or from "NaN", "Infinity", "-Infinity" (JSON has no words for those).</summary>
+    /// <summary>
+    /// A finite float. "NaN", "Infinity" and numbers past a float's range are refused: a position,
+    /// a scale or a speed that is no number would put an object nowhere, or a level's crowd past
+    /// its finish for ever, without a word.
+    /// </summary>
     public static bool TryFloat(JsonNode? n, out float f)
     {
         f = 0;
-        if (n is not JsonValue v) return false;
-        if (v.GetValueKind() == JsonValueKind.Number) return v.TryGetValue(out f) && float.IsFinite(f);
-        if (TryString(n, out var s)) return NonFinite(s, out f);
-        return false;
+        return n is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out f) && float.IsFinite(f);
     }
 
+    /// <summary>A finite double, as <see cref="TryFloat"/>.</summary>
     public static bool TryDouble(JsonNode? n, out double d)
     {
         d = 0;
-        if (n is not JsonValue v) return false;
-        if (v.GetValueKind() == JsonValueKind.Number) return v.TryGetValue(out d) && double.IsFinite(d);
-        if (TryString(n, out var s) && NonFinite(s, out var f)) { d = f; return true; }
-        return false;
-    }
-
-    static bool NonFinite(string s, out float f)
-    {
-        f = s switch { "NaN" => float.NaN, "Infinity" => float.PositiveInfinity, "-Infinity" => float.NegativeInfinity, _ => 0 };
-        return s is "NaN" or "Infinity" or "-Infinity";
+        return n is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out d) && double.IsFinite(d);
     }
 
     /// <summary>An array of exactly one of the allowed lengths, all numbers.</summary>

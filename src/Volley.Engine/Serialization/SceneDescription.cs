@@ -117,7 +117,7 @@ public sealed class SceneDescription : Asset
 
     static Vector3 Vector(JsonNode? n, string file, string who, string field)
     {
-        if (!JsonRead.TryFloats(n, 3, 3, out var v)) throw Bad(file, who, field, "a list of three numbers", n);
+        if (!JsonRead.TryFloats(n, 3, 3, out var v)) throw Bad(file, who, field, "a list of three finite numbers", n);
         return new Vector3(v[0], v[1], v[2]);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 
 namespace Volley.Engine;
@@ -70,7 +71,66 @@ internal sealed class ScenePlan
                 fields[i][k] = list.ToArray();
             }
         }
+        CheckValues(d.File, entries, types, fields, parents);
         return new ScenePlan(entries, types, fields, parents) { File = d.File };
+    }
+
+    /// <summary>
+    /// Runs the stored-value checks of the components that have one (<see cref="ISceneValueCheck"/>)
+    /// on copies holding the file's values, so a scene that could never play out is refused here,
+    /// before it is built or shown.
+    /// </summary>
+    static void CheckValues(string file, ObjectEntry[] entries, Type[][] types, (FieldInfo field, ValueNode value)[][][] fields, int[] parents)
+    {
+        Matrix4x4[]? world = null;
+        var noObjects = new BuildState { objects = [], components = [] };
+        for (int i = 0; i < entries.Length; i++)
+        {
+            for (int k = 0; k < types[i].Length; k++)
+            {
+                if (!typeof(ISceneValueCheck).IsAssignableFrom(types[i][k])) continue;
+                world ??= WorldMatrices(entries, parents);
+                var copy = (ISceneValueCheck)ComponentTypes.Create(types[i][k]);
+                foreach (var (f, v) in fields[i][k])
+                    if (v.IsConstant) f.SetValue(copy, v.Make(noObjects));
+                int obj = i;
+                var context = new SceneCheckContext(world[i], types[i], (type, name) => Refers(types[obj], fields[obj], type, name));
+                if (copy.CheckStoredValues(context) is string problem)
+                    throw new SceneFormatException(file, PathOf(entries, parents, i), types[i][k].Name, problem);
+            }
+        }
+    }
+
+    static bool Refers(Type[] types, (FieldInfo field, ValueNode value)[][] fields, Type type, string name)
+    {
+        for (int k = 0; k < types.Length; k++)
+        {
+            if (!type.IsAssignableFrom(types[k])) continue;
+            foreach (var (f, v) in fields[k]) if (f.Name == name && v is RefNode) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Each object's transform as stored, with its parents': scale, then rotation, then place.</summary>
+    static Matrix4x4[] WorldMatrices(ObjectEntry[] entries, int[] parents)
+    {
+        var m = new Matrix4x4[entries.Length];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var e = entries[i];
+            var local = Matrix4x4.CreateScale(e.scale) * Matrix4x4.CreateFromQuaternion(e.rotation) * Matrix4x4.CreateTranslation(e.position);
+            // Parents are listed before their children.
+            m[i] = parents[i] >= 0 ? local * m[parents[i]] : local;
+        }
+        return m;
+    }
+
+    /// <summary>An object by its path from the root ("Track/Path"), so a refusal says which of several like-named objects it is.</summary>
+    static string PathOf(ObjectEntry[] entries, int[] parents, int i)
+    {
+        var path = entries[i].name;
+        for (int p = parents[i]; p >= 0; p = parents[p]) path = entries[p].name + "/" + path;
+        return path;
     }
 
     /// <summary>Index of the single root, for prefabs; throws when the file has several roots or none.</summary>

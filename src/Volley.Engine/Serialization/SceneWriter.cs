@@ -72,9 +72,13 @@ public static class SceneWriter
         w.WriteNumber("layer", go.layer);
         w.WriteBoolean("active", go.activeSelf);
         w.WriteNumber("parent", tf.parent is { } p && ctx.ids.TryGetValue(p.gameObject, out var pid) ? pid : 0);
-        w.WritePropertyName("position"); Floats(w, tf.localPosition.X, tf.localPosition.Y, tf.localPosition.Z);
-        w.WritePropertyName("rotation"); Angles(w, tf.localRotation);
-        w.WritePropertyName("scale"); Floats(w, tf.localScale.X, tf.localScale.Y, tf.localScale.Z);
+        try
+        {
+            w.WritePropertyName("position"); Floats(w, tf.localPosition.X, tf.localPosition.Y, tf.localPosition.Z);
+            w.WritePropertyName("rotation"); Angles(w, tf.localRotation);
+            w.WritePropertyName("scale"); Floats(w, tf.localScale.X, tf.localScale.Y, tf.localScale.Z);
+        }
+        catch (NotFinite e) { throw ctx.Error("transform", e.Message); }
         w.WriteStartArray("components");
         foreach (var c in go.Components)
         {
@@ -87,7 +91,8 @@ public static class SceneWriter
             foreach (var f in SerializedFields.Of(type))
             {
                 w.WritePropertyName(f.Name);
-                Value(f.GetValue(c), f.FieldType, ctx, $"{type.Name}.{f.Name}", 0);
+                try { Value(f.GetValue(c), f.FieldType, ctx, $"{type.Name}.{f.Name}", 0); }
+                catch (NotFinite e) { throw ctx.Error($"{type.Name}.{f.Name}", e.Message); }
             }
             w.WriteEndObject();
             w.WriteEndObject();
@@ -119,11 +124,15 @@ public static class SceneWriter
         return r >= 360f ? r - 360f : r;
     }
 
+    // Only finite numbers are written: the reader refuses anything else, so a tree holding NaN or
+    // an infinity fails here, naming the field, rather than writing a file that cannot be read.
     static void Float(Utf8JsonWriter w, float v)
     {
-        if (float.IsFinite(v)) w.WriteNumberValue(v == 0 ? 0f : v); // no "-0"
-        else w.WriteStringValue(float.IsNaN(v) ? "NaN" : v > 0 ? "Infinity" : "-Infinity");
+        if (!float.IsFinite(v)) throw new NotFinite(v);
+        w.WriteNumberValue(v == 0 ? 0f : v); // no "-0"
     }
+
+    sealed class NotFinite(double value) : Exception($"{value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is no finite number; a scene file holds finite numbers only");
 
     static void Value(object? v, Type type, Context ctx, string field, int depth)
     {
@@ -136,8 +145,8 @@ public static class SceneWriter
             case string s: w.WriteStringValue(s); return;
             case float f: Float(w, f); return;
             case double d:
-                if (double.IsFinite(d)) w.WriteNumberValue(d);
-                else w.WriteStringValue(double.IsNaN(d) ? "NaN" : d > 0 ? "Infinity" : "-Infinity");
+                if (!double.IsFinite(d)) throw new NotFinite(d);
+                w.WriteNumberValue(d);
                 return;
             case Enum en:
                 var name = Enum.GetName(en.GetType(), en);

@@ -51,15 +51,15 @@ internal sealed class ValueCompiler
             return JsonRead.TryString(n, out var s) ? s : throw Expected(field, "a text", n);
         }
         if (t == typeof(bool)) return JsonRead.TryBool(n, out var b) ? b : throw Expected(field, "true or false", n);
-        if (t == typeof(float)) return JsonRead.TryFloat(n, out var f) ? f : throw Expected(field, "a number", n);
-        if (t == typeof(double)) return JsonRead.TryDouble(n, out var d) ? d : throw Expected(field, "a number", n);
+        if (t == typeof(float)) return JsonRead.TryFloat(n, out var f) ? f : throw Expected(field, "a finite number", n);
+        if (t == typeof(double)) return JsonRead.TryDouble(n, out var d) ? d : throw Expected(field, "a finite number", n);
         if (t.IsEnum) return EnumValue(n, t, field);
         if (t.IsPrimitive) return Integer(n, t, field);
-        if (t == typeof(Vector2)) return JsonRead.TryFloats(n, 2, 2, out var v2) ? new Vector2(v2[0], v2[1]) : throw Expected(field, "a list of two numbers", n);
-        if (t == typeof(Vector3)) return JsonRead.TryFloats(n, 3, 3, out var v3) ? new Vector3(v3[0], v3[1], v3[2]) : throw Expected(field, "a list of three numbers", n);
-        if (t == typeof(Vector4)) return JsonRead.TryFloats(n, 4, 4, out var v4) ? new Vector4(v4[0], v4[1], v4[2], v4[3]) : throw Expected(field, "a list of four numbers", n);
-        if (t == typeof(Quaternion)) return JsonRead.TryFloats(n, 3, 3, out var e) ? Mathf.Euler(e[0], e[1], e[2]) : throw Expected(field, "a list of three Euler angles", n);
-        if (t == typeof(Color)) return JsonRead.TryFloats(n, 3, 4, out var c) ? new Color(c[0], c[1], c[2], c.Length == 4 ? c[3] : 1f) : throw Expected(field, "a colour [r, g, b, a]", n);
+        if (t == typeof(Vector2)) return JsonRead.TryFloats(n, 2, 2, out var v2) ? new Vector2(v2[0], v2[1]) : throw Expected(field, "a list of two finite numbers", n);
+        if (t == typeof(Vector3)) return JsonRead.TryFloats(n, 3, 3, out var v3) ? new Vector3(v3[0], v3[1], v3[2]) : throw Expected(field, "a list of three finite numbers", n);
+        if (t == typeof(Vector4)) return JsonRead.TryFloats(n, 4, 4, out var v4) ? new Vector4(v4[0], v4[1], v4[2], v4[3]) : throw Expected(field, "a list of four finite numbers", n);
+        if (t == typeof(Quaternion)) return JsonRead.TryFloats(n, 3, 3, out var e) ? Mathf.Euler(e[0], e[1], e[2]) : throw Expected(field, "a list of three finite Euler angles", n);
+        if (t == typeof(Color)) return JsonRead.TryFloats(n, 3, 4, out var c) ? new Color(c[0], c[1], c[2], c.Length == 4 ? c[3] : 1f) : throw Expected(field, "a colour [r, g, b, a] of finite numbers", n);
         throw Error(field, $"fields of type {t.Name} cannot be stored in a scene file");
     }
 

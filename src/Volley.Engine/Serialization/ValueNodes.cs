@@ -14,12 +14,16 @@ internal sealed class BuildState
 internal abstract class ValueNode
 {
     public abstract object? Make(BuildState s);
+
+    /// <summary>Made from the file alone, without the objects of a build (so a value check can see it before anything is built).</summary>
+    public virtual bool IsConstant => false;
 }
 
 /// <summary>Numbers, text, vectors, and assets (which are shared by design).</summary>
 internal sealed class ConstNode(object? value) : ValueNode
 {
     public override object? Make(BuildState s) => value;
+    public override bool IsConstant => true;
 }
 
 /// <summary>A scene object of the same file: the object itself (-2), its transform (-1), or its n-th component.</summary>
@@ -37,6 +41,8 @@ internal sealed class RefNode(int objectIndex, int componentIndex) : ValueNode
 
 internal sealed class ArrayNode(Type type, ValueNode[] items) : ValueNode
 {
+    public override bool IsConstant => Array.TrueForAll(items, i => i.IsConstant);
+
     public override object? Make(BuildState s)
     {
         if (type.IsArray)
@@ -54,6 +60,8 @@ internal sealed class ArrayNode(Type type, ValueNode[] items) : ValueNode
 /// <summary>A plain serialisable class or struct written inline.</summary>
 internal sealed class InlineNode(Type type, FieldInfo[] fields, ValueNode[] values) : ValueNode
 {
+    public override bool IsConstant => Array.TrueForAll(values, v => v.IsConstant);
+
     public override object? Make(BuildState s)
     {
         var o = ComponentTypes.Create(type);

@@ -156,7 +156,9 @@ public static partial class Settings
         {
             lock (gate)
                 if (!warned.Add("unknown\n" + key)) continue;
-            Debug.LogWarning($"settings: unknown key {LogText.Quote(key)} (from {from}) is ignored");
+            Debug.LogWarning($"settings: unknown key \"{LogText.Quote(key)}\" (from {from}) is ignored");
         }
+        // Ten thousand of them are ten lines and a count, and the count comes now, not at the end of a frame.
+        LogRepeats.Flush();
     }
 }

@@ -7,6 +7,9 @@ public static partial class Settings
     /// <summary>The settings file's name; the program looks for it beside itself.</summary>
     public const string FileName = "volley.settings.json";
 
+    /// <summary>The largest settings file read: a few dozen short values fill a kilobyte.</summary>
+    public const long MaxFileBytes = 1L << 20;
+
     /// <summary>
     /// Reads a flat JSON object of strings into the file layer, replacing what an earlier file gave.
     /// A missing file is not an error (the defaults stand). A file that cannot be used (not a JSON
@@ -29,16 +32,15 @@ public static partial class Settings
 
     static bool LoadFile(string path, Dictionary<string, string> layer)
     {
-        switch (FileEntry.Inspect(path, out var what))
+        switch (DataFile.TryRead(path, MaxFileBytes, out var content, out var problem))
         {
-            case FileEntryKind.Missing: return false;
-            case FileEntryKind.File: break;
-            default: return RefuseFile(path, $"is {what}, not a file");
+            case DataFileRead.Missing: return false;
+            case DataFileRead.Refused: return RefuseFile(path, problem);
         }
         var read = new Dictionary<string, string>();
         try
         {
-            var bytes = File.ReadAllBytes(path).AsMemory();
+            var bytes = content.AsMemory();
             if (bytes.Span.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
             using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)

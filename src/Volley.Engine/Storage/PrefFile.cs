@@ -68,13 +68,21 @@ public static class PrefFile
     /// is not UTF-8 or holds half a surrogate pair, a value of the wrong kind) throws
     /// <see cref="JsonException"/>. A UTF-8 byte-order mark in front is allowed.
     /// </summary>
-    public static void Parse(byte[] bytes, IDictionary<string, object> into)
+    public static void Parse(byte[] bytes, IDictionary<string, object> into) => Parse(bytes, into, null);
+
+    /// <summary>
+    /// <see cref="Parse(byte[], IDictionary{string, object})"/>, where a number under "ints" that
+    /// is no int (2147483648, 1e30, 5.5) is not damage but takes the nearest int, with a line in
+    /// <paramref name="notes"/> naming the key: a hand-edited coin count must not cost the player
+    /// the whole file. Without notes such a number is damage.
+    /// </summary>
+    public static void Parse(byte[] bytes, IDictionary<string, object> into, List<KeyValuePair<string, string>>? notes)
     {
-        try { ParseCore(bytes, into); }
+        try { ParseCore(bytes, into, notes); }
         catch (InvalidOperationException e) { throw new JsonException($"the store file holds text that is not valid UTF-8 or UTF-16: {e.Message}", e); }
     }
 
-    static void ParseCore(byte[] bytes, IDictionary<string, object> into)
+    static void ParseCore(byte[] bytes, IDictionary<string, object> into, List<KeyValuePair<string, string>>? notes)
     {
         var text = bytes.AsMemory();
         if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
@@ -88,7 +96,7 @@ public static class PrefFile
             {
                 object v = section.Name switch
                 {
-                    "ints" => p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i) ? i : throw new JsonException($"int \"{p.Name}\" is not a whole number"),
+                    "ints" => ReadInt(p, notes),
                     "floats" => ReadFloat(p),
                     "strings" => p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw new JsonException($"string \"{p.Name}\" is not a text"),
                     _ => throw new JsonException($"unknown section \"{section.Name}\""),
@@ -99,6 +107,16 @@ public static class PrefFile
     }
 
     static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    static int ReadInt(JsonProperty p, List<KeyValuePair<string, string>>? notes)
+    {
+        if (p.Value.ValueKind != JsonValueKind.Number) throw new JsonException($"int \"{p.Name}\" is not a whole number");
+        if (p.Value.TryGetInt32(out var i)) return i;
+        if (notes == null || !p.Value.TryGetDouble(out var d) || double.IsNaN(d)) throw new JsonException($"int \"{p.Name}\" is not a whole number");
+        int nearest = d >= int.MaxValue ? int.MaxValue : d <= int.MinValue ? int.MinValue : (int)Math.Round(d, MidpointRounding.ToEven);
+        notes.Add(new(p.Name, $"\"{LogText.Quote(p.Name)}\" is {LogText.Quote(p.Value.GetRawText())}, which is no whole number from {int.MinValue} to {int.MaxValue}; using {nearest}"));
+        return nearest;
+    }
 
     static float ReadFloat(JsonProperty p)
     {
@@ -119,7 +137,9 @@ public static class PrefFile
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
         var temp = path + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+        // Made new, never opened through whatever was left under the name: a link planted there
+        // would otherwise have its target overwritten.
+        using (var fs = DataFile.CreateFresh(temp))
         {
             fs.Write(bytes);
             fs.Flush(flushToDisk: true);

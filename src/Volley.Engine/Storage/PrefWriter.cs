@@ -38,12 +38,17 @@ internal sealed class PrefWriter
     readonly ArrayBufferWriter<byte> buffer = new(16 * 1024);
     Utf8JsonWriter? json;
 
-    /// <summary>The shortest time from the end of one write to the start of the next, unless someone waits.</summary>
+    /// <summary>
+    /// The shortest time from the end of one write to the start of the next, unless someone waits.
+    /// Any length from zero up is taken, <see cref="TimeSpan.MaxValue"/> included (then only a
+    /// wait writes).
+    /// </summary>
     public TimeSpan Gap
     {
         get { lock (gate) return gap; }
         set
         {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, TimeSpan.Zero);
             lock (gate)
             {
                 gap = value;
@@ -69,18 +74,37 @@ internal sealed class PrefWriter
         set => savingOff = value;
     }
 
-    /// <summary>Starts the thread, so that the first save in the middle of play does not allocate it.</summary>
+    /// <summary>
+    /// Starts the thread, so that the first save in the middle of play does not allocate it, and
+    /// takes the calling thread as the game thread: the only one that may hand over and take reports.
+    /// </summary>
     public void Start()
     {
+        owner = Environment.CurrentManagedThreadId;
         if (thread != null) return;
         thread = new Thread(Run) { IsBackground = true, Name = "store writer" };
         thread.Start();
     }
 
+    int owner;
+
+    /// <summary>
+    /// The snapshots the game fills and the reports it takes are its own, unlocked: a call from
+    /// another thread would tear them without a sign. Debug builds stop it where it happens.
+    /// </summary>
+    [Conditional("DEBUG")]
+    public void CheckGameThread(string call)
+    {
+        int now = Environment.CurrentManagedThreadId;
+        if (owner != 0 && now != owner)
+            throw new InvalidOperationException($"the store's {call} was called from thread {now}; only the game thread ({owner}) that opened the store may call it");
+    }
+
     /// <summary>Hands the store as it is now to the writer (game thread). Allocates nothing once the buffers fit the store.</summary>
     public void Submit(PrefTable table, string folder)
     {
-        Start();
+        CheckGameThread(nameof(Submit));
+        if (thread == null) Start();
         filling.Fill(table, folder, ++lastVersion);
         lock (gate)
         {
@@ -97,7 +121,9 @@ internal sealed class PrefWriter
     /// </summary>
     public bool WaitUntilWritten(TimeSpan timeout)
     {
-        long deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        // An infinite (or any negative) timeout waits for as long as it takes.
+        bool forever = timeout < TimeSpan.Zero;
+        long deadline = forever ? long.MaxValue : SaturatingAdd(Environment.TickCount64, Milliseconds(timeout));
         lock (gate)
         {
             if (done >= submitted) return true;
@@ -109,7 +135,7 @@ internal sealed class PrefWriter
                 {
                     long left = deadline - Environment.TickCount64;
                     if (left <= 0) return false;
-                    Monitor.Wait(gate, (int)Math.Min(left, int.MaxValue));
+                    Monitor.Wait(gate, WaitSlice(left));
                 }
                 return true;
             }
@@ -117,11 +143,33 @@ internal sealed class PrefWriter
         }
     }
 
+    /// <summary>What a save the game asked for became, for <see cref="Outcome"/>.</summary>
+    public enum SaveOutcome { Written, Skipped, Failed }
+
+    /// <summary>
+    /// What became of the last snapshot the writer finished: on disk, skipped because saving is
+    /// off this run (nothing was written, though the hand-over counts as done), or failed.
+    /// </summary>
+    public SaveOutcome Outcome
+    {
+        get { lock (gate) return outcome; }
+    }
+
+    SaveOutcome outcome = SaveOutcome.Written;
+
+    static long Milliseconds(TimeSpan t) => t.TotalMilliseconds >= long.MaxValue ? long.MaxValue : (long)Math.Ceiling(t.TotalMilliseconds);
+
+    static long SaturatingAdd(long a, long b) => b > 0 && a > long.MaxValue - b ? long.MaxValue : a + b;
+
+    /// <summary>A wait of at most <paramref name="milliseconds"/>, as <see cref="Monitor.Wait(object, int)"/> takes it (it refuses more than int.MaxValue); the callers wait again for the rest.</summary>
+    static int WaitSlice(long milliseconds) => (int)Math.Clamp(milliseconds, 1, int.MaxValue);
+
     public bool HasReports => hasReports;
 
     /// <summary>The lines the writer has queued since the last call, oldest first; the list is reused.</summary>
     public List<(LogLevel level, string line)> TakeReports()
     {
+        CheckGameThread(nameof(TakeReports));
         taken.Clear();
         if (!hasReports) return taken;
         lock (gate)
@@ -142,43 +190,49 @@ internal sealed class PrefWriter
                 while (true)
                 {
                     if (!slotFull) { Monitor.Wait(gate); continue; }
-                    long left = lastEnd + (long)(gap.TotalSeconds * Stopwatch.Frequency) - Stopwatch.GetTimestamp();
-                    if (waiters > 0 || left <= 0) break;
-                    Monitor.Wait(gate, (int)Math.Max(1, left * 1000 / Stopwatch.Frequency));
+                    if (waiters > 0) break;
+                    // In milliseconds, which hold any gap a TimeSpan can: ticks of the stopwatch
+                    // overflow a long for gaps of a few centuries and more.
+                    long left = SaturatingAdd(lastEnd, Milliseconds(gap)) - Environment.TickCount64;
+                    if (left <= 0) break;
+                    Monitor.Wait(gate, WaitSlice(left));
                 }
                 (writing, slot) = (slot, writing);
                 slotFull = false;
             }
-            Write(writing);
-            lastEnd = Stopwatch.GetTimestamp();
+            var result = Write(writing);
+            lastEnd = Environment.TickCount64;
             lock (gate)
             {
                 done = Math.Max(done, writing.Version);
+                outcome = result;
                 Monitor.PulseAll(gate);
             }
         }
     }
 
     /// <summary>One save. Never throws, so the thread lives on whatever the disk does.</summary>
-    void Write(PrefSnapshot snapshot)
+    SaveOutcome Write(PrefSnapshot snapshot)
     {
-        if (savingOff) return;
+        if (savingOff) return SaveOutcome.Skipped;
         var path = Path.Combine(snapshot.Folder, PrefStore.FileName);
         try
         {
             // Something may have put a directory or a pipe in the way since the store was read.
-            if (!Clear(path + PrefStore.TempSuffix) || !Clear(path)) return;
+            if (!Clear(path + PrefStore.TempSuffix) || !Clear(path)) return SaveOutcome.Skipped;
             buffer.ResetWrittenCount();
             if (json == null) json = new Utf8JsonWriter(buffer, PrefFile.WriterOptions);
             else json.Reset(buffer);
             PrefFile.Write(json, snapshot.Entries);
             PrefFile.WriteAtomically(path, buffer.WrittenSpan);
             Interlocked.Increment(ref writes);
+            return SaveOutcome.Written;
         }
         catch (Exception e)
         {
             // Kept in memory; the next change tries again.
             Report(LogLevel.Error, $"saving the store to {path} failed: {e.Message}");
+            return SaveOutcome.Failed;
         }
     }
 

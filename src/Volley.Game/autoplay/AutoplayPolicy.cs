@@ -30,8 +30,11 @@ public sealed class AutoplayPolicy
     /// <summary>The upgrade to buy now with coins: <see cref="Arrow"/>, <see cref="Income"/> or <see cref="None"/>.</summary>
     public static int NextUpgrade()
     {
-        int arrowCost = ArchiveData.GetUpgradeCost(ArchiveData.GetArrowLevel());
-        int incomeCost = ArchiveData.GetUpgradeCost(ArchiveData.GetMoneyLevel());
+        int arrow = ArchiveData.GetArrowLevel(), income = ArchiveData.GetMoneyLevel();
+        // An upgrade at the top is never bought: it would take the coins and raise nothing.
+        int arrowCost = ArchiveData.CanUpgrade(arrow) ? ArchiveData.GetUpgradeCost(arrow) : int.MaxValue;
+        int incomeCost = ArchiveData.CanUpgrade(income) ? ArchiveData.GetUpgradeCost(income) : int.MaxValue;
+        if (arrowCost == int.MaxValue && incomeCost == int.MaxValue) return None;
         bool arrowFirst = arrowCost <= incomeCost;
         int cost = arrowFirst ? arrowCost : incomeCost;
         if (ArchiveData.GetMoneyCount() < cost) return None;

@@ -5,6 +5,7 @@ using Volley.Game.config.weapon;
 using Volley.Game.level.bot;
 using Volley.Game.level.crowd;
 using Volley.Game.progress;
+using Volley.Game.ui.framework.proxy;
 using Volley.Game.ui.registry;
 using Volley.Game.ui.screens;
 using Volley.Game.ui.screens.support;
@@ -118,6 +119,13 @@ public sealed partial class GameAutoplay : IFrameTicker
             return;
         }
         if (LevelSceneLoad.IsLoading) return;
+        // A notice over the screen (progress that cannot be saved, a level that did not load) is
+        // read and tapped away, as a player would, before anything under it.
+        if (ScreenFailureNotice.closeTarget is { } notice)
+        {
+            if (TapOnce(notice)) Debug.Log("autoplay: closed a notice: " + ScreenFailureNotice.text);
+            return;
+        }
         switch (now)
         {
             case Screen.Hall: Hall(hall!); break;
@@ -230,14 +238,16 @@ public sealed partial class GameAutoplay : IFrameTicker
     void NoteFinished()
     {
         finishPending = false;
-        // What the line claims must be on disk before it is said (a kill right after it keeps it).
-        PrefStore.Save();
+        // What the line claims must be on disk before it is said (a kill right after it keeps it);
+        // when it did not get there, the line says so instead.
+        bool saved = PrefStore.SaveConfirmed(out var problem);
         var l = lastFinished;
-        if (l.Won)
-            Debug.Log(string.Format(CultureInfo.InvariantCulture, "autoplay: level {0} won; {1} coins, arrow level {2}, income level {3}",
-                l.Level, ArchiveData.GetMoneyCount(), ArchiveData.GetArrowLevel(), ArchiveData.GetMoneyLevel()));
-        else
-            Debug.Log(string.Format(CultureInfo.InvariantCulture, "autoplay: level {0} lost; playing it again", l.Level));
+        string line = l.Won
+            ? string.Format(CultureInfo.InvariantCulture, "autoplay: level {0} won; {1} coins, arrow level {2}, income level {3}",
+                l.Level, ArchiveData.GetMoneyCount(), ArchiveData.GetArrowLevel(), ArchiveData.GetMoneyLevel())
+            : string.Format(CultureInfo.InvariantCulture, "autoplay: level {0} lost; playing it again", l.Level);
+        if (saved) Debug.Log(line);
+        else Debug.LogWarning($"{line}; NOT SAVED: {problem}");
         if (levelLimit > 0 && tally.Finished >= levelLimit)
         {
             IsDone = true;

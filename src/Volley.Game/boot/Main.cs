@@ -82,6 +82,7 @@ public class Main : EventBehaviour
         // Every setting the game reads is declared before the unknown ones are reported.
         DeclareSettings();
         Settings.WarnUnknownKeys();
+        SaveWatch.Install();
         __step("sound", () =>
         {
             var language = new LanguageInitiator();
@@ -229,6 +230,7 @@ public class Main : EventBehaviour
     /// <summary>Back to a fresh process (tests).</summary>
     internal static void ResetStatics()
     {
+        SaveWatch.Reset();
         instance = null;
         debugLevelOverride = null;
         BootCompleted = null;

@@ -23,6 +23,38 @@ public static class ArchiveData
     public static event Action? OnArrowLevelChanged;
     public static event Action? OnMoneyChanged;
 
+    /// <summary>
+    /// The highest arrow and income level. A crowd starts with as many arrows as the arrow level,
+    /// and counts up to 16383 are shown without building text in the middle of a run; at the
+    /// prices past level 10 a player would need millions of levels to come near.
+    /// </summary>
+    public const int MaxUpgradeLevel = 10_000;
+
+    /// <summary>The highest shown level: it grows by one a level, without end, so only the int's own end stops it.</summary>
+    public const int MaxShownLevel = int.MaxValue;
+
+    static ArchiveData() => DeclareRanges();
+
+    /// <summary>
+    /// What a stored value may be, checked when the progress file is read: a level of 0 would
+    /// have no upgrade price and a level index outside the build list no scene, so a hand-edited or
+    /// damaged value is said and the nearest valid one used instead of locking the player out.
+    /// Coins may be anything: a spend the caller did not check may leave them below 0.
+    /// </summary>
+    static void DeclareRanges()
+    {
+        PrefStore.DeclareRange("ArrowLevel", 1, MaxUpgradeLevel);
+        PrefStore.DeclareRange("MoneyLevel", 1, MaxUpgradeLevel);
+        PrefStore.DeclareRange("levelno", 1, maxLevel);
+        PrefStore.DeclareRange("Showlevelno", 1, MaxShownLevel);
+        PrefStore.DeclareRange("SoundOnOff", 0, 1);
+        PrefStore.DeclareRange("HapticOnOff", 0, 1);
+        PrefStore.DeclareRange("NoAD", 0, 1);
+        PrefStore.DeclareRange("money", int.MinValue, int.MaxValue);
+        PrefStore.DeclareRange("NeedRate", int.MinValue, int.MaxValue);
+        PrefStore.DeclareRange("EquipedWeapon", int.MinValue, int.MaxValue);
+    }
+
     // ---- coins ----------------------------------------------------------------------------------
 
     public static int GetMoneyCount() => PrefStore.GetInt("money", 50);
@@ -30,7 +62,7 @@ public static class ArchiveData
     /// <summary>Adds <paramref name="money"/> (negative spends); callers check affordability first.</summary>
     public static void SetMoney(int money)
     {
-        PrefStore.SetInt("money", money + GetMoneyCount());
+        PrefStore.SetInt("money", Saturating.Add(GetMoneyCount(), money, "coins"));
         OnMoneyChanged?.Invoke();
     }
 
@@ -45,7 +77,7 @@ public static class ArchiveData
 
     public static void SetArrowLevel()
     {
-        int level = GetArrowLevel() + 1;
+        int level = Saturating.Add(GetArrowLevel(), 1, 1, MaxUpgradeLevel, "the arrow level");
         var analytics = AnalyticsManager.instance;
         if (analytics != null) analytics.SendArrowLevelUp(level.ToString(CultureInfo.InvariantCulture));
         else Debug.LogWarning($"arrow level {level} was not reported: there is no AnalyticsManager");
@@ -55,7 +87,7 @@ public static class ArchiveData
 
     public static void SetMoneyLevel()
     {
-        int level = GetMoneyLevel() + 1;
+        int level = Saturating.Add(GetMoneyLevel(), 1, 1, MaxUpgradeLevel, "the income level");
         var analytics = AnalyticsManager.instance;
         if (analytics != null) analytics.SendMoneyLevelUp(level.ToString(CultureInfo.InvariantCulture));
         else Debug.LogWarning($"income level {level} was not reported: there is no AnalyticsManager");
@@ -63,7 +95,7 @@ public static class ArchiveData
     }
 
     /// <summary>Coins per enemy scale with the income level: 1, 3, 5, 7, ...</summary>
-    public static int MoneyMultiply => 2 * GetMoneyLevel() - 1;
+    public static int MoneyMultiply => Saturating.Fit(2L * GetMoneyLevel() - 1, "the income multiplier");
 
     /// <summary>The price of the next upgrade from <paramref name="level"/> (1 or more); past the table the last price holds.</summary>
     public static int GetUpgradeCost(int level)
@@ -90,7 +122,27 @@ public static class ArchiveData
 
     // ---- weapons --------------------------------------------------------------------------------
 
-    public static int GetEquipedWeapon() => PrefStore.GetInt("EquipedWeapon", 20001);
+    /// <summary>The weapon every player starts with, and the one equipped when the stored id names no loaded model.</summary>
+    public const int DefaultWeapon = 20001;
+
+    /// <summary>
+    /// The equipped weapon. Once the models are registered, an id none of them has (a hand-edited
+    /// save, a weapon of another version) is said once, naming the file and the key, and the
+    /// first weapon is used, so the crowd always flies with a real model.
+    /// </summary>
+    public static int GetEquipedWeapon()
+    {
+        int id = PrefStore.GetInt("EquipedWeapon", DefaultWeapon);
+        if (arrowPrefabs.Count == 0 || GetArrowPrefab(id) != null) return id;
+        int fallback = GetArrowPrefab(DefaultWeapon) != null ? DefaultWeapon : arrowPrefabs[0].id;
+        Debug.LogWarning($"the store file {PrefStore.FilePath}: \"EquipedWeapon\" is {id.ToString(CultureInfo.InvariantCulture)}, which is no weapon; using {fallback.ToString(CultureInfo.InvariantCulture)}");
+        // Stored, so the crowd, the screens and the next start agree on it (and it is said once).
+        PrefStore.SetInt("EquipedWeapon", fallback);
+        return fallback;
+    }
+
+    /// <summary>Whether an upgrade at <paramref name="level"/> can still be bought: at <see cref="MaxUpgradeLevel"/> it would take the coins and raise nothing.</summary>
+    public static bool CanUpgrade(int level) => level < MaxUpgradeLevel;
     public static void SetEquipWeapon(int id) => PrefStore.SetInt("EquipedWeapon", id);
 
     /// <summary>The unlocked weapon ids in unlock order, each once.</summary>
@@ -110,7 +162,13 @@ public static class ArchiveData
         ArgumentNullException.ThrowIfNull(ids);
         ids.Clear();
         string text = PrefStore.GetString("weapons", "20001");
+        // The same text (the store hands back the same string until it changes) was said already.
+        bool say = !ReferenceEquals(text, checkedWeapons);
+        checkedWeapons = text;
         var rest = text.AsSpan();
+        // Each id once, found by a set past a few: a text of ten thousand ids must not take a
+        // hundred million comparisons.
+        HashSet<int>? seen = null;
         while (true)
         {
             int comma = rest.IndexOf(',');
@@ -118,12 +176,20 @@ public static class ArchiveData
             // Only SetWeapon writes this key, but a hand-edited save must not cost the player every
             // weapon: a piece that is no id is skipped, and said so.
             if (!int.TryParse(piece, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id))
-                Debug.LogWarning($"stored \"weapons\" holds \"{piece.ToString()}\", which is not a weapon id; skipped (whole text: \"{text}\")");
-            else if (!ids.Contains(id)) ids.Add(id);
+            {
+                if (say) Debug.LogWarning($"the store file {PrefStore.FilePath}: \"weapons\" holds \"{LogText.Quote(piece.ToString())}\", which is not a weapon id; skipped");
+            }
+            else if (seen != null ? seen.Add(id) : !ids.Contains(id))
+            {
+                ids.Add(id);
+                if (seen == null && ids.Count > 16) seen = new HashSet<int>(ids);
+            }
             if (comma < 0) break;
             rest = rest[(comma + 1)..];
         }
     }
+
+    static string? checkedWeapons;
 
     public static void SetWeapon(int id)
     {
@@ -169,5 +235,6 @@ public static class ArchiveData
         upgradeCost = new List<int>(defaultUpgradeCost);
         OnArrowLevelChanged = null;
         OnMoneyChanged = null;
+        checkedWeapons = null;
     }
 }

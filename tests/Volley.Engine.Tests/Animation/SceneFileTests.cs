@@ -22,6 +22,8 @@ public class SceneFileTests
         var rb = root.AddComponent<Rigidbody>();
         rb.isKinematic = true; rb.mass = 2f;
         var path = root.AddComponent<SplinePath>();
+        // Two points: a path of one leads nowhere and is refused when read.
+        path.points.Add(new Vector3(0, 0, 0));
         path.points.Add(new Vector3(0, 0, 5));
         var follower = root.AddComponent<SplineFollower>();
         follower.spline = path; follower.followSpeed = 6f; follower.follow = false;

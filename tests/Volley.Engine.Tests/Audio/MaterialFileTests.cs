@@ -31,7 +31,7 @@ public class MaterialFileTests
     [InlineData("[1, 2]", "not a JSON object")]
     [InlineData("{\"colour\": [1, 1, 1]}", "unknown field \"colour\"")]
     [InlineData("{\"color\": [1, 1]}", "\"color\" must be")]
-    [InlineData("{\"floats\": {\"_Speed\": \"fast\"}}", "\"floats._Speed\" must be a number")]
+    [InlineData("{\"floats\": {\"_Speed\": \"fast\"}}", "\"floats._Speed\" must be a finite number")]
     [InlineData("{\"colors\": [1]}", "\"colors\" must be an object")]
     public void Bad_material_files_fail_naming_the_material_and_the_field(string json, string message)
     {

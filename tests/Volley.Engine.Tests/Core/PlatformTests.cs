@@ -32,4 +32,24 @@ public class PlatformTests : EngineTest
         Assert.Contains("\\n[Error] forged", line);
         Assert.EndsWith("only http and https web pages are opened", line);
     }
+
+    [Theory]
+    [InlineData("relative/share", false)]
+    [InlineData("./share", false)]
+    [InlineData("", false)]
+    [InlineData("/srv/share", true)]
+    public void A_relative_XDG_DATA_HOME_is_ignored_as_the_XDG_rules_say(string xdg, bool used)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+        try
+        {
+            var home = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            Assert.Equal(Path.Combine(used ? xdg : home, "Volley"), Platform.DefaultDataPath());
+            if (xdg.Length > 0 && !used) Assert.Contains($"XDG_DATA_HOME is the relative path \"{xdg}\"", Assert.Single(recorder.Warnings));
+            else Assert.Empty(recorder.Warnings);
+        }
+        finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", before); }
+    }
 }

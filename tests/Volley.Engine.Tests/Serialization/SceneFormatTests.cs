@@ -121,7 +121,7 @@ public sealed class SceneFormatTests : EngineTest
     [InlineData("""{ "objects": [ { "id": 1, "name": "A", "components": [ { "type": "Everything", "fields": { "onHit": [ { "ref": 1, "component": "Everything", "method": "Missing" } ] } } ] } ] }""", "Everything.onHit[0]", "no method Missing()")]
     [InlineData("""{ "objects": [ { "id": 1, "name": "A" }, { "id": 1, "name": "B" } ] }""", "'B'", "used twice")]
     [InlineData("""{ "objects": [ { "id": 2, "name": "A", "parent": 3 } ] }""", "'A'", "parent id 3")]
-    [InlineData("""{ "objects": [ { "id": 1, "name": "A", "position": [1, 2] } ] }""", "'A'", "position", "three numbers")]
+    [InlineData("""{ "objects": [ { "id": 1, "name": "A", "position": [1, 2] } ] }""", "'A'", "position", "three finite numbers")]
     [InlineData("""{ "objects": [ { "id": 1, "name": "A", "colour": 1 } ] }""", "'A'", "colour", "unknown key")]
     public void Bad_input_names_the_file_the_object_and_the_field(string json, params string[] expected)
     {

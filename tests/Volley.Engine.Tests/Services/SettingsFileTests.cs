@@ -190,8 +190,8 @@ public sealed class SettingsFileTests : IDisposable
         Settings.WarnUnknownKeys();
         Settings.WarnUnknownKeys();
         Assert.Equal(2, log.Count);
-        Assert.Contains(log, l => l.Contains("unknown key test.misspelt (from volley.settings.json)"));
-        Assert.Contains(log, l => l.Contains("unknown key test.typo (from --set)"));
+        Assert.Contains(log, l => l.Contains("unknown key \"test.misspelt\" (from volley.settings.json)"));
+        Assert.Contains(log, l => l.Contains("unknown key \"test.typo\" (from --set)"));
     }
 
     [Theory]

@@ -68,7 +68,7 @@ public sealed class MainBootTests : IDisposable
             world.Start();
             Assert.True(world.RunToHall(), "the hall did not open");
             var warning = Assert.Single(world.log.Lines, l => l.level == LogLevel.Warning);
-            Assert.Contains("unknown key boot.exitWhenHal (from --set) is ignored", warning.line);
+            Assert.Contains("unknown key \"boot.exitWhenHal\" (from --set) is ignored", warning.line);
         }
         finally { Settings.ClearOverrides(); }
     }

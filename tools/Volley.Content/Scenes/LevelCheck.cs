@@ -54,6 +54,7 @@ public static class LevelCheck
             if (go.GetComponent<PlayerArrow>() is { } player && (player.mainCam == null || player.mainCam.gameObject.GetComponent<Animator>() is not { } anim || !anim.HasState("Far")))
                 Problem(go, "steers with a camera that has no animator state \"Far\"");
         }
+        LevelTrackCheck.Problems(level, Walk(roots), problems);
         return problems;
     }
 

@@ -5,6 +5,8 @@ namespace Volley.Engine;
 /// <summary>
 /// The desktop's analytics transport: one JSON object a line, appended to "analytics.jsonl" in
 /// the per-user data folder, flushed after every line so a crash loses nothing already logged.
+/// Only a regular file reached without a link is appended to: a link planted under the name
+/// would have the program append to whatever it points at, a pipe would block the game.
 /// </summary>
 public sealed class FileAnalyticsTransport : IAnalyticsTransport, IDisposable
 {
@@ -26,7 +28,7 @@ public sealed class FileAnalyticsTransport : IAnalyticsTransport, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            var stream = new FileStream(file, FileMode.Append, FileAccess.Write, FileShare.Read);
+            var stream = DataFile.OpenAppend(file);
             writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { NewLine = "\n" };
             path = file;
             return DependencyStatus.Available;

@@ -39,7 +39,7 @@ public partial class Adder
     {
         if (people == null) return;
         addarrows(-people.arrowCost);
-        ArchiveData.SetMoney(people.score * ArchiveData.MoneyMultiply);
+        ArchiveData.SetMoney(Saturating.Multiply(people.score, ArchiveData.MoneyMultiply, "an enemy's coins"));
     }
 
     /// <summary>Waits <paramref name="timer"/> seconds, then ends the gate lockout.</summary>
@@ -162,7 +162,8 @@ public partial class Adder
             addarrows(-people.arrowCost);
             var manager = GameManager.instance;
             if (manager != null)
-                manager.Score += (int)MathF.Ceiling(people.scoreMultiply * people.score * ArchiveData.MoneyMultiply);
+                manager.Score = Saturating.Add(manager.Score,
+                    Saturating.Ceiling((double)people.scoreMultiply * people.score * ArchiveData.MoneyMultiply, "a board enemy's score"), "the level's score");
             EnemyPieces.BreakApart(hit.transform, transform.position);
         }
         PlayBalloon();

@@ -149,5 +149,5 @@ public partial class Adder : Behaviour
         arrows.Add(arrow);
     }
 
-    static int Saturate(long v) => v > int.MaxValue ? int.MaxValue : v < int.MinValue ? int.MinValue : (int)v;
+    static int Saturate(long v) => Saturating.Fit(v, "the crowd's count");
 }

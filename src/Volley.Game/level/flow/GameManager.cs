@@ -34,7 +34,7 @@ public class GameManager : Behaviour
     /// <summary>The crowd was spent before the finish. It flies on under the lost screen, taking nothing more.</summary>
     [NonSerialized] public bool isLost;
 
-    public int ScoreMultiply => Score * 3;
+    public int ScoreMultiply => Saturating.Multiply(Score, 3, "the tripled score");
 
     readonly TimedDespawns hits = new(HitPreload);
     SpawnPool? hitPool;

@@ -8,8 +8,16 @@ namespace Volley.Game.level.steering;
 /// waits with following off until the run starts; the follower's end-of-path event is bound in
 /// the scene to <see cref="FinishPath"/>.
 /// </summary>
-public class ArrowFollowPath : SingletonBehaviour<ArrowFollowPath>
+public class ArrowFollowPath : SingletonBehaviour<ArrowFollowPath>, ISceneValueCheck
 {
+    /// <summary>A level whose crowd has no follower, or a follower without a track, never reaches its finish: refused when its scene is read.</summary>
+    string? ISceneValueCheck.CheckStoredValues(in SceneCheckContext context)
+    {
+        if (!context.HasComponent(typeof(SplineFollower))) return "carries the crowd, but has no SplineFollower to move it along the track, so the level could never end";
+        if (!context.Refers(typeof(SplineFollower), nameof(SplineFollower.spline))) return "carries the crowd, but its SplineFollower has no track (spline), so the level could never end";
+        return null;
+    }
+
     public const float StartSpeed = 6f;
 
     [NonSerialized] public SplineFollower? sf;

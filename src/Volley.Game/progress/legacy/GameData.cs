@@ -25,6 +25,18 @@ public sealed class GameData : Singleton<GameData>
     /// <summary>Raised with (old, new) after the coins changed.</summary>
     public event Action<int, int>? OnMoneyChanged;
 
+    /// <summary>
+    /// What the older keys may hold, checked when the progress file is read (see
+    /// <see cref="ArchiveData"/>): a level of 0 or below has no upgrade price.
+    /// </summary>
+    static GameData()
+    {
+        PrefStore.DeclareRange(NTC.GameData_Money, int.MinValue, int.MaxValue);
+        PrefStore.DeclareRange(NTC.GameData_ArrowLevel, 1, ArchiveData.MaxUpgradeLevel);
+        PrefStore.DeclareRange(NTC.GameData_MoneyLevel, 1, ArchiveData.MaxUpgradeLevel);
+        PrefStore.DeclareRange(NTC.GameData_CurrentLevel, 1, int.MaxValue);
+    }
+
     public void LoadData()
     {
         money = PrefStore.GetInt(NTC.GameData_Money, 0);
@@ -70,7 +82,7 @@ public sealed class GameData : Singleton<GameData>
 
     public int MoenyLevel => moneyLevel;
     public int CurrentLevel => currentLevel;
-    public int MoneyMultiply => 2 * moneyLevel - 1;
+    public int MoneyMultiply => Saturating.Fit(2L * moneyLevel - 1, "the older store's income multiplier");
 
     /// <summary>The price of the arrow upgrade at <paramref name="level"/> (1 or more); from level 13 on the last price holds.</summary>
     public int GetArrowUpgradeCost(int level) => Cost(arrowUpgradeCost, level);

@@ -33,5 +33,5 @@ public class UIArrowPanel : Behaviour
     }
 
     /// <summary>The upgrade button: one arrow level more. It neither checks nor takes coins.</summary>
-    public void OnUpgrade() => GameData.instance.ArrowLevel += 1;
+    public void OnUpgrade() => GameData.instance.ArrowLevel = Saturating.Add(GameData.instance.ArrowLevel, 1, 1, ArchiveData.MaxUpgradeLevel, "the older store's arrow level");
 }

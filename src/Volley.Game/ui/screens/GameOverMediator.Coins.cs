@@ -65,7 +65,7 @@ public partial class GameOverMediator
     }
 
     void CreditSingle() => Credit(Round(getCoinNum));
-    void CreditTriple() => Credit(Round(getCoinNum * 3));
+    void CreditTriple() => Credit(Round((double)getCoinNum * 3));
 
     void Credit(int coins)
     {

@@ -114,7 +114,7 @@ public partial class GameOverMediator : ScreenMediator
     void ShowCoins() => ((UI_Com_coin)_view.m_coinCom).m_coin.text = coinText.For(ArchiveData.GetMoneyCount());
 
     /// <summary>A coin amount as the player is paid it: to the nearest whole coin, a half to the even one.</summary>
-    public static int Round(float coins) => (int)MathF.Round(coins, MidpointRounding.ToEven);
+    public static int Round(double coins) => Saturating.Round(coins, "the level's reward");
 
     void InitSuccess()
     {
@@ -123,7 +123,7 @@ public partial class GameOverMediator : ScreenMediator
         getCoinNum = ArchiveData.coinMulti * (level != null ? level.Score : 0);
         int coins = Round(getCoinNum);
         _view.m_coinBtn.title = singleText.For(coins);
-        _view.m_ad3xBtn.title = tripleText.For(coins * 3);
+        _view.m_ad3xBtn.title = tripleText.For(Saturating.Multiply(coins, 3, "the tripled reward"));
 
         int shown = ArchiveData.GetShowLevelNo();
         bool found = false;
@@ -200,7 +200,7 @@ public partial class GameOverMediator : ScreenMediator
         int shown = ArchiveData.GetShowLevelNo();
         int max = ArchiveData.maxLevel;
         ArchiveData.SetLevelNo(shown < max ? shown + 1 : ScreenRandom.Range(1, max + 1));
-        ArchiveData.SetShowLevelNo(shown + 1);
+        ArchiveData.SetShowLevelNo(Saturating.Add(shown, 1, 1, ArchiveData.MaxShownLevel, "the shown level"));
         if (prog >= 100 && findWeapon != null)
         {
             HideSelf();

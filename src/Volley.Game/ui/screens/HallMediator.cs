@@ -118,6 +118,7 @@ public class HallMediator : ScreenMediator
 
     public void OnClickArrowLevelUp()
     {
+        if (!ArchiveData.CanUpgrade(ArchiveData.GetArrowLevel())) return;
         int cost = ArchiveData.GetUpgradeCost(ArchiveData.GetArrowLevel());
         if (ArchiveData.GetMoneyCount() >= cost)
         {
@@ -146,6 +147,7 @@ public class HallMediator : ScreenMediator
 
     public void OnClickIncomeLevelUp()
     {
+        if (!ArchiveData.CanUpgrade(ArchiveData.GetMoneyLevel())) return;
         int cost = ArchiveData.GetUpgradeCost(ArchiveData.GetMoneyLevel());
         if (ArchiveData.GetMoneyCount() >= cost)
         {

@@ -21,6 +21,9 @@ public static class ScreenFailureNotice
     /// <summary>The text on show, or null when the notice is not up.</summary>
     public static string? text => __view?.parent != null ? __text!.text : null;
 
+    /// <summary>Where a tap closes the notice while it is up (the panel), or null.</summary>
+    public static UIObject? closeTarget => __view?.parent != null ? __view.GetChild("panel") : null;
+
     public static void Show(string message)
     {
         var view = __view is { isDisposed: false } ? __view : Build();

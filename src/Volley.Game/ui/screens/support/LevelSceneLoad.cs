@@ -2,6 +2,7 @@ using System.Collections;
 using Volley.Engine;
 using Volley.Game.ui.framework.manager;
 using Volley.Game.ui.framework.mediator;
+using Volley.Game.ui.framework.proxy;
 using Volley.Game.ui.registry;
 
 namespace Volley.Game.ui.screens.support;
@@ -50,6 +51,8 @@ public static class LevelSceneLoad
         if (load.isDone)
         {
             Debug.LogError($"{screen.GetType().Name}: the level scene {buildIndex} ({load.address}) did not load; staying on this screen");
+            // The player is told why on screen, not left tapping a button that does nothing.
+            ScreenFailureNotice.Show($"Level {buildIndex} could not be loaded:\n{load.error?.Message}");
             failed?.Invoke();
             yield break;
         }
