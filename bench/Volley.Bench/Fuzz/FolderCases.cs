@@ -16,7 +16,7 @@ public sealed class FolderCases(string content, int seed)
 
     /// <summary>The names the game reads or writes in its data folder.</summary>
     public static readonly string[] DataNames =
-        { "prefs.json", "prefs.json.tmp", "window.json", "window.json.tmp", "analytics.jsonl", "volley.lock", ".volley-write-check" };
+        { "prefs.json", "prefs.json.tmp", "window.json", "window.json.tmp", "analytics.jsonl", "volley.lock", "volley.log", "volley.1.log", ".volley-write-check" };
 
     /// <summary>What may stand under one of them.</summary>
     public static readonly string[] Plants = { "link outside", "link to /dev/zero", "dangling link", "named pipe", "directory", "huge file" };

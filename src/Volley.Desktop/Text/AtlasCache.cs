@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
+using Volley.Engine;
 
 namespace Volley.Desktop;
 
@@ -54,9 +55,12 @@ public static class AtlasCache
     /// <summary>The kept atlas of this name, or null when there is none that reads back whole.</summary>
     public static SdfAtlas? Load(string folder, string key)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(Path.Combine(folder, key)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        // A pipe, a device or a huge file under the name is no atlas; it must not stall the start.
+        if (DataFile.TryRead(Path.Combine(folder, key), MaxBytes, out var bytes, out var problem) != DataFileRead.Read)
+        {
+            if (problem.Length > 0) Volley.Engine.Debug.Log($"text atlas cache {key} {problem}; making the atlas again");
+            return null;
+        }
         try { return Decode(bytes); }
         catch (Exception e) when (e is InvalidDataException or ArgumentException or IndexOutOfRangeException or OverflowException)
         {
@@ -73,7 +77,8 @@ public static class AtlasCache
             Directory.CreateDirectory(folder);
             var path = Path.Combine(folder, key);
             var temp = path + "." + Environment.ProcessId + ".tmp";
-            File.WriteAllBytes(temp, Encode(atlas));
+            // Made new, never written through a link left under the temporary name.
+            using (var stream = DataFile.CreateFresh(temp)) stream.Write(Encode(atlas));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -83,6 +88,8 @@ public static class AtlasCache
     }
 
     const int GlyphBytes = 4 + 1 + 9 * 4;
+    // Far above any atlas the game makes (a few megabytes), far below what would hurt to read.
+    const long MaxBytes = 64L << 20;
 
     public static byte[] Encode(SdfAtlas atlas)
     {
