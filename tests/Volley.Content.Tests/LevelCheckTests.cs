@@ -19,7 +19,8 @@ public sealed class LevelCheckTests : IDisposable
     public void A_gate_that_divides_by_zero_is_not_written_and_the_message_names_level_and_gate()
     {
         var good = Design(1, GateRow.Pair(10, "+5", "x2"));
-        var bad = Design(2, GateRow.Pair(10, "+5", "÷0"));
+        // A second row, so that the two levels do not share a layout as well.
+        var bad = Design(2, GateRow.Pair(10, "+5", "÷0"), GateRow.One(20, "+1"));
         var writer = new LevelSceneWriter([good, bad]);
         var e = Assert.Throws<LevelCheckException>(() => writer.Write(new ContentOutput(temp)));
 

@@ -1,9 +1,12 @@
+using Volley.Game.level.flow;
+
 namespace Volley.Balance;
 
 /// <summary>One level played: how it ended and what it paid.</summary>
 public sealed record LevelOutcome(
     int Level,
     string Player,
+    LevelKind Kind,
     int ArrowLevel,
     bool Won,
     int ArrowsAtFinish,

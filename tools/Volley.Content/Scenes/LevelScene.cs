@@ -12,7 +12,7 @@ public static class LevelScene
         var theme = LevelTheme.For(design.Number);
         float boardEnd = design.TrackLength + FinalScoreTable.Steps * LevelLayout.StepDepth;
 
-        var cam = LevelCamera.Build(theme);
+        var cam = LevelCamera.Build(theme, design.View);
         var rig = CrowdRig.Build(design, cam.GetComponent<Camera>()!);
         var rigComponent = cam.GetComponent<CameraRig>()!;
         rigComponent.follow = rig.PlayerPath.transform;
@@ -29,8 +29,8 @@ public static class LevelScene
             a.levelFail = LevelAssets.Clip(Audio.SoundWriter.LevelFail);
         });
 
-        return
-        [
+        var roots = new List<GameObject>
+        {
             cam,
             TrackDressing.Sun(design.Number, theme),
             game,
@@ -45,6 +45,13 @@ public static class LevelScene
             TrackDressing.Finish(design.TrackLength),
             BoardBuilder.Build(design),
             EnemyBuilder.Board(design),
-        ];
+        };
+        if (design.Kind != LevelKind.Normal)
+            roots.Add(SceneTree.Root("Special Level").With<SpecialLevel>(s =>
+            {
+                s.kind = design.Kind;
+                s.title = design.Announcement;
+            }));
+        return roots;
     }
 }

@@ -25,7 +25,7 @@ public sealed class BalanceTests : IDisposable
         var player = LevelPlayer.Boot(world.loop);
         var bot = Campaign.PlayWithBot(player);
         var straight = Campaign.PlayStraight(player, bot);
-        var table = BalanceReport.Format([.. bot, .. straight]);
+        var table = BalanceReport.Detail([.. bot, .. straight]);
 
         Assert.True(bot.All(o => o.Won), "the bot lost a level:\n" + table);
         int lost = straight.Count(o => !o.Won);
