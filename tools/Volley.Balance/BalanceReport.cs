@@ -35,10 +35,10 @@ public static class BalanceReport
     public static string Detail(IEnumerable<LevelOutcome> outcomes)
     {
         var sb = new StringBuilder();
-        sb.AppendLine("level  player    kind      arrow lv  result  arrows at finish  board steps  board score  coins  game s  sim s / wall s");
+        sb.AppendLine("level  player    kind      arrow lv  result  ended at m  arrows at finish  board steps  board score  coins  game s  sim s / wall s");
         foreach (var o in outcomes)
-            sb.AppendLine(string.Format(CultureInfo.InvariantCulture, "{0,5}  {1,-8}  {2,-8}  {3,8}  {4,-6}  {5,16}  {6,11}  {7,11}  {8,5}  {9,6:0.0}  {10,14:0}",
-                o.Level, o.Player, Kind(o.Kind), o.ArrowLevel, Result(o), o.ArrowsAtFinish, o.StepsReached, o.BoardScore, o.Coins, o.GameSeconds, o.Speed));
+            sb.AppendLine(string.Format(CultureInfo.InvariantCulture, "{0,5}  {1,-8}  {2,-8}  {3,8}  {4,-6}  {11,10:0}  {5,16}  {6,11}  {7,11}  {8,5}  {9,6:0.0}  {10,14:0}",
+                o.Level, o.Player, o.Kind.ToString().ToLowerInvariant(), o.ArrowLevel, Result(o), o.ArrowsAtFinish, o.StepsReached, o.BoardScore, o.Coins, o.GameSeconds, o.Speed, o.EndZ));
         return sb.ToString();
     }
 

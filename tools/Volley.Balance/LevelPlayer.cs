@@ -81,7 +81,7 @@ public sealed class LevelPlayer
         int reward = won ? (int)Math.Round(ArchiveData.coinMulti * score, MidpointRounding.ToEven) : 0;
         if (reward != 0) ArchiveData.SetMoney(reward);
         return new LevelOutcome(level, player ?? mode.ToString(), kind, arrowLevel, won, Math.Max(atFinish, 0), StepsReached(), score,
-            ArchiveData.GetMoneyCount() - moneyBefore, frames * (double)Step, clock.Elapsed.TotalSeconds);
+            ArchiveData.GetMoneyCount() - moneyBefore, frames * (double)Step, clock.Elapsed.TotalSeconds, Adder.instance?.transform.position.Z ?? 0f);
     }
 
     /// <summary>Opens level <paramref name="level"/> by its build index and runs the frame its behaviours start in.</summary>
