@@ -50,7 +50,7 @@ public static class LevelTable
 
         Level(5, 10, LevelKind.Bonus, Board(4.63f, 1.45f, 5),
             P(10, "+15", "+5"), P(20, "x3", "+10"), E(30, -0.8f, 3, 10), E(30, 0.8f, 3, 10),
-            P(40, "x4", "+20", PairSlow), E(50, 0, 4, 12), P(60, "+30", "x4"), E(70, -0.8f, 5, 15),
+            P(40, "x4", "+20", PairSlow), E(50, 0, 4, 12), P(60, "x3", "x4"), E(70, -0.8f, 5, 15),
             E(70, 0.8f, 5, 15)),
 
         Level(6, 10, LevelKind.Normal, Board(2.36f, 1.3f, 3),
@@ -122,7 +122,7 @@ public static class LevelTable
             P(50, "x4", "+40", PairSlow), W(60, 10, 8, 10, 18), P(70, "x2", "x3", PairMid), E(82, -0.8f, 10, 20),
             E(82, 0.8f, 10, 20), P(94, "+100", "x4"), W(106, 15, 12, 15, 25)),
 
-        Level(21, 18, LevelKind.Normal, Board(12.65f, 1.3f, 6),
+        Level(21, 18, LevelKind.Normal, Board(13.83f, 1.3f, 6),
             P(10, "+45", "+55"), E(20, 0, 40, 10), P(30, "-20", "÷2", PairMid), E(40, -0.8f, 20, 6),
             P(50, "x3", "+60"), G(62, "x2", 0, Fast), E(74, 0, 120, 31), P(86, "-40", "x2", PairMid),
             E(98, -0.8f, 30, 10), E(98, 0.8f, 40, 12), G(110, "-40", 0, Fast), E(120, 0, 30, 12),

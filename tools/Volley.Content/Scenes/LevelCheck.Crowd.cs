@@ -53,7 +53,7 @@ public static partial class LevelCheck
         // The reach is linear between the middle and either limit, so the three ends are enough.
         foreach (float x in (ReadOnlySpan<float>)[minX, mid, maxX])
         {
-            float squeeze = 1f - MathF.Abs(x - mid) / half * 0.5f;
+            float squeeze = half > 0f ? 1f - MathF.Abs(x - mid) / half * 0.5f : 1f;
             float edge = MathF.Abs(x) + squeeze * (outer / Narrowest + ArrowHalfWidth);
             if (edge > worst)
             {
@@ -64,5 +64,6 @@ public static partial class LevelCheck
         return worst;
     }
 
-    static string F(float v) => v.ToString("0.00", CultureInfo.InvariantCulture);
+    // A limit of -0 reads as 0.
+    static string F(float v) => (v == 0f ? 0f : v).ToString("0.00", CultureInfo.InvariantCulture);
 }
