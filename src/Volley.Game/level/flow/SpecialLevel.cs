@@ -17,10 +17,22 @@ public class SpecialLevel : Behaviour
     /// <summary>The open level's announcement, or an empty text on a plain level.</summary>
     public static string Announcement => instance is { kind: not LevelKind.Normal } s ? s.title : "";
 
-    protected override void Awake() => instance = this;
+    /// <summary>
+    /// Raised when a special level opens or closes. A level scene opens a frame after the screen
+    /// that loaded it has asked for the hall, so the hall listens rather than reading once.
+    /// </summary>
+    public static event Action? AnnouncementChanged;
+
+    protected override void Awake()
+    {
+        instance = this;
+        AnnouncementChanged?.Invoke();
+    }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        AnnouncementChanged?.Invoke();
     }
 }
