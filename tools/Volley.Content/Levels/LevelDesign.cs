@@ -5,10 +5,11 @@ namespace Volley.Content.Levels;
 /// <summary>
 /// One level as designed: the track's length in segments, the gate rows and the enemy groups
 /// along it (z measured from the start), the enemies of the multiplier board after the finish,
-/// what kind of level it is, and how the camera frames the crowd.
+/// what kind of level it is, the look it is dressed in (a <see cref="Scenes.LevelTheme"/> by name)
+/// and how the camera frames the crowd.
 /// </summary>
 public sealed record LevelDesign(int Number, int Segments, IReadOnlyList<GateRow> Gates, IReadOnlyList<EnemyRow> Enemies, BoardDesign Board,
-    LevelKind Kind = LevelKind.Normal, CrowdFraming? Framing = null)
+    LevelKind Kind = LevelKind.Normal, string Theme = "Meadow", CrowdFraming? Framing = null)
 {
     public float TrackLength => Segments * Scenes.LevelLayout.SegmentLength;
 

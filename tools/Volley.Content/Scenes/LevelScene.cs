@@ -9,7 +9,7 @@ public static class LevelScene
 {
     public static List<GameObject> Build(LevelDesign design)
     {
-        var theme = LevelTheme.For(design.Number);
+        var theme = LevelTheme.Named(design.Theme);
         float boardEnd = design.TrackLength + FinalScoreTable.Steps * LevelLayout.StepDepth;
 
         var cam = LevelCamera.Build(theme, design.View);
@@ -37,7 +37,7 @@ public static class LevelScene
             audio,
             TrackDressing.Track(theme, design.Segments),
             TrackDressing.Ground(theme, boardEnd),
-            TrackDressing.Scenery(design.Number, boardEnd),
+            TrackDressing.Scenery(design.Number, theme, boardEnd),
             rig.TrackPath,
             rig.PlayerPath,
             GateBuilder.Rows(design.Gates),
@@ -46,6 +46,7 @@ public static class LevelScene
             BoardBuilder.Build(design),
             EnemyBuilder.Board(design),
         };
+        if (TrackDressing.Special(design.Kind, design.TrackLength) is { } dressing) roots.Add(dressing);
         if (design.Kind != LevelKind.Normal)
             roots.Add(SceneTree.Root("Special Level").With<SpecialLevel>(s =>
             {

@@ -10,6 +10,9 @@ public class SpecialLevel : Behaviour
 {
     public static SpecialLevel? instance;
 
+    // A world thrown away whole (a test, a restart) destroys nothing one by one.
+    static SpecialLevel() => World.WorldReset += () => instance = null;
+
     public LevelKind kind = LevelKind.Normal;
     /// <summary>What the hall shows over the level ("BONUS LEVEL", "BOSS").</summary>
     public string title = "";
