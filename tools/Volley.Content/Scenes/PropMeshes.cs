@@ -204,15 +204,17 @@ public static class PropMeshes
             Up(b, new Vector3(side * X, -1f, 0));
             b.Lathe([(0, 0.2f), (Top + 1f, 0.16f)], 6, [a, c, a, c, a], c);
         }
-        // The bow: short straight pieces rising to the middle.
-        const int Pieces = 9;
+        // The bow: short straight pieces along a half sine, each turned to the curve's slope.
+        const int Pieces = 16;
         for (int i = 0; i < Pieces; i++)
         {
             float t0 = i / (float)Pieces, t1 = (i + 1) / (float)Pieces;
-            float x0 = -X + 2 * X * t0, x1 = -X + 2 * X * t1;
-            float y0 = Top + MathF.Sin(t0 * MathF.PI) * 0.9f, y1 = Top + MathF.Sin(t1 * MathF.PI) * 0.9f;
-            Flat(b);
-            b.Box(new Vector3(x0, MathF.Min(y0, y1) - 0.14f, -0.14f), new Vector3(x1, MathF.Max(y0, y1) + 0.14f, 0.14f), i % 2 == 0 ? a : c);
+            var p0 = new Vector3(-X + 2 * X * t0, Top + MathF.Sin(t0 * MathF.PI) * 0.9f, 0);
+            var p1 = new Vector3(-X + 2 * X * t1, Top + MathF.Sin(t1 * MathF.PI) * 0.9f, 0);
+            var d = p1 - p0;
+            float half = d.Length() * 0.5f + 0.02f;
+            b.Placement = Matrix4x4.CreateRotationZ(MathF.Atan2(d.Y, d.X)) * Matrix4x4.CreateTranslation((p0 + p1) * 0.5f);
+            b.Box(new Vector3(-half, -0.13f, -0.13f), new Vector3(half, 0.13f, 0.13f), i % 2 == 0 ? a : c);
         }
         return b.ToMesh("Arch");
     }
