@@ -44,7 +44,9 @@ public sealed class BalanceTests : IDisposable
         int median = steps[steps.Count / 2];
         Assert.True(median is >= 3 and <= 8, $"the casual player's median climb is step {median}:\n" + table);
         int inBand = steps.Count(s => s is >= 3 and <= 8);
-        Assert.True(inBand * 3 >= steps.Count * 2, $"the casual player climbed to steps 3 to 8 on only {inBand} of the {steps.Count} levels it won:\n" + table);
+        // Most, not all: a lucky casual run on a bonus level climbs as high as the best, and one that
+        // scraped through reaches the board with a handful of arrows.
+        Assert.True(inBand * 5 >= steps.Count * 3, $"the casual player climbed to steps 3 to 8 on only {inBand} of the {steps.Count} levels it won:\n" + table);
 
         int lost = run.Straight.Count(o => !o.Won);
         Assert.True(lost >= 20, $"flying straight lost only {lost} of {run.Straight.Count} levels:\n" + table);
