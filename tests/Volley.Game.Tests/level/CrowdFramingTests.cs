@@ -12,7 +12,7 @@ using Volley.UI;
 namespace Volley.Game.Tests.level;
 
 /// <summary>
-/// Every committed level, played headless with a full crowd and a four-digit count: the steering
+/// Every committed level, played headless with a full crowd and a five-digit count: the steering
 /// is swept from limit to limit (with the rings laid out at the left limit, the middle and the
 /// right limit, since a ring laid out squeezed widens when it is flown elsewhere), and at every
 /// position the projected box of every arrow and of the count must lie inside the picture of a
@@ -20,7 +20,7 @@ namespace Volley.Game.Tests.level;
 /// </summary>
 public sealed class CrowdFramingTests : IDisposable
 {
-    const int Count = 8888;
+    const int Count = 88888;
     const int Positions = 16;
     // Kept clear of the window's edge, as a share of its width or height.
     const float Margin = 0.02f;
