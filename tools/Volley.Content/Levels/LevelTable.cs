@@ -35,7 +35,7 @@ public static class LevelTable
 
     public static readonly IReadOnlyList<LevelDesign> All =
     [
-        Level(1, 8, LevelKind.Normal, "Meadow", Board(1.06f, 1.3f, 2),
+        Level(1, 8, LevelKind.Normal, "Jungle", Board(1.06f, 1.3f, 2),
             P(10, "+10", "+2"), P(22, "x2", "-2"), E(32, -0.8f, 3, 2), P(42, "+10", "x2"), E(52, 0.8f, 4, 2)),
 
         Level(2, 8, LevelKind.Normal, "Forest", Board(0.60f, 1.3f, 2),
@@ -66,7 +66,7 @@ public static class LevelTable
             P(10, "+10", "+20"), P(22, "-8", "x2", PairSlow), E(32, 0, 12, 5), P(42, "x3", "-10"),
             E(52, -0.8f, 15, 8), E(52, 0.8f, 12, 8), G(64, "-20", 0, Mid), E(76, 0.8f, 15, 8)),
 
-        Level(9, 12, LevelKind.Normal, "Jungle", Board(6.62f, 1.3f, 3),
+        Level(9, 12, LevelKind.Normal, "Meadow", Board(6.62f, 1.3f, 3),
             G(10, "+20", 0), P(20, "x2", "+5"), E(30, -0.8f, 10, 4), P(40, "+10", "x2", PairSlow), E(50, 0, 15, 6),
             P(62, "x3", "+20"), E(74, 0.8f, 25, 11)),
 
@@ -84,7 +84,7 @@ public static class LevelTable
             P(52, "x2", "+30", PairSlow), E(62, -0.8f, 25, 10), P(74, "÷2", "-20"), E(86, 0, 30, 11),
             E(96, 0.8f, 20, 8)),
 
-        Level(13, 14, LevelKind.Normal, "Meadow", Board(5.91f, 1.3f, 4),
+        Level(13, 14, LevelKind.Normal, "Jungle", Board(5.91f, 1.3f, 4),
             P(10, "+30", "+20"), E(20, 0, 15, 6), P(30, "x2", "÷2", PairMid), E(40, -0.8f, 30, 11),
             E(40, 0.8f, 8, 4), P(52, "-10", "÷3"), G(62, "x2", 0, Fast), E(74, 0, 50, 18), P(86, "-15", "x2"),
             E(98, 0.8f, 20, 8)),
@@ -135,13 +135,13 @@ public static class LevelTable
             P(86, "÷2", "-50", PairMid), E(98, -0.8f, 40, 16), E(98, 0.8f, 50, 16), P(110, "x2", "+70", PairFast),
             E(122, 0.8f, 80, 20), E(134, -0.8f, 60, 15)),
 
-        Level(23, 19, LevelKind.Normal, "Jungle", Board(17.65f, 1.3f, 7),
+        Level(23, 19, LevelKind.Normal, "Meadow", Board(17.65f, 1.3f, 7),
             P(10, "+50", "+60"), E(20, 0, 40, 9), P(30, "x2", "-25", PairMid), E(40, 0.8f, 20, 6),
             P(50, "+60", "÷2"), G(60, "x2", 0, Fast), W(72, 40, 150, 30, 25), P(84, "-15", "x2", PairMid),
             E(96, 0.8f, 50, 14), G(106, "-50", 0, Fast), E(116, 0, 100, 23), P(128, "-60", "÷3", PairMid),
             E(140, -0.8f, 60, 15)),
 
-        Level(24, 19, LevelKind.Normal, "Meadow", Board(38.54f, 1.3f, 7),
+        Level(24, 19, LevelKind.Normal, "Jungle", Board(38.54f, 1.3f, 7),
             P(10, "+60", "+45"), P(20, "x2", "+50", PairSlow), E(30, -0.8f, 40, 9), E(30, 0.8f, 50, 11),
             G(42, "+80", 0, Fast), P(52, "+60", "+120", PairMid), E(62, 0, 80, 24), P(74, "x2", "+100"),
             E(86, -0.8f, 50, 14), E(86, 0.8f, 50, 14), P(98, "+80", "-30", PairMid), E(110, 0.8f, 60, 18),

@@ -28,7 +28,7 @@ public sealed record LevelTheme(string Name, Color SkyTop, Color SkyBottom, Colo
         H(0xFF9F2E), H(0xFF5A8A), [PropKind.Lollipop, PropKind.Mushroom, PropKind.Lollipop]);
     public static readonly LevelTheme Canyon = new("Canyon", H(0xF2A268), H(0xFFE4C8), H(0x5A5560), H(0x504B56), H(0xFF8A3A), H(0xC77F4F), H(0xB8744A), H(0xFFE8D0),
         H(0x7FA848), H(0xC86A42), [PropKind.Mesa, PropKind.Rock, PropKind.Cactus]);
-    public static readonly LevelTheme Jungle = new("Jungle", H(0x6FD4A8), H(0xE6FFF0), H(0x6E6A2E), H(0x625F28), H(0xFFD23F), H(0x3FAE4A), H(0x379E42), H(0xF8FFE8),
+    public static readonly LevelTheme Jungle = new("Jungle", H(0x6FD4A8), H(0xE6FFF0), H(0x7C7A36), H(0x706E30), H(0xFFD23F), H(0x3FAE4A), H(0x379E42), H(0xF8FFE8),
         H(0x249A48), H(0x8A9A7A), [PropKind.Palm, PropKind.RoundTree, PropKind.Palm]);
     public static readonly LevelTheme Autumn = new("Autumn", H(0x8FB8E8), H(0xFFEEDC), H(0xA0452E), H(0x933E29), H(0xFFE8C8), H(0xB8A040), H(0xAA9238), H(0xFFE8C8),
         H(0xF07A2A), H(0xA8A098), [PropKind.RoundTree, PropKind.Pine, PropKind.RoundTree]);
