@@ -19,7 +19,8 @@ public sealed class LevelCheckTests : IDisposable
     public void A_gate_that_divides_by_zero_is_not_written_and_the_message_names_level_and_gate()
     {
         var good = Design(1, GateRow.Pair(10, "+5", "x2"));
-        var bad = Design(2, GateRow.Pair(10, "+5", "÷0"));
+        // A second row, so that the two levels do not share a layout as well.
+        var bad = Design(2, GateRow.Pair(10, "+5", "÷0"), GateRow.One(20, "+1"));
         var writer = new LevelSceneWriter([good, bad]);
         var e = Assert.Throws<LevelCheckException>(() => writer.Write(new ContentOutput(temp)));
 
@@ -85,11 +86,85 @@ public sealed class LevelCheckTests : IDisposable
     static void Strip<T>(GameObject go) where T : Component => World.Current.DestroyImmediate(go.GetComponent<T>()!);
 
     [Fact]
-    public void Every_level_of_the_table_passes_its_check()
+    public void Every_level_of_the_table_passes_its_check_and_has_a_layout_of_its_own()
     {
         World.Reset();
+        var layouts = new List<(int, string)>();
         foreach (var design in LevelTable.All)
-            Assert.Empty(LevelCheck.Problems(design.Number, LevelScene.Build(design)));
+        {
+            var roots = LevelScene.Build(design);
+            Assert.Empty(LevelCheck.Problems(design.Number, roots));
+            Assert.Empty(LevelCheck.CrowdProblems(design.Number, roots));
+            layouts.Add((design.Number, LevelCheck.Layout(roots)));
+        }
+        Assert.Empty(LevelCheck.RepeatedLayouts(layouts));
+    }
+
+    [Fact]
+    public void A_level_that_repeats_an_earlier_layout_with_other_numbers_is_not_written_and_both_levels_are_named()
+    {
+        var first = Design(1, GateRow.Pair(10, "+5", "x2"));
+        var same = Design(2, GateRow.Pair(12, "+8", "x3"));
+        var other = Design(3, GateRow.One(10, "+8"), GateRow.Pair(20, "+1", "x2"));
+        var e = Assert.Throws<LevelCheckException>(() => new LevelSceneWriter([first, same, other]).Write(new ContentOutput(temp)));
+
+        Assert.Equal("level 2: its layout \"P E\" is level 1's", Assert.Single(e.Problems));
+        Assert.True(File.Exists(Path.Combine(temp, LevelLayout.Address(1))));
+        Assert.False(File.Exists(Path.Combine(temp, LevelLayout.Address(2))), "the level that repeats a layout was written");
+        Assert.True(File.Exists(Path.Combine(temp, LevelLayout.Address(3))));
+    }
+
+    public static TheoryData<string, string> Layouts => new()
+    {
+        { "pair", "P E" },
+        { "sliding pair", "P~ E" },
+        { "one gate, then one sliding", "G G~ E" },
+        { "wall", "P E3" },
+        { "two bunches with a gap", "P E2" },
+        { "boss", "P B" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void A_layout_names_each_row_along_the_track(string rows, string expected)
+    {
+        World.Reset();
+        var slide = new GateSweep(SpeedSwitch.Mid, GateRow.PairReach);
+        var design = rows switch
+        {
+            "pair" => Design(1, GateRow.Pair(10, "+5", "x2")),
+            "sliding pair" => Design(1, GateRow.Pair(10, "+5", "x2", slide)),
+            "one gate, then one sliding" => Design(1, GateRow.One(10, "+5"), GateRow.One(20, "x2", 0, new GateSweep(SpeedSwitch.Low, 1))),
+            "wall" => Design(1, GateRow.Pair(10, "+5", "x2")) with { Enemies = [new(30, -0.8f, 4, 2), new(30, 0, 4, 2), new(30, 0.8f, 4, 2)] },
+            "two bunches with a gap" => Design(1, GateRow.Pair(10, "+5", "x2")) with { Enemies = [new(30, -0.8f, 4, 2), new(30, 0.8f, 4, 2)] },
+            _ => Design(1, GateRow.Pair(10, "+5", "x2")) with { Enemies = [new(30, 0, 400, 20, LevelTable.BossScale)] },
+        };
+        Assert.Equal(expected, LevelCheck.Layout(LevelScene.Build(design)));
+    }
+
+    [Fact]
+    public void A_full_crowd_that_would_leave_the_track_is_refused_naming_the_level_the_rings_and_the_steering()
+    {
+        World.Reset();
+        var wide = Design(4, GateRow.Pair(10, "+5", "x2")) with { Framing = CrowdFraming.Standard with { SteerLimit = 1.2f, RingStart = 0.1f, RingStep = 0.15f } };
+        var problem = Assert.Single(LevelCheck.CrowdProblems(4, LevelScene.Build(wide)));
+        Assert.StartsWith("level 4: 'Player Path/Player/Crowd' with 315 arrows (rings from 0.10 m, 0.15 m apart) reaches ", problem);
+        Assert.EndsWith("m from the track's middle with the steering at -1.20; the track's edge is at 1.50 m", problem);
+
+        var stuck = Design(4, GateRow.Pair(10, "+5", "x2")) with { Framing = CrowdFraming.Standard with { SteerLimit = 0f } };
+        Assert.Equal(["level 4: 'Player Path/Player' steers between 0.00 and 0.00, which leaves no room"], LevelCheck.CrowdProblems(4, LevelScene.Build(stuck)));
+        Assert.Empty(LevelCheck.CrowdProblems(4, LevelScene.Build(Design(4, GateRow.Pair(10, "+5", "x2")))));
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f, 0f, 1.05f)]
+    [InlineData(1f, 0.5f, -1f, 1.525f)]
+    [InlineData(1.2f, 0.85f, -1.2f, 2.075f)]
+    public void The_crowds_reach_counts_a_ring_laid_out_squeezed_at_a_limit(float limit, float outer, float at, float reach)
+    {
+        // Laid out at a limit (half width) and flown to the middle, a ring is twice as wide as laid out.
+        Assert.Equal(reach, LevelCheck.CrowdReach(-limit, limit, outer, out float where), 3);
+        Assert.Equal(at, where);
     }
 
     [Theory]

@@ -65,6 +65,16 @@ public class LevelSceneTests
             new[] { audio.rotationSound, audio.balloonExplosion, audio.levelComplete, audio.levelFail }.Select(c => c == null ? null : Assets.AddressOf(c)));
 
         Assert.Single(all, o => o.CompareTag("Finish"));
+
+        // A special level says so in its own scene, for the hall to announce; a plain one does not.
+        var special = all.SelectMany(o => o.GetComponents<SpecialLevel>()).ToList();
+        var design = LevelLayout.Design(level);
+        if (design.Kind == LevelKind.Normal) Assert.Empty(special);
+        else
+        {
+            var marker = Assert.Single(special);
+            Assert.Equal((design.Kind, design.Announcement), (marker.kind, marker.title));
+        }
         Assert.Empty(LevelCheck.Problems(level, all.Where(o => o.transform.parent == null).ToList()));
     }
 

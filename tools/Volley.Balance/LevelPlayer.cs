@@ -50,7 +50,8 @@ public sealed class LevelPlayer
         return new LevelPlayer(loop);
     }
 
-    public LevelOutcome Play(int level, BotMode mode)
+    /// <summary>Plays level <paramref name="level"/> with the bot in <paramref name="mode"/> (seeded with <paramref name="seed"/>), reported as <paramref name="player"/>.</summary>
+    public LevelOutcome Play(int level, BotMode mode, string? player = null, int seed = 1)
     {
         Open(level);
         ArchiveData.coinMulti = 1f;
@@ -58,7 +59,8 @@ public sealed class LevelPlayer
         watch.Clear();
         int moneyBefore = ArchiveData.GetMoneyCount();
         int arrowLevel = ArchiveData.GetArrowLevel();
-        LevelBot.Attach(mode);
+        var kind = SpecialLevel.instance?.kind ?? LevelKind.Normal;
+        LevelBot.Attach(mode, seed);
 
         int frames = 0, maxFrames = (int)(MaxGameSeconds / Step), atFinish = -1;
         var clock = Stopwatch.StartNew();
@@ -78,11 +80,12 @@ public sealed class LevelPlayer
         int score = GameManager.instance?.Score ?? 0;
         int reward = won ? (int)Math.Round(ArchiveData.coinMulti * score, MidpointRounding.ToEven) : 0;
         if (reward != 0) ArchiveData.SetMoney(reward);
-        return new LevelOutcome(level, mode.ToString(), arrowLevel, won, Math.Max(atFinish, 0), StepsReached(), score,
-            ArchiveData.GetMoneyCount() - moneyBefore, frames * (double)Step, clock.Elapsed.TotalSeconds);
+        return new LevelOutcome(level, player ?? mode.ToString(), kind, arrowLevel, won, Math.Max(atFinish, 0), StepsReached(), score,
+            ArchiveData.GetMoneyCount() - moneyBefore, frames * (double)Step, clock.Elapsed.TotalSeconds, Adder.instance?.transform.position.Z ?? 0f);
     }
 
-    void Open(int level)
+    /// <summary>Opens level <paramref name="level"/> by its build index and runs the frame its behaviours start in.</summary>
+    public void Open(int level)
     {
         var load = SceneManager.LoadSceneAsync(level, LoadSceneMode.Single);
         for (int i = 0; i < MaxLoadFrames && !load.isDone; i++) loop.Step(Step);

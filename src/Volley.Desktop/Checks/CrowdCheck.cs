@@ -5,7 +5,7 @@ namespace Volley.Desktop;
 /// <summary>
 /// CI's question about a screenshot taken during a run: does it show the crowd? The camera keeps
 /// the crowd in the lower middle of the window, and the arrows a new player flies (the wooden
-/// ones) are the only tan wood and red feathers there, over the pale track. Enough pixels of
+/// ones) are the only tan wood and red feathers there, over the track. Enough pixels of
 /// both, lit or shaded, in that part of the picture, with the track around them (so a screen of
 /// the same colours standing over the level does not count), mean the crowd was drawn in play.
 /// </summary>
@@ -13,8 +13,11 @@ public static class CrowdCheck
 {
     /// <summary>The wooden arrow's shaft and fletching as the lit scene shows them.</summary>
     static readonly (int r, int g, int b)[] Tones = [(193, 152, 96), (216, 89, 81)];
-    /// <summary>The track's pale blue, from its shaded to its lit lanes.</summary>
-    static readonly (int r, int g, int b)[] Track = [(163, 210, 255), (189, 234, 255)];
+    /// <summary>
+    /// Level 1's track from its shaded to its lit lanes: the moss green it has now, and the pale
+    /// blue it had (the screenshots the check's own tests read show that one).
+    /// </summary>
+    static readonly (int r, int g, int b)[] Track = [(117, 140, 58), (125, 150, 61), (163, 210, 255), (189, 234, 255)];
     const int TrackTolerance = 30;
     /// <summary>The share of the crowd's part of the picture the track must fill around it.</summary>
     public const float MinimumTrackShare = 0.3f;

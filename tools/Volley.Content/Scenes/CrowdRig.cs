@@ -58,11 +58,17 @@ public sealed class CrowdRig
         var count = SceneTree.Child(player, "Count").At(CountOffset).Label("", 0.22f, 0.1f).With<LockScale>().With<FollowArrows>(f => f.offset = CountOffset);
         var levelUp = LevelEffects.LevelUp(player);
 
-        crowd.With<Adder>(a => a.arrowCountText = count.GetComponent<TextLabel>());
+        var view = design.View;
+        crowd.With<Adder>(a =>
+        {
+            a.arrowCountText = count.GetComponent<TextLabel>();
+            a.ringRadiuStart = view.RingStart;
+            a.ringRadiuAddPerLoop = view.RingStep;
+        });
         player.With<PlayerArrow>(p =>
         {
-            p.minX = -LevelLayout.SteerLimit;
-            p.maxX = LevelLayout.SteerLimit;
+            p.minX = -view.SteerLimit;
+            p.maxX = view.SteerLimit;
             p.dragSpeed = DragSpeed;
             p.mainCam = camera;
             p.countText = count;

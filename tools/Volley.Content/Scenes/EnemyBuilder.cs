@@ -24,6 +24,8 @@ public static class EnemyBuilder
             var e = enemies[i];
             var group = Group(root, $"Enemy {i + 1}", "Enemy", new Vector3(e.X, 0, e.Z), LevelAssets.Bunch(e.Cost), e.Cost, e.Score, 1f,
                 new Vector3(0, 1.1f, 0), new Vector3(EnemyRow.Width, 1.8f, 0.6f));
+            // A giant bunch is the same bunch grown: its trigger and its pieces grow with it.
+            if (e.Scale != 1f) group.transform.localScale = new Vector3(e.Scale);
             int n = 0;
             foreach (var (centre, colour) in BalloonModels.BunchLayout(e.Cost)) Piece(group, ++n, centre, LevelAssets.Balloon(colour));
             Piece(group, ++n, new Vector3(0, BalloonModels.BadgeY, -0.04f), LevelAssets.Badge(e.Cost));

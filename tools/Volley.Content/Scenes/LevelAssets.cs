@@ -16,6 +16,7 @@ public static class LevelAssets
     public const string Backdrop = Folder + "Backdrop.mesh";
     public const string GatePanel = Folder + "Gates/GatePanel.mesh", GatePillar = Folder + "Gates/GatePillar.mesh";
     public const string HitEffect = Folder + "Effects/Hit.prefab";
+    public const string Arch = Folder + "Special/Arch.mesh", Banner = Folder + "Special/Banner.mesh", Torch = Folder + "Special/Torch.mesh";
 
     public static string Step(int step) => $"{Folder}Step{step + 1}.mesh";
     public static string Segment(LevelTheme t) => t.Folder + "TrackSegment.mesh";
@@ -45,7 +46,11 @@ public static class LevelAssets
         {
             Mesh(output, Segment(theme), LevelMeshes.TrackSegment(theme));
             Mesh(output, Ground(theme), LevelMeshes.Ground(theme));
+            foreach (var kind in theme.Props.Distinct()) Mesh(output, theme.Prop(kind), PropMeshes.Build(kind, theme));
         }
+        Mesh(output, Arch, PropMeshes.Arch(Drawing.Palette.Gold, Color.FromHex(0xFF4F8A)));
+        Mesh(output, Banner, PropMeshes.Banner(Color.FromHex(0xE8443A), Drawing.Palette.Gold));
+        Mesh(output, Torch, PropMeshes.Torch(Color.FromHex(0x5A4E4A), Color.FromHex(0xFF6A2A)));
         foreach (var op in Enum.GetValues<GateOp>()) Mesh(output, GateFrame(op), GateModels.Frame(GateLook.Colour(op)));
         Mesh(output, GatePanel, GateModels.Panel());
         Mesh(output, GatePillar, GateModels.Pillar());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Volley.Content.Drawing;
+using Volley.Content.Levels;
 using Volley.Engine;
 using Volley.Game.level.dressing;
 
@@ -12,18 +13,18 @@ namespace Volley.Content.Scenes;
 /// </summary>
 public static class LevelCamera
 {
-    public static readonly Vector3 NearOffset = new(0, 2.3f, -4.4f);
     public static readonly Vector3 FarOffset = new(0, 4.6f, -8.2f);
     public static readonly Vector3 LookAhead = new(0, 0, 6f);
     public const float FarSeconds = 1.1f;
 
-    public static GameObject Build(LevelTheme theme)
+    public static GameObject Build(LevelTheme theme, CrowdFraming framing)
     {
+        var near = framing.CameraOffset;
         var start = new Vector3(0, LevelLayout.CrowdHeight, 0);
-        var eye = start + NearOffset;
+        var eye = start + near;
         var cam = SceneTree.Root("Main Camera").At(eye).With<Camera>(c =>
         {
-            c.fieldOfView = 60;
+            c.fieldOfView = framing.FieldOfView;
             c.nearClipPlane = 0.1f;
             c.farClipPlane = 260;
             c.skyTop = theme.SkyTop;
@@ -36,7 +37,7 @@ public static class LevelCamera
         cam.transform.rotation = Mathf.LookRotation(start + LookAhead - eye, Vector3.UnitY);
         cam.With<CameraRig>(r =>
         {
-            r.followOffset = NearOffset;
+            r.followOffset = near;
             r.lookAtOffset = LookAhead;
             r.positionDamping = 0.15f;
             r.rotationDamping = 0.1f;
@@ -49,9 +50,9 @@ public static class LevelCamera
             a.defaultState = "Near";
             a.states =
         [
-            new AnimationClip("Near", 0.1f, false, new AnimationTrack("", AnimatedProperty.CameraOffset, new AnimationKey(0, NearOffset))),
+            new AnimationClip("Near", 0.1f, false, new AnimationTrack("", AnimatedProperty.CameraOffset, new AnimationKey(0, near))),
             new AnimationClip("Far", FarSeconds, false, new AnimationTrack("", AnimatedProperty.CameraOffset,
-                new AnimationKey(0, NearOffset), new AnimationKey(FarSeconds * 0.6f, Vector3.Lerp(NearOffset, FarOffset, 0.85f)), new AnimationKey(FarSeconds, FarOffset))),
+                new AnimationKey(0, near), new AnimationKey(FarSeconds * 0.6f, Vector3.Lerp(near, FarOffset, 0.85f)), new AnimationKey(FarSeconds, FarOffset))),
         ];
         });
 
@@ -68,7 +69,4 @@ public static class LevelCamera
         new CustomGradient { topColor = Palette.Darker(theme.SkyTop, 0.15f), botColor = Palette.Lighter(theme.SkyBottom, 0.3f) },
         new CustomGradient { topColor = Color.Lerp(theme.SkyTop, Color.FromHex(0xFF9AC8), 0.3f), botColor = Color.Lerp(theme.SkyBottom, Color.FromHex(0xFFF0D8), 0.5f) },
     ];
-
-    /// <summary>Where the rig puts the camera for a crowd at <paramref name="crowd"/>.</summary>
-    public static Vector3 NearEye(Vector3 crowd) => crowd + NearOffset;
 }

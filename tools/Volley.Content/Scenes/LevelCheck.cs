@@ -12,7 +12,7 @@ namespace Volley.Content.Scenes;
 /// that row's multiplier in order, and the pieces the game expects to find are there. Each problem
 /// names the level and the object by its path in the scene.
 /// </summary>
-public static class LevelCheck
+public static partial class LevelCheck
 {
     public static List<string> Problems(int level, IReadOnlyList<GameObject> roots)
     {

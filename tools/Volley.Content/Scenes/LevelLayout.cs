@@ -17,8 +17,6 @@ public static class LevelLayout
     public const float StepDepth = 6f;
     public const float StepRise = 0.3f;
     public const float CrowdHeight = 1f;
-    /// <summary>How far the crowd's middle may go either side of the track's middle.</summary>
-    public const float SteerLimit = 1.2f;
 
     public static string Address(int level) => $"Assets/Scenes/Level{level:00}.scene";
 

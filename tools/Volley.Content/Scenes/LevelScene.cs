@@ -9,10 +9,10 @@ public static class LevelScene
 {
     public static List<GameObject> Build(LevelDesign design)
     {
-        var theme = LevelTheme.For(design.Number);
+        var theme = LevelTheme.Named(design.Theme);
         float boardEnd = design.TrackLength + FinalScoreTable.Steps * LevelLayout.StepDepth;
 
-        var cam = LevelCamera.Build(theme);
+        var cam = LevelCamera.Build(theme, design.View);
         var rig = CrowdRig.Build(design, cam.GetComponent<Camera>()!);
         var rigComponent = cam.GetComponent<CameraRig>()!;
         rigComponent.follow = rig.PlayerPath.transform;
@@ -29,15 +29,15 @@ public static class LevelScene
             a.levelFail = LevelAssets.Clip(Audio.SoundWriter.LevelFail);
         });
 
-        return
-        [
+        var roots = new List<GameObject>
+        {
             cam,
             TrackDressing.Sun(design.Number, theme),
             game,
             audio,
             TrackDressing.Track(theme, design.Segments),
             TrackDressing.Ground(theme, boardEnd),
-            TrackDressing.Scenery(design.Number, boardEnd),
+            TrackDressing.Scenery(design.Number, theme, boardEnd),
             rig.TrackPath,
             rig.PlayerPath,
             GateBuilder.Rows(design.Gates),
@@ -45,6 +45,14 @@ public static class LevelScene
             TrackDressing.Finish(design.TrackLength),
             BoardBuilder.Build(design),
             EnemyBuilder.Board(design),
-        ];
+        };
+        if (TrackDressing.Special(design.Kind, design.TrackLength) is { } dressing) roots.Add(dressing);
+        if (design.Kind != LevelKind.Normal)
+            roots.Add(SceneTree.Root("Special Level").With<SpecialLevel>(s =>
+            {
+                s.kind = design.Kind;
+                s.title = design.Announcement;
+            }));
+        return roots;
     }
 }

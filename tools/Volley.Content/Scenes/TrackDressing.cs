@@ -1,6 +1,7 @@
 using System.Numerics;
 using Volley.Content.Drawing;
 using Volley.Engine;
+using Volley.Game.level.flow;
 
 namespace Volley.Content.Scenes;
 
@@ -31,8 +32,8 @@ public static class TrackDressing
         return ground;
     }
 
-    /// <summary>Trees and rocks on both sides, spaced irregularly; each level shuffles them differently, the same every build.</summary>
-    public static GameObject Scenery(int level, float until)
+    /// <summary>The theme's set pieces on both sides, spaced irregularly; each level shuffles them differently, the same every build.</summary>
+    public static GameObject Scenery(int level, LevelTheme theme, float until)
     {
         var scenery = SceneTree.Root("Scenery");
         int n = 0;
@@ -40,12 +41,39 @@ public static class TrackDressing
         {
             int h = n * 53 + level * 29;
             float side = n % 2 == 0 ? -1 : 1, x = side * (3.2f + h % 7 * 0.6f);
-            bool rock = (n + level) % 3 == 2;
-            SceneTree.Child(scenery, rock ? $"Rock {n + 1}" : $"Tree {n + 1}")
-                .At(new Vector3(x, -1f, z), new Vector3(0, h % 360, 0), new Vector3(rock ? 1.3f : 1f + h % 4 * 0.15f))
-                .Renderer(rock ? LevelAssets.Rock : LevelAssets.Tree, SceneTree.Lit());
+            var kind = theme.Props[(n / 2 + level + h % 3) % theme.Props.Length];
+            float scale = 0.85f + h % 5 * 0.1f;
+            SceneTree.Child(scenery, $"{kind} {n + 1}")
+                .At(new Vector3(x, -1f, z), new Vector3(0, h % 360, 0), new Vector3(scale))
+                .Renderer(theme.Prop(kind), SceneTree.Lit(kind is PropKind.Crystal or PropKind.LavaSpire ? 0.35f : 0f));
         }
         return scenery;
+    }
+
+    /// <summary>
+    /// What marks a special level along its track: gold arches over a bonus run, banners beside
+    /// a gauntlet, torches on the road to a boss. A plain level has none.
+    /// </summary>
+    public static GameObject? Special(LevelKind kind, float length)
+    {
+        var (mesh, every, x, glow) = kind switch
+        {
+            LevelKind.Bonus => (LevelAssets.Arch, 24f, 0f, 0.1f),
+            LevelKind.Gauntlet => (LevelAssets.Banner, 12f, LevelLayout.HalfWidth + 0.7f, 0f),
+            LevelKind.Boss => (LevelAssets.Torch, 14f, LevelLayout.HalfWidth + 0.6f, 0.4f),
+            _ => (null, 0f, 0f, 0f),
+        };
+        if (mesh == null) return null;
+        var root = SceneTree.Root("Special Dressing");
+        int n = 0;
+        for (float z = 6; z < length; z += every)
+        {
+            if (x == 0f) SceneTree.Child(root, $"Piece {++n}").At(new Vector3(0, 0, z)).Renderer(mesh, SceneTree.Lit(glow));
+            else
+                foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+                    SceneTree.Child(root, $"Piece {++n}").At(new Vector3(side * x, 0, z), new Vector3(0, side < 0 ? 0 : 180, 0)).Renderer(mesh, SceneTree.Lit(glow));
+        }
+        return root;
     }
 
     /// <summary>The finish line at the track's end; touching it turns the crowd into rows and sends it up the board.</summary>

@@ -10,6 +10,8 @@ internal sealed class BotRow
     public float time;
     public int count;
     public readonly float[] x, halfWidth;
+    /// <summary>Where each stands now, without guessing where a sliding gate will be.</summary>
+    public readonly float[] nowX;
     public readonly Thismany?[] gate;
     public readonly People?[] enemy;
     public readonly bool[] moving;
@@ -17,6 +19,7 @@ internal sealed class BotRow
     public BotRow(int capacity)
     {
         x = new float[capacity];
+        nowX = new float[capacity];
         halfWidth = new float[capacity];
         gate = new Thismany?[capacity];
         enemy = new People?[capacity];
@@ -30,10 +33,11 @@ internal sealed class BotRow
         count = 0;
     }
 
-    public void Add(float x, float halfWidth, Thismany? gate, People? enemy, bool moving)
+    public void Add(float x, float nowX, float halfWidth, Thismany? gate, People? enemy, bool moving)
     {
         if (count == this.x.Length) return;
         this.x[count] = x;
+        this.nowX[count] = nowX;
         this.halfWidth[count] = halfWidth;
         this.gate[count] = gate;
         this.enemy[count] = enemy;

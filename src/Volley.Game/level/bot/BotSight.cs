@@ -92,7 +92,7 @@ internal sealed class BotSight
                 row = rows[rowCount++];
                 row.Reset(b.min.Z, t);
             }
-            row.Add(x, b.extents.X, o.gate, o.enemy, o.mover != null && o.mover.CanMove);
+            row.Add(x, b.center.X, b.extents.X, o.gate, o.enemy, o.mover != null && o.mover.CanMove);
         }
     }
 

@@ -17,7 +17,10 @@ namespace Volley.Game.level.bot;
 /// else has moved, so what it sees is what the frame shows, and its finger reaches the game at the
 /// next frame's input, as a real one does. With <see cref="holdsStart"/> it leaves each new level
 /// standing under the hall until <see cref="AllowStart"/> is called, so whoever plays the hall
-/// (buying upgrades, visiting the weapon screen) decides when the run begins.
+/// (buying upgrades, visiting the weapon screen) decides when the run begins. In
+/// <see cref="BotMode.Casual"/> it plays as someone who does not think ahead: a gate of each pair
+/// picked by its own random source (so a seed gives the same choices every time), steered to only
+/// when the pair is close, and whatever stands in that lane afterwards is flown into.
 /// </summary>
 public sealed class LevelBot : IFrameTicker
 {
@@ -26,6 +29,9 @@ public sealed class LevelBot : IFrameTicker
     const float EdgeRoom = 70f;
     // The share of the finger's top speed the plan counts on, so a late turn still makes it.
     const float PlanSpeedShare = 0.6f;
+    // The casual player turns toward a pair only this many seconds before it, with a slower hand.
+    const float CasualReactSeconds = 0.8f;
+    const float CasualFingerSpeed = 800f;
 
     public readonly BotMode mode;
     public readonly BotFinger finger = new();
@@ -34,6 +40,9 @@ public sealed class LevelBot : IFrameTicker
 
     readonly BotSight sight = new();
     readonly BotPlanner planner = new();
+    readonly Random choices;
+    float pickedRowZ = float.NaN;
+    bool pickedRight;
     Adder? crowd;
     float replanIn;
     float target;
@@ -43,16 +52,24 @@ public sealed class LevelBot : IFrameTicker
     // The level the start was allowed for; a later level waits again.
     Adder? startAllowedFor;
 
-    LevelBot(BotMode mode) => this.mode = mode;
+    LevelBot(BotMode mode, int seed)
+    {
+        this.mode = mode;
+        choices = new Random(seed);
+        if (mode == BotMode.Casual) finger.maxSpeed = CasualFingerSpeed;
+    }
 
     /// <summary>The bot playing in the current world, if any.</summary>
     public static LevelBot? Current { get; private set; }
 
-    /// <summary>Starts a bot in the current world (replacing one already there).</summary>
-    public static LevelBot Attach(BotMode mode)
+    /// <summary>
+    /// Starts a bot in the current world (replacing one already there). <paramref name="seed"/>
+    /// drives the casual player's choices; the same seed makes the same choices.
+    /// </summary>
+    public static LevelBot Attach(BotMode mode, int seed = 1)
     {
         Detach();
-        var bot = new LevelBot(mode);
+        var bot = new LevelBot(mode, seed);
         World.Current.AddTicker(FramePhase.LateUpdate, bot, 100);
         Current = bot;
         return bot;
@@ -103,6 +120,7 @@ public sealed class LevelBot : IFrameTicker
             return;
         }
         if (mode == BotMode.Straight) Settle(steering, deltaTime);
+        else if (mode == BotMode.Casual) SteerCasually(level, steering, deltaTime);
         else Steer(level, steering, deltaTime);
     }
 
@@ -114,6 +132,7 @@ public sealed class LevelBot : IFrameTicker
         replanIn = 0f;
         wiggle = 0;
         target = 0f;
+        pickedRowZ = float.NaN;
         finger.Lift();
     }
 
@@ -151,16 +170,68 @@ public sealed class LevelBot : IFrameTicker
         if (replanIn <= 0f)
         {
             replanIn = ReplanSeconds;
-            var follow = ArrowFollowPath.instance;
-            float speed = follow != null && follow.sf != null ? follow.sf.followSpeed : ArrowFollowPath.StartSpeed;
-            sight.Look(level.transform.position.Z, speed);
+            sight.Look(level.transform.position.Z, CurrentSpeed());
             planner.minX = steering.minX;
             planner.maxX = steering.maxX;
             planner.crowdHalfWidth = CrowdHalfWidth(level, steering);
             planner.lateralSpeed = finger.maxSpeed * Gain(steering) * PlanSpeedShare;
             target = planner.Plan(sight, x, level.ArrowCount);
         }
+        MoveToward(steering, x, deltaTime);
+    }
 
+    void SteerCasually(Adder level, PlayerArrow steering, float deltaTime)
+    {
+        float x = steering.transform.localPosition.X;
+        replanIn -= deltaTime;
+        if (replanIn <= 0f)
+        {
+            replanIn = ReplanSeconds;
+            sight.Look(level.transform.position.Z, CurrentSpeed());
+            target = Math.Clamp(CasualTarget(x), steering.minX, steering.maxX);
+        }
+        MoveToward(steering, x, deltaTime);
+    }
+
+    /// <summary>
+    /// The gate the casual player heads for: of the first pair close enough, the side drawn for it
+    /// when it came close, where that gate stands now. With no pair that close it stays put.
+    /// </summary>
+    float CasualTarget(float x)
+    {
+        for (int r = 0; r < sight.rowCount; r++)
+        {
+            var row = sight.rows[r];
+            if (row.time > CasualReactSeconds) break;
+            int first = -1, second = -1;
+            for (int i = 0; i < row.count; i++)
+            {
+                if (row.gate[i] == null) continue;
+                if (first < 0) first = i;
+                else if (second < 0) second = i;
+            }
+            if (second < 0) continue;
+            if (float.IsNaN(pickedRowZ) || MathF.Abs(row.z - pickedRowZ) > 0.01f)
+            {
+                pickedRowZ = row.z;
+                pickedRight = choices.Next(2) == 1;
+            }
+            bool firstIsLeft = row.nowX[first] <= row.nowX[second];
+            int pick = pickedRight == firstIsLeft ? second : first;
+            return row.nowX[pick];
+        }
+        return x;
+    }
+
+    static float CurrentSpeed()
+    {
+        var follow = ArrowFollowPath.instance;
+        return follow != null && follow.sf != null ? follow.sf.followSpeed : ArrowFollowPath.StartSpeed;
+    }
+
+    /// <summary>Drags the finger toward <see cref="target"/>, holding it once there and putting it down again when it runs out of screen.</summary>
+    void MoveToward(PlayerArrow steering, float x, float deltaTime)
+    {
         float gain = Gain(steering);
         if (gain <= 0f) return;
         float pixels = (target - x) / gain;

@@ -1,4 +1,5 @@
 using Volley.Engine;
+using Volley.Game.level.flow;
 using Volley.Game.level.steering;
 using Volley.Game.progress;
 using Volley.Game.ui.bindings.Common;
@@ -21,6 +22,7 @@ public class HallMediator : ScreenMediator
     const int ArrowTag = 1;
     const int IncomeTag = 2;
     const float IncomeAnimationDelay = 0.5f;
+    const string SpecialLabel = "m_special";
 
     /// <summary>The upgrade last bought with coins during this showing: 0 none, 1 arrow, 2 income.</summary>
     public int clickBtnType;
@@ -34,7 +36,7 @@ public class HallMediator : ScreenMediator
     readonly NumberText incomeCostText = new();
 
     // Made once, so that showing the hall again subscribes without allocating.
-    Action __arrowClick = null!, __incomeClick = null!, __settingClick = null!, __shopClick = null!, __touchMove = null!;
+    Action __arrowClick = null!, __incomeClick = null!, __settingClick = null!, __shopClick = null!, __touchMove = null!, __special = null!;
     Action<bool> __arrowVideoDone = null!, __incomeVideoDone = null!;
 
     public override void OnInit()
@@ -46,6 +48,7 @@ public class HallMediator : ScreenMediator
         __settingClick = OnClickSettingBtn;
         __shopClick = OnClickShopBtn;
         __touchMove = OnTouchMove;
+        __special = ShowSpecialLevel;
         __arrowVideoDone = OnArrowVideoDone;
         __incomeVideoDone = OnIncomeVideoDone;
         Haptics.enabled = ArchiveData.GetHapticOnOff() != 0;
@@ -61,7 +64,22 @@ public class HallMediator : ScreenMediator
         ReSize();
         ShowCoins();
         _view.m_level.text = levelText.For(ArchiveData.GetShowLevelNo());
+        ShowSpecialLevel();
+        SpecialLevel.AnnouncementChanged -= __special;
+        SpecialLevel.AnnouncementChanged += __special;
         SetArrowAndIncomLevel();
+    }
+
+    public override void OnHide()
+    {
+        base.OnHide();
+        SpecialLevel.AnnouncementChanged -= __special;
+    }
+
+    /// <summary>A special level says so over the hall ("BONUS LEVEL", "BOSS"); the words come from the open level's scene.</summary>
+    void ShowSpecialLevel()
+    {
+        if (_view.GetChild(SpecialLabel) is UITextField special) special.text = SpecialLevel.Announcement;
     }
 
     void AddListener()

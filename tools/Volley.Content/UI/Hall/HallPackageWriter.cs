@@ -59,6 +59,9 @@ public sealed class HallPackageWriter : IContentWriter
         view.Component("m_coinCom", CommonItems.Url(CommonItems.ComCoin), W - 380, 86, 340, 100).Touchable(false).RightSide();
         view.Label("n11", W - 200, 398, 170, 60, "SHOP", UiStyle.SmallLabelSize * 0.9f).Touchable(false).RightSide();
         view.Label("n12", 30, 398, 170, 60, "NO ADS", UiStyle.SmallLabelSize * 0.9f).Touchable(false);
+        // A special level's announcement under the level plate ("BONUS LEVEL", "BOSS"); the
+        // mediator fills it from the open level, and it stays empty on a plain one.
+        view.Label(HallSpecialLabel, W / 2 - 300, 392, 600, 96, "", UiStyle.HeadingSize * 0.72f, UiStyle.Yellow, UiStyle.OutlineOn(UiStyle.Red)).Touchable(false).Middle();
 
         // The caption breathes; the hint slides inside its own component, so that moving it
         // does not fight the centring on a wider window.
@@ -71,6 +74,9 @@ public sealed class HallPackageWriter : IContentWriter
     /// The upgrade card: controller "button" gives the pressed shade, controller "m_c1" switches
     /// the foot between the coin price (page 0) and the advert offer (page 1).
     /// </summary>
+    /// <summary>The name of the hall's special-level announcement, found by name so that it needs no place in the bound children.</summary>
+    public const string HallSpecialLabel = "m_special";
+
     static ComponentBuilder LevelUpButton(PackageBuilder p, UiAtlas atlas)
     {
         const float W = HallArt.CardWidth, H = HallArt.CardHeight;
