@@ -34,6 +34,7 @@ public static class GameTypeCatalog
         ComponentTypes.Register<Volley.Game.level.flow.GameManager>();
         ComponentTypes.Register<Volley.Game.level.flow.MaterialController>();
         ComponentTypes.Register<Volley.Game.level.flow.SliderScript>();
+        ComponentTypes.Register<Volley.Game.level.flow.SpecialLevel>();
         ComponentTypes.Register<Volley.Game.level.steering.ArrowFollowPath>();
         ComponentTypes.Register<Volley.Game.level.steering.FollowPath>();
         ComponentTypes.Register<Volley.Game.level.steering.PlayerArrow>();

@@ -4,6 +4,7 @@ using Volley.Game.level.crowd;
 using Volley.Game.level.steering;
 using Volley.Game.progress;
 using Volley.Game.ui.framework.manager;
+using Volley.Game.ui.framework.proxy;
 using Volley.Game.ui.registry;
 using Volley.UI;
 
@@ -98,7 +99,9 @@ public sealed class LevelBot : IFrameTicker
             crowd = level;
             NewLevel();
         }
-        if (level == null || steering == null || !steering.isActiveAndEnabled)
+        // A notice over the screen takes every touch until it is tapped away, and a tap needs the
+        // finger up: held down, the finger and the notice would wait for each other for ever.
+        if (level == null || steering == null || !steering.isActiveAndEnabled || ScreenFailureNotice.closeTarget != null)
         {
             finger.Lift();
             return;
