@@ -53,7 +53,6 @@ public sealed class LevelPlayer
     public LevelOutcome Play(int level, BotMode mode)
     {
         Open(level);
-        ArchiveData.coinMulti = 1f;
         ArchiveData.InMenu = false;
         watch.Clear();
         int moneyBefore = ArchiveData.GetMoneyCount();
@@ -74,9 +73,9 @@ public sealed class LevelPlayer
         LevelBot.Detach();
         if (!watch.Requested) throw new InvalidOperationException($"level {level} ({mode}) did not end within {MaxGameSeconds} s of play");
 
-        bool won = watch.MainIndex == GameManager.Won;
+        bool won = watch.MainIndex == LevelResult.Won;
         int score = GameManager.instance?.Score ?? 0;
-        int reward = won ? (int)Math.Round(ArchiveData.coinMulti * score, MidpointRounding.ToEven) : 0;
+        int reward = won ? (int)Math.Round(LevelResult.BoardCoins(score), MidpointRounding.ToEven) : 0;
         if (reward != 0) ArchiveData.SetMoney(reward);
         return new LevelOutcome(level, mode.ToString(), arrowLevel, won, Math.Max(atFinish, 0), StepsReached(), score,
             ArchiveData.GetMoneyCount() - moneyBefore, frames * (double)Step, clock.Elapsed.TotalSeconds);
@@ -101,7 +100,7 @@ public sealed class LevelPlayer
         foreach (var row in rows)
         {
             i++;
-            if (row.multiple == ArchiveData.coinMulti) return i;
+            if (row.multiple == LevelResult.BoardMultiplier) return i;
         }
         return 0;
     }

@@ -88,20 +88,20 @@ public partial class GameOverMediator : ScreenMediator
 
         var data = _data;
         if (data == null) return;
-        if (data.mainIndex == 2)
+        if (data.mainIndex == LevelResult.Lost)
         {
             _view.m_c1.selectedIndex = 1;
             ScreenServices.LevelFailed(levelNumber.For(shown));
             var follower = ArrowFollowPath.instance;
             if (follower != null) follower.Stop();
         }
-        else if (data.mainIndex == 1)
+        else if (data.mainIndex == LevelResult.Won)
         {
             _view.m_c1.selectedIndex = 0;
             ScreenServices.LevelSucceeded(levelNumber.For(shown));
             InitSuccess();
         }
-        else Debug.LogWarning($"game over shown with mainIndex {data.mainIndex}; only 1 (won) and 2 (lost) mean something");
+        else Debug.LogWarning($"game over shown with mainIndex {data.mainIndex}; only {LevelResult.Won} (won) and {LevelResult.Lost} (lost) mean something");
     }
 
     void AddListener()
@@ -120,7 +120,7 @@ public partial class GameOverMediator : ScreenMediator
     {
         var level = GameManager.instance;
         if (level == null) Debug.LogWarning("game over: there is no GameManager in the scene; the level's score counts as 0");
-        getCoinNum = ArchiveData.coinMulti * (level != null ? level.Score : 0);
+        getCoinNum = LevelResult.BoardCoins(level != null ? level.Score : 0);
         int coins = Round(getCoinNum);
         _view.m_coinBtn.title = singleText.For(coins);
         _view.m_ad3xBtn.title = tripleText.For(coins * 3);
