@@ -3,6 +3,7 @@ using System.Numerics;
 using Volley.Engine;
 using Volley.Game.config.weapon;
 using Volley.Game.foundation.pools;
+using Volley.Game.foundation.util;
 using Volley.Game.level.flow;
 using Volley.Game.level.steering;
 using Volley.Game.progress;
@@ -199,7 +200,7 @@ public partial class GameOverMediator : ScreenMediator
     {
         int shown = ArchiveData.GetShowLevelNo();
         int max = ArchiveData.maxLevel;
-        ArchiveData.SetLevelNo(shown < max ? shown + 1 : ScreenRandom.Range(1, max + 1));
+        ArchiveData.SetLevelNo(shown < max ? shown + 1 : Util.Random(1, max + 1));
         ArchiveData.SetShowLevelNo(shown + 1);
         if (prog >= 100 && findWeapon != null)
         {
