@@ -37,9 +37,11 @@ try
 {
     DesktopOptions.Current = options;
     AppQuit.HandleSignals();
+    using var tape = RunTape.Prepare(options);
     ProgramSetup.Apply(options, Environment.CurrentDirectory, AppContext.BaseDirectory);
+    tape.Begin(options);
     GameBoot.Install(options);
-    return options.Headless ? HeadlessRunner.Run(options) : DesktopApp.Run(options);
+    return options.Headless ? HeadlessRunner.Run(options, tape) : DesktopApp.Run(options, tape);
 }
 catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException)
 {

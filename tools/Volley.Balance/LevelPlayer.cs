@@ -77,7 +77,7 @@ public sealed class LevelPlayer
         int score = GameManager.instance?.Score ?? 0;
         int reward = won ? (int)Math.Round(LevelResult.BoardCoins(score), MidpointRounding.ToEven) : 0;
         if (reward != 0) ArchiveData.SetMoney(reward);
-        return new LevelOutcome(level, mode.ToString(), arrowLevel, won, Math.Max(atFinish, 0), StepsReached(), score,
+        return new LevelOutcome(level, mode.ToString(), arrowLevel, won, Math.Max(atFinish, 0), LevelResult.BoardStep, score,
             ArchiveData.GetMoneyCount() - moneyBefore, frames * (double)Step, clock.Elapsed.TotalSeconds);
     }
 
@@ -89,19 +89,5 @@ public sealed class LevelPlayer
             throw new InvalidOperationException($"level {level} ({load.address}) did not open (see the log above)");
         // Start runs in the frame after the scene opens.
         loop.Step(Step);
-    }
-
-    /// <summary>The board step whose multiplier the crowd reached last, from 1; 0 when it reached none.</summary>
-    static int StepsReached()
-    {
-        var rows = DictManager.GetList<FinalScoreInfo>();
-        if (rows == null) return 0;
-        int i = 0;
-        foreach (var row in rows)
-        {
-            i++;
-            if (row.multiple == LevelResult.BoardMultiplier) return i;
-        }
-        return 0;
     }
 }

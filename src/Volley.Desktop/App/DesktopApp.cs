@@ -18,6 +18,8 @@ public sealed class DesktopApp : IDisposable
     static readonly Raylib_cs.Color PauseShade = new(16, 20, 40, 150);
 
     readonly DesktopOptions options;
+    readonly RunTape tape;
+    readonly Action<int, int, float> syncRecordedWindow;
     readonly GameLoop loop = new();
     readonly GameWindow window;
     readonly InputPump input = new(new RaylibWindowInput(), new UiFingerSurface());
@@ -31,9 +33,11 @@ public sealed class DesktopApp : IDisposable
     int? captureFrame;
     Exception? captureError;
 
-    DesktopApp(DesktopOptions options)
+    DesktopApp(DesktopOptions options, RunTape tape)
     {
         this.options = options;
+        this.tape = tape;
+        syncRecordedWindow = SyncRecordedWindow;
         RaylibPrelink.Start();
         if (options.FrameLimit is int frames)
             stats = new FrameStats(frames, warmupSeconds: Settings.GetFloat(FrameStats.WarmupSecondsSetting, (float)FrameStats.WarmupSeconds, 0f, 600f));
@@ -58,9 +62,11 @@ public sealed class DesktopApp : IDisposable
         if (stats != null) GameBoot.HallShown += OnHallShown;
     }
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options) => Run(options, RunTape.None);
+
+    public static int Run(DesktopOptions options, RunTape tape)
     {
-        using var app = new DesktopApp(options);
+        using var app = new DesktopApp(options, tape);
         return app.RunLoop();
     }
 
@@ -79,11 +85,20 @@ public sealed class DesktopApp : IDisposable
                     DrawPaused();
                     continue;
                 }
-                frame++;
                 float dt = Raylib.GetFrameTime();
-                input.Poll(MathF.Min(dt, loop.MaxDeltaTime));
-                ui.SyncWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth());
+                if (tape.Replaying)
+                {
+                    // The recording's frame times, window and input, whatever the window does.
+                    if (!tape.NextFrame(out dt, syncRecordedWindow)) break;
+                }
+                else
+                {
+                    input.Poll(MathF.Min(dt, loop.MaxDeltaTime));
+                    ui.SyncWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth());
+                }
+                frame++;
                 loop.Step(dt);
+                tape.FrameDone(!tape.Replaying && input.AdvertClosed);
                 audio.Update();
                 stats?.FrameDone(frame);
                 if (captureError != null) throw captureError;
@@ -97,6 +112,7 @@ public sealed class DesktopApp : IDisposable
         }
         finally
         {
+            tape.End();
             window.Remember();
             loop.Quit();
         }
@@ -138,6 +154,8 @@ public sealed class DesktopApp : IDisposable
         Volley.Engine.Debug.Log(paused ? "paused: the window is in the background" : "resumed");
         return paused;
     }
+
+    void SyncRecordedWindow(int width, int height, float pixelScale) => ui.SyncWindow(width, height, (int)MathF.Round(width * pixelScale));
 
     void OnHallShown() => stats?.RestartWarmup(frame);
 

@@ -1,3 +1,5 @@
+using Volley.Game.config.finalscore;
+using Volley.Game.config.registry;
 using Volley.Game.progress;
 using Volley.Game.ui.framework.keys;
 
@@ -19,6 +21,27 @@ public static class LevelResult
 
     /// <summary>The multiplier of the board step the crowd touched last in this level; 1 before the board.</summary>
     public static float BoardMultiplier => ArchiveData.coinMulti;
+
+    /// <summary>
+    /// The board step the crowd touched last, counted from 1 in the finish-board table's order; 0
+    /// before the board (or when the table is missing).
+    /// </summary>
+    public static int BoardStep
+    {
+        get
+        {
+            var rows = DictManager.GetList<FinalScoreInfo>();
+            if (rows == null) return 0;
+            int i = 0;
+            foreach (var row in rows)
+            {
+                i++;
+                // Steps carry the table's own value (the level scenes are written from it).
+                if (row.multiple == ArchiveData.coinMulti) return i;
+            }
+            return 0;
+        }
+    }
 
     /// <summary>A new level's board is not climbed yet: the last level's multiplier must not pay this one.</summary>
     public static void LevelOpened() => ArchiveData.coinMulti = 1f;
