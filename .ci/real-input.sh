@@ -2,7 +2,8 @@
 # Plays the start of level 1 with real X input, as a person at the window would: waits for the
 # hall, presses and drags across it (which closes it and starts the run), steers left and right
 # with the mouse and then the keys, takes a screenshot through the X server mid-run, and closes
-# the window the way a window manager's close button does. Run it under a virtual display
+# the window the way a window manager's close button does. The run is recorded, and its replay
+# without a window must end the same way. Run it under a virtual display
 # (.ci/run uses xvfb-run). Arguments: a scratch folder for the log, the data and the screenshot.
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
@@ -10,9 +11,10 @@ cd "$(dirname "${BASH_SOURCE[0]}")/.."
 work="$1"
 log="$work/real-input.log"
 shot="$work/real-input.png"
+recording="$work/real-input.rec"
 mkdir -p "$work"
 
-dotnet run --project src/Volley.Desktop --no-build -- --data-dir "$work/data" </dev/null >"$log" 2>&1 &
+dotnet run --project src/Volley.Desktop --no-build -- --data-dir "$work/data" --record "$recording" </dev/null >"$log" 2>&1 &
 game=$!
 
 fail() {
@@ -78,4 +80,7 @@ for line in "hall: closed by a drag on its background" "run: the crowd set off a
     grep -qF "$line" "$log" || fail "the log lacks \"$line\""
 done
 dotnet run --project src/Volley.Desktop --no-build -- --check-crowd "$shot" </dev/null || fail "the mid-run screenshot shows no crowd"
-echo "ci: real input: hall closed, run started, crowd steered, window closed with exit code 0"
+replay="$(dotnet run --project src/Volley.Desktop --no-build -- --headless --replay "$recording" </dev/null 2>&1)" \
+    || fail "the replay of the recorded run failed: $replay"
+grep -qF "replay: the same as the recording" <<<"$replay" || fail "the replay of the recorded run did not end as it did: $replay"
+echo "ci: real input: hall closed, run started, crowd steered, window closed with exit code 0; its replay ended the same"
