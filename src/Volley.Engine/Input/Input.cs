@@ -27,7 +27,6 @@ public static class Input
     static InputFrame replayFrame;
 
     public static int touchCount => hasTouch ? 1 : 0;
-    public static bool touchSupported => true;
 
     public static Touch GetTouch(int index)
     {
