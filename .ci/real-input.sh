@@ -2,7 +2,8 @@
 # Plays the start of level 1 with real X input, as a person at the window would: waits for the
 # hall, presses and drags across it (which closes it and starts the run), steers left and right
 # with the mouse and then the keys, takes a screenshot through the X server mid-run, and closes
-# the window the way a window manager's close button does. Run it under a virtual display
+# the window the way a window manager's close button does. The run is recorded, and its replay
+# without a window must end the same way. Run it under a virtual display
 # (.ci/run uses xvfb-run). Arguments: a scratch folder for the log, the data and the screenshot.
 # VOLLEY_PROGRAM runs another build of the game (an unpacked release) instead of the source tree's,
 # and CLOSE_WINDOW another build of the close-window tool, so the run needs no SDK.
@@ -16,10 +17,11 @@ if [ -n "${CLOSE_WINDOW:-}" ]; then close_cmd=("$CLOSE_WINDOW"); else close_cmd=
 work="$1"
 log="$work/real-input.log"
 shot="$work/real-input.png"
+recording="$work/real-input.rec"
 mkdir -p "$work"
 
 # The checks below read the game's info lines, which a player's console leaves out.
-"${game_cmd[@]}" --data-dir "$work/data" --set log.level=info </dev/null >"$log" 2>&1 &
+"${game_cmd[@]}" --data-dir "$work/data" --set log.level=info --record "$recording" </dev/null >"$log" 2>&1 &
 game=$!
 
 fail() {
@@ -87,4 +89,7 @@ done
 # The log file in the data folder has the same lines as the console asked for them.
 grep -qF "run: the crowd set off along the track" "$work/data/volley.log" || fail "the log file lacks the run's lines"
 "${game_cmd[@]}" --check-crowd "$shot" </dev/null || fail "the mid-run screenshot shows no crowd"
-echo "ci: real input: hall closed, run started, crowd steered, window closed with exit code 0"
+replay="$("${game_cmd[@]}" --headless --set log.level=info --replay "$recording" </dev/null 2>&1)" \
+    || fail "the replay of the recorded run failed: $replay"
+grep -qF "replay: the same as the recording" <<<"$replay" || fail "the replay of the recorded run did not end as it did: $replay"
+echo "ci: real input: hall closed, run started, crowd steered, window closed with exit code 0; its replay ended the same"

@@ -43,9 +43,11 @@ try
 {
     DesktopOptions.Current = options;
     AppQuit.HandleSignals();
+    using var tape = RunTape.Prepare(options);
     ProgramSetup.Apply(options, Environment.CurrentDirectory, AppContext.BaseDirectory);
+    tape.Begin(options);
     GameBoot.Install(options);
-    int code = options.Headless ? HeadlessRunner.Run(options) : DesktopApp.Run(options);
+    int code = options.Headless ? HeadlessRunner.Run(options, tape) : DesktopApp.Run(options, tape);
     ProgramSetup.Finish(code);
     return code;
 }

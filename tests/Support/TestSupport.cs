@@ -119,3 +119,102 @@ static class TestTypes
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "A test assembly is the program here; its types must be known before a test reads a scene.")]
     internal static void Register() => ComponentTypes.RegisterAssembly(typeof(TestTypes).Assembly);
 }
+
+/// <summary>
+/// What a run of steps (frames, rounds) allocates on the calling thread, step by step, so that a
+/// failure says where: the steps that allocated and how many bytes each ("frame 212: 64 bytes").
+/// It allocates nothing itself between <see cref="Begin"/> and <see cref="End"/>.
+/// </summary>
+/// <remarks>
+/// From its making to <see cref="Finish"/> no collection runs (a no-GC region, with room for far
+/// more than the measured steps and the process's other threads allocate meanwhile). A collection
+/// that lands in a measured step retires the thread's allocation buffer, and the thread's counter
+/// then jumps by the buffer's unused rest, up to 8 KB it never allocated, at whatever step the
+/// collector happened to run: under load that made these tests fail now and then, at a different
+/// frame each time. A step in which a collection ran after all (the room ran out) is named in the
+/// report.
+/// </remarks>
+public sealed class AllocationMeter : IDisposable
+{
+    const int Listed = 12;
+    // Other threads' allocations count against it too; the tests' own threads make little.
+    const long Room = 64L << 20;
+    readonly int[] steps = new int[Listed];
+    readonly long[] sizes = new long[Listed];
+    readonly bool[] collected = new bool[Listed];
+    int allocating;
+    long before;
+    int collectionsBefore;
+    bool noCollections;
+
+    public AllocationMeter()
+    {
+        // Its own first calls are compiled here, not inside the first measured step.
+        Begin();
+        End(0);
+        Clear();
+        if (System.Runtime.GCSettings.LatencyMode != System.Runtime.GCLatencyMode.NoGCRegion)
+            noCollections = GC.TryStartNoGCRegion(Room);
+    }
+
+    /// <summary>Bytes allocated by the measured steps.</summary>
+    public long Bytes { get; private set; }
+    /// <summary>Steps measured.</summary>
+    public int Measured { get; private set; }
+
+    public void Begin()
+    {
+        collectionsBefore = GC.CollectionCount(0);
+        before = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>Ends the measurement of step <paramref name="step"/>, begun with <see cref="Begin"/>.</summary>
+    public void End(int step) => Record(step, Stop());
+
+    /// <summary>The bytes since <see cref="Begin"/>, for a step that may yet be left out.</summary>
+    public long Stop() => GC.GetAllocatedBytesForCurrentThread() - before;
+
+    /// <summary>Counts step <paramref name="step"/> with the bytes <see cref="Stop"/> gave.</summary>
+    public void Record(int step, long bytes)
+    {
+        Measured++;
+        if (bytes == 0) return;
+        Bytes += bytes;
+        if (allocating < Listed)
+        {
+            steps[allocating] = step;
+            sizes[allocating] = bytes;
+            collected[allocating] = GC.CollectionCount(0) != collectionsBefore;
+        }
+        allocating++;
+    }
+
+    public void Clear()
+    {
+        Bytes = 0;
+        Measured = 0;
+        allocating = 0;
+    }
+
+    /// <summary>The measurement is over: collections may run again.</summary>
+    public void Finish()
+    {
+        if (!noCollections) return;
+        noCollections = false;
+        // A region the room ran out of has ended on its own.
+        if (System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
+    }
+
+    public void Dispose() => Finish();
+
+    /// <summary>"N frames of X allocated B bytes, in K of them: frame 212: 64 bytes, ...", or that nothing was.</summary>
+    public string Report(string what, string unit = "frame")
+    {
+        if (Bytes == 0) return $"{Measured} {unit}s of {what} allocated nothing";
+        var text = new System.Text.StringBuilder($"{Measured} {unit}s of {what} allocated {Bytes} bytes, in {allocating} of them: ");
+        for (int i = 0; i < Math.Min(allocating, Listed); i++)
+            text.Append(i > 0 ? ", " : "").Append($"{unit} {steps[i]}: {sizes[i]} bytes").Append(collected[i] ? " (a collection ran in it)" : "");
+        if (allocating > Listed) text.Append(", ...");
+        return text.ToString();
+    }
+}

@@ -26,13 +26,19 @@ public sealed class FrameStatsTests
     public void Measuring_a_frame_allocates_nothing()
     {
         var stats = new FrameStats(1000, warmupFrames: 10, warmupSeconds: 0);
+        // Made before the stats' first frame: the meter's own arrays are not the frames'.
+        using var meter = new AllocationMeter();
         for (int i = 1; i <= 20; i++) Frame(stats, i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 21; i <= 600; i++) Frame(stats, i);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(bytes == 0, $"580 measured frames allocated {bytes} bytes");
+        for (int i = 21; i <= 600; i++)
+        {
+            meter.Begin();
+            Frame(stats, i);
+            meter.End(i);
+        }
+        meter.Finish();
+        Assert.True(meter.Bytes == 0, meter.Report("measuring"));
         Assert.Equal(590, stats.MeasuredFrames);
-        Assert.Equal(0, stats.AllocatedBytes);
+        Assert.True(stats.AllocatedBytes == 0, stats.AllocatingFrames());
         Assert.Contains("0 bytes allocated per frame", stats.Summary());
     }
 
@@ -40,6 +46,8 @@ public sealed class FrameStatsTests
     public void The_frames_that_allocated_are_counted_and_named_and_the_screenshot_is_left_out()
     {
         var stats = new FrameStats(100, warmupFrames: 0, warmupSeconds: 0);
+        // The stats read the same counter as the test; no collection may bump it between them.
+        using var quiet = new AllocationMeter();
         long counted = 0, excluded = 0;
         for (int frame = 0; frame <= 10; frame++)
         {
@@ -65,7 +73,7 @@ public sealed class FrameStatsTests
             Frame(stats, frame);
         }
         Assert.Equal(1, stats.MeasuredFrames);   // frame 20; frame 19 ended the warm-up
-        Assert.Equal(0, stats.AllocatedBytes);
+        Assert.True(stats.AllocatedBytes == 0, stats.AllocatingFrames());
         Assert.Equal("", stats.AllocatingFrames());
     }
 }

@@ -25,7 +25,10 @@ public class OptionParserTests
         var o = OptionParser.Parse([
             "--data-dir", "d", "--content", "c", "--size", "800x600", "--level", "7", "--autoplay", "--scene", "builtin", "--screen", "Weapon",
             "--frames", "30", "--screenshot", "out/shot.png", "--set", "audio.volume=0.5", "--set=a.b=x=y", "--uncapped", "--levels", "12",
+            "--seed", "0", "--record", "run.rec",
         ]);
+        Assert.Equal((0, "run.rec"), (o.Seed, o.RecordPath));
+        Assert.Equal("r.rec", OptionParser.Parse(["--replay", "r.rec", "--headless", "--frames", "9"]).ReplayPath);
         Assert.Equal(12, o.Levels);
         Assert.True(o.Uncapped);
         Assert.Equal("d", o.DataDir);
@@ -80,6 +83,13 @@ public class OptionParserTests
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--content needs a non-empty value", "--content=")]
     [InlineData("--screen expects one of Hall, Battle, GameOver, Weapon, GetNewItem, Setting, got \"hall\"", "--screen", "hall")]
+    [InlineData("--seed expects a whole number from 0 to 2147483647, got \"-1\"", "--seed", "-1")]
+    [InlineData("--seed expects a whole number from 0 to 2147483647, got \"2147483648\"", "--seed", "2147483648")]
+    [InlineData("--record needs a value", "--record")]
+    [InlineData("cannot be combined with --seed", "--replay", "r.rec", "--seed", "3")]
+    [InlineData("cannot be combined with --data-dir", "--replay", "r.rec", "--data-dir", "d")]
+    [InlineData("cannot be combined with --autoplay", "--autoplay", "--replay", "r.rec")]
+    [InlineData("cannot be combined with --record", "--replay", "r.rec", "--record", "s.rec")]
     public void Bad_command_lines_name_the_flag_and_value(string message, params string[] args)
     {
         var e = Assert.Throws<OptionException>(() => OptionParser.Parse(args));

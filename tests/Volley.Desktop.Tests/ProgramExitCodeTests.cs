@@ -9,7 +9,7 @@ public sealed class ProgramExitCodeTests : IDisposable
 
     public void Dispose() => data.Delete(true);
 
-    static ProcessStartInfo Start(string[] args, bool display = true)
+    internal static ProcessStartInfo Start(string[] args, bool display = true)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // The lines these runs are judged by are the log's info lines, which a player's console leaves out.
@@ -20,7 +20,7 @@ public sealed class ProgramExitCodeTests : IDisposable
         return start;
     }
 
-    static (int code, string stdout, string stderr) Run(ProcessStartInfo start, Action<Process>? meanwhile = null)
+    internal static (int code, string stdout, string stderr) Run(ProcessStartInfo start, Action<Process>? meanwhile = null)
     {
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -30,7 +30,7 @@ public sealed class ProgramExitCodeTests : IDisposable
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    static (int code, string stdout, string stderr) Run(params string[] args) => Run(Start(args));
+    internal static (int code, string stdout, string stderr) Run(params string[] args) => Run(Start(args));
 
     [Fact]
     public void An_unknown_flag_exits_2_with_the_flag_and_the_usage()

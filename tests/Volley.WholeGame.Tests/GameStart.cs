@@ -40,7 +40,7 @@ sealed class GameStart : IDisposable
         DictManager.Reload();
         FrameworkState.Reset();
         ArchiveData.Reset();
-        ScreenRandom.source = new Random(30);
+        GameRandom.Reseed(30);
         Platform.contentPath = RepoPaths.Content;
         Platform.persistentDataPath = data;
         PrefStore.Open(data);
@@ -77,7 +77,7 @@ sealed class GameStart : IDisposable
         ArchiveData.Reset();
         DictManager.configs.Clear();
         DictManager.Reload();
-        ScreenRandom.source = Random.Shared;
+        GameRandom.Reset();
         Analytics.Use(new RecordingAnalyticsTransport());
         AdSdk.Current = new RecordingAdSdk();
         Platform.contentPath = oldContent;

@@ -54,7 +54,6 @@ public sealed class LevelPlayer
     public LevelOutcome Play(int level, BotMode mode, string? player = null, int seed = 1)
     {
         Open(level);
-        ArchiveData.coinMulti = 1f;
         ArchiveData.InMenu = false;
         watch.Clear();
         int moneyBefore = ArchiveData.GetMoneyCount();
@@ -76,11 +75,11 @@ public sealed class LevelPlayer
         LevelBot.Detach();
         if (!watch.Requested) throw new InvalidOperationException($"level {level} ({mode}) did not end within {MaxGameSeconds} s of play");
 
-        bool won = watch.MainIndex == GameManager.Won;
+        bool won = watch.MainIndex == LevelResult.Won;
         int score = GameManager.instance?.Score ?? 0;
-        int reward = won ? (int)Math.Round(ArchiveData.coinMulti * score, MidpointRounding.ToEven) : 0;
+        int reward = won ? (int)Math.Round(LevelResult.BoardCoins(score), MidpointRounding.ToEven) : 0;
         if (reward != 0) ArchiveData.SetMoney(reward);
-        return new LevelOutcome(level, player ?? mode.ToString(), kind, arrowLevel, won, Math.Max(atFinish, 0), StepsReached(), score,
+        return new LevelOutcome(level, player ?? mode.ToString(), kind, arrowLevel, won, Math.Max(atFinish, 0), LevelResult.BoardStep, score,
             ArchiveData.GetMoneyCount() - moneyBefore, frames * (double)Step, clock.Elapsed.TotalSeconds, Adder.instance?.transform.position.Z ?? 0f);
     }
 
@@ -93,19 +92,5 @@ public sealed class LevelPlayer
             throw new InvalidOperationException($"level {level} ({load.address}) did not open (see the log above)");
         // Start runs in the frame after the scene opens.
         loop.Step(Step);
-    }
-
-    /// <summary>The board step whose multiplier the crowd reached last, from 1; 0 when it reached none.</summary>
-    static int StepsReached()
-    {
-        var rows = DictManager.GetList<FinalScoreInfo>();
-        if (rows == null) return 0;
-        int i = 0;
-        foreach (var row in rows)
-        {
-            i++;
-            if (row.multiple == ArchiveData.coinMulti) return i;
-        }
-        return 0;
     }
 }

@@ -50,7 +50,7 @@ public sealed class BoardStage : Behaviour
         }
         // The crowd passes a step's middle before it reaches the next one; hold it there.
         var follow = ArrowFollowPath.instance;
-        if (follow != null && ArchiveData.coinMulti >= FinalScoreMultiple(HoldAtStep))
+        if (follow != null && LevelResult.BoardMultiplier >= FinalScoreMultiple(HoldAtStep))
         {
             follow.Stop();
             holding = true;
@@ -73,7 +73,6 @@ public sealed class BoardStage : Behaviour
         if (GameManager.instance != null) GameManager.instance.arrowPrefab = arrow;
         crowd.OnChangeArrow();
         ArchiveData.InMenu = false;
-        ArchiveData.coinMulti = 1f;
         follow.sf.SetDistance(follow.sf.spline!.GetClosestDistance(finish.transform.position) - 1f);
         steering.once = true;
         running = true;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Volley.Engine;
 using Volley.Game.foundation.util;
+using Volley.Game.level.flow;
 using Volley.Game.progress;
 using Volley.Game.ui.framework.keys;
 using Volley.Game.ui.framework.manager;
@@ -89,7 +90,7 @@ public static class PlayLoopBench
 
         bool ended = bench.Until(() => GUIManager.isOpen(UINames.GAMEOVER_UI), Phase.Run, (int)(runSeconds * 60));
         string outcome = ended ? "level ended it" : "bench ended it";
-        if (!ended) GUIManager.Call(UINames.GAMEOVER_UI, true, new ProxyData { mainIndex = 1 });
+        if (!ended) GUIManager.Call(UINames.GAMEOVER_UI, true, new ProxyData { mainIndex = LevelResult.Won });
         bench.Until(() => ScreenBenchWorld.OnStage(UINames.GAMEOVER_UI), Phase.GameOver, 600);
         var over = ScreenBenchWorld.Mediator<GameOverMediator>(UINames.GAMEOVER_UI);
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Volley.Engine;
 using Volley.Game.foundation.util;
+using Volley.Game.level.flow;
 using Volley.Game.ui.framework.keys;
 using Volley.Game.ui.framework.manager;
 using Volley.Game.ui.framework.proxy;
@@ -25,7 +26,7 @@ public static class ScreenOpenBench
     [
         ("hall", UINames.HALL_UI, null),
         ("battle HUD", UINames.BATTLE_UI, null),
-        ("game over (won)", UINames.GAMEOVER_UI, new ProxyData { mainIndex = 1 }),
+        ("game over (won)", UINames.GAMEOVER_UI, new ProxyData { mainIndex = LevelResult.Won }),
         ("weapons", UINames.WEAPON_UI, null),
         ("new weapon", UINames.GETNEWWEAPON_UI, new ProxyData { backType = 20003 }),
         ("settings", UINames.SETTING_UI, null),

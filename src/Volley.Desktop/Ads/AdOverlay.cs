@@ -52,13 +52,16 @@ public static class AdOverlay
     /// <summary>
     /// A click at <paramref name="design"/> (design units of the advert frame). Tells the SDK when
     /// it hit the close button. True while a full-screen advert is up: the click belongs to the
-    /// advert then and must not reach the game.
+    /// advert then and must not reach the game. <paramref name="pressedClose"/>: it pressed the close
+    /// button (a recording keeps that, since the game hears of it outside its input).
     /// </summary>
-    public static bool HandleClick(IAdSdk sdk, Vector2 design)
+    public static bool HandleClick(IAdSdk sdk, Vector2 design, out bool pressedClose)
     {
+        pressedClose = false;
         var state = sdk.overlay;
         if (!state.coversScreen) return false;
-        if (state.closeButton.Contains(design.X, design.Y)) sdk.CloseClicked();
+        pressedClose = state.closeButton.Contains(design.X, design.Y);
+        if (pressedClose) sdk.CloseClicked();
         return true;
     }
 

@@ -18,6 +18,8 @@ public sealed class DesktopApp : IDisposable
     static readonly Raylib_cs.Color PauseShade = new(16, 20, 40, 150);
 
     readonly DesktopOptions options;
+    readonly RunTape tape;
+    readonly Action<int, int, float> syncRecordedWindow;
     readonly GameLoop loop = new();
     readonly GameWindow window;
     readonly InputPump input = new(new RaylibWindowInput(), new UiFingerSurface());
@@ -31,9 +33,11 @@ public sealed class DesktopApp : IDisposable
     int? captureFrame;
     Exception? captureError;
 
-    DesktopApp(DesktopOptions options)
+    DesktopApp(DesktopOptions options, RunTape tape)
     {
         this.options = options;
+        this.tape = tape;
+        syncRecordedWindow = SyncRecordedWindow;
         RaylibPrelink.Start();
         if (options.FrameLimit is int frames)
             stats = new FrameStats(frames, warmupSeconds: Settings.GetFloat(FrameStats.WarmupSecondsSetting, (float)FrameStats.WarmupSeconds, 0f, 600f));
@@ -61,9 +65,11 @@ public sealed class DesktopApp : IDisposable
         GameBoot.HallShown += OnHallShown;
     }
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options) => Run(options, RunTape.None);
+
+    public static int Run(DesktopOptions options, RunTape tape)
     {
-        using var app = new DesktopApp(options);
+        using var app = new DesktopApp(options, tape);
         return app.RunLoop();
     }
 
@@ -83,13 +89,22 @@ public sealed class DesktopApp : IDisposable
                     DrawPaused();
                     continue;
                 }
-                frame++;
                 if (window.Loading && (Raylib.GetTime() > LongestLoadingSeconds || Volley.Game.ui.framework.proxy.ScreenFailureNotice.text != null))
                     window.SetLoading(false);
                 float dt = Raylib.GetFrameTime();
-                input.Poll(MathF.Min(dt, loop.MaxDeltaTime));
-                ui.SyncWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth());
+                if (tape.Replaying)
+                {
+                    // The recording's frame times, window and input, whatever the window does.
+                    if (!tape.NextFrame(out dt, syncRecordedWindow)) break;
+                }
+                else
+                {
+                    input.Poll(MathF.Min(dt, loop.MaxDeltaTime));
+                    ui.SyncWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth());
+                }
+                frame++;
                 loop.Step(dt);
+                tape.FrameDone(!tape.Replaying && input.AdvertClosed);
                 audio.Update();
                 stats?.FrameDone(frame);
                 if (captureError != null) throw captureError;
@@ -103,6 +118,7 @@ public sealed class DesktopApp : IDisposable
         }
         finally
         {
+            tape.End();
             window.Remember();
             loop.Quit();
         }
@@ -144,6 +160,8 @@ public sealed class DesktopApp : IDisposable
         Volley.Engine.Debug.Log(paused ? "paused: the window is in the background" : "resumed");
         return paused;
     }
+
+    void SyncRecordedWindow(int width, int height, float pixelScale) => ui.SyncWindow(width, height, (int)MathF.Round(width * pixelScale));
 
     void OnHallShown()
     {

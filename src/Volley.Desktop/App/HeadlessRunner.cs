@@ -5,8 +5,9 @@ namespace Volley.Desktop;
 /// <summary>Runs the frame loop without a window, with the fixed step, for a number of frames or until asked to stop.</summary>
 public static class HeadlessRunner
 {
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, RunTape tape)
     {
+        ArgumentNullException.ThrowIfNull(tape);
         var loop = new GameLoop();
         using var refusals = SceneRefusals.For(options);
         var first = StartupScene.Load(options.Scene);
@@ -17,7 +18,10 @@ public static class HeadlessRunner
         {
             while (frame < limit && !AppQuit.Requested)
             {
-                loop.Step(GameLoop.DefaultStep);
+                float dt = GameLoop.DefaultStep;
+                if (tape.Replaying && !tape.NextFrame(out dt, useWindow)) break;
+                loop.Step(dt);
+                tape.FrameDone(advertClosed: false);
                 frame++;
                 if ((first.TakeFailure() ?? refusals?.Take()) is string failure)
                 {
@@ -29,8 +33,14 @@ public static class HeadlessRunner
         }
         finally
         {
+            tape.End();
             loop.Quit();
         }
         return AppQuit.ExitCode;
     }
+
+    static readonly Action<int, int, float> useWindow = UseWindow;
+
+    // Without a window the UI root takes the recorded window's shape directly.
+    static void UseWindow(int width, int height, float pixelScale) => Volley.UI.UIRoot.inst.SetWindowSize(width, height, pixelScale);
 }

@@ -24,9 +24,13 @@ public sealed class InputPump
 
     public VirtualFinger Finger => finger;
 
+    /// <summary>The last poll pressed the full-screen advert's close button.</summary>
+    public bool AdvertClosed { get; private set; }
+
     /// <summary>Reads the window; <paramref name="deltaTime"/> is the frame time the finger moves by.</summary>
     public void Poll(float deltaTime)
     {
+        AdvertClosed = false;
         var feed = Input.Feed;
         FeedKeys(feed);
         float wheel = window.TakeWheel();
@@ -43,7 +47,11 @@ public sealed class InputPump
         var sdk = AdSdk.Current;
         if (sdk.overlay.coversScreen || blockedUntilRelease)
         {
-            if (presses > 0) AdOverlay.HandleClick(sdk, AdOverlay.ScreenToDesign(mouse, window.Width, height));
+            if (presses > 0)
+            {
+                AdOverlay.HandleClick(sdk, AdOverlay.ScreenToDesign(mouse, window.Width, height), out bool closed);
+                AdvertClosed = closed;
+            }
             blockedUntilRelease = down;
             LiftFinger(feed);
             feed.SetPointer(at, false);

@@ -43,6 +43,12 @@ public sealed class DesktopOptions
     public string? CheckCrowdPath { get; set; }
     public bool ShowHelp { get; set; }
     public bool ShowVersion { get; set; }
+    /// <summary>The seed of the game's randomness, or null for one picked at start (and logged).</summary>
+    public int? Seed { get; set; }
+    /// <summary>Where to write a recording of the run (seed, progress, input), or null.</summary>
+    public string? RecordPath { get; set; }
+    /// <summary>A recording to play back instead of reading the window, or null.</summary>
+    public string? ReplayPath { get; set; }
     /// <summary>"--set key=value" pairs, in command-line order.</summary>
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 

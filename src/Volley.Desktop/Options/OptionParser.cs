@@ -27,6 +27,9 @@ public static class OptionParser
         "  --headless           no window: run the loop with a fixed step\n" +
         "  --uncapped           no vsync and no frame cap (to time a windowed frame)\n" +
         "  --set key=value      set a program setting (repeatable)\n" +
+        "  --seed N             seed the game's randomness (0 to 2147483647): the same seed plays the same run\n" +
+        "  --record FILE        write the run's seed, starting progress and input to FILE (attach it to a bug report)\n" +
+        "  --replay FILE        play a recorded run back in a temporary data folder; it ends with the recording's summary\n" +
         "  --check-png FILE     exit 0 if FILE is a PNG showing more than one colour\n" +
         "  --check-crowd FILE   exit 0 if FILE, a screenshot of a run, shows the starting arrows' crowd\n" +
         "  --help               show this text\n" +
@@ -77,6 +80,9 @@ public static class OptionParser
                 case "--headless": NoValue(); o.Headless = true; break;
                 case "--uncapped": NoValue(); o.Uncapped = true; break;
                 case "--set": o.Settings.Add(ParseSetting(Value())); break;
+                case "--seed": o.Seed = ParseSeed(Value()); break;
+                case "--record": o.RecordPath = NonEmpty(flag, Value()); break;
+                case "--replay": o.ReplayPath = NonEmpty(flag, Value()); break;
                 case "--check-png": o.CheckPngPath = NonEmpty(flag, Value()); break;
                 case "--check-crowd": o.CheckCrowdPath = NonEmpty(flag, Value()); break;
                 case "--help" or "-h": NoValue(); o.ShowHelp = true; break;
@@ -86,10 +92,22 @@ public static class OptionParser
         }
         if (o.Levels != null && !o.Autoplay)
             throw new OptionException("--levels counts the levels of an autoplay run; it needs --autoplay");
+        if (o.ReplayPath != null && ReplayConflict(o) is string other)
+            throw new OptionException($"--replay takes the run's seed, level, scene, screen and progress from the recording; it cannot be combined with {other}");
         if (o.Headless && o.ScreenshotPath != null)
             throw new OptionException("--screenshot needs a window; it cannot be combined with --headless");
         return o;
     }
+
+    static string? ReplayConflict(DesktopOptions o) =>
+        o.RecordPath != null ? "--record" : o.Seed != null ? "--seed" : o.Level != null ? "--level" : o.Scene != null ? "--scene"
+        : o.Screen != null ? "--screen" : o.Autoplay ? "--autoplay" : o.DataDir != null ? "--data-dir" : null;
+
+    static int ParseSeed(string text) =>
+        text.Length > 0 && !text.AsSpan().ContainsAnyExceptInRange('0', '9')
+        && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int seed)
+            ? seed
+            : throw new OptionException($"--seed expects a whole number from 0 to {int.MaxValue}, got \"{text}\"");
 
     static string ScreenName(string flag, string value) =>
         Array.IndexOf(ScreenKeys.Names, value) >= 0

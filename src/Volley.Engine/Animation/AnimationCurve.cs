@@ -43,8 +43,6 @@ public sealed class AnimationCurve
 
     public int AddKey(float time, float value) => AddKey(new CurveKey(time, value));
 
-    public void RemoveKey(int index) => keys.RemoveAt(index);
-
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>
     public static AnimationCurve Linear(float t0, float v0, float t1, float v1)
     {

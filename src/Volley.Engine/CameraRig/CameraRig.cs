@@ -33,9 +33,6 @@ public sealed class CameraRig : Behaviour
     protected internal override void OnDisable() { CameraRigTicker.Remove(this); hasPose = false; }
     protected internal override void OnDestroy() => CameraRigTicker.Remove(this);
 
-    /// <summary>Jumps to the desired pose next frame, without damping (after a cut or a teleport).</summary>
-    public void Snap() => hasPose = false;
-
     internal void Step(float dt)
     {
         var tf = transform;

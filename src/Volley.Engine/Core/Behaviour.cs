@@ -50,7 +50,6 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine owned by this behaviour; it stops when its object is deactivated or it is destroyed.</summary>
     public Routine StartRoutine(System.Collections.IEnumerator body) => World.Current.Routines.Start(this, body);
     public void StopRoutine(Routine? routine) { if (routine != null) World.Current.Routines.Stop(routine); }
-    public void StopAllRoutines() => World.Current.Routines.StopAll(this);
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of game time, unless this behaviour is gone by then.</summary>
     public void Invoke(Action action, float seconds) => World.Current.Routines.Delay(this, seconds, action);

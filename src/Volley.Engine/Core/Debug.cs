@@ -92,9 +92,6 @@ public static class Debug
         if (Write(LogLevel.Error, message?.ToString() ?? "null") && Settings.GetBool(StackTracesSetting)) WriteTrace(LogLevel.Error, error);
     }
 
-    /// <summary>The exception's message, then its stack trace, one line each.</summary>
-    public static void LogException(Exception e) => Write(LogLevel.Error, e.Message, e, always: true);
-
     /// <summary>
     /// Whether a log line about <paramref name="e"/> should carry its stack trace: always with
     /// the setting <see cref="StackTracesSetting"/>; otherwise only for faults of the program, not

@@ -129,10 +129,8 @@ public sealed class Transform : Component, ITweenPosition
 
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
     public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
-    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
 
     public void SetPositionAndRotation(Vector3 p, Quaternion r) { position = p; rotation = r; }
-    public void Translate(Vector3 delta) => position += delta;
     /// <summary>Turns about the object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => localRotation = localRot * Mathf.Euler(eulerDegrees);
     public void LookAt(Vector3 target) => rotation = Mathf.LookRotation(target - position, Vector3.UnitY);
@@ -212,15 +210,6 @@ public sealed class Transform : Component, ITweenPosition
             if (d != null) return d;
         }
         return null;
-    }
-
-    public int GetSiblingIndex() => parentTf?.children.IndexOf(this) ?? 0;
-
-    public void SetSiblingIndex(int index)
-    {
-        if (parentTf == null) return;
-        parentTf.children.Remove(this);
-        parentTf.children.Insert(Math.Clamp(index, 0, parentTf.children.Count), this);
     }
 
     internal void MarkDirty()

@@ -60,13 +60,6 @@ public sealed partial class World
 
     // ---- scenes -------------------------------------------------------------------------------
 
-    public Scene CreateScene(string name, int buildIndex = -1, string path = "")
-    {
-        var s = new Scene(name, buildIndex, path) { isLoaded = true };
-        scenes.Add(s);
-        return s;
-    }
-
     public void SetActiveScene(Scene s) { if (scenes.Contains(s)) ActiveScene = s; }
 
     /// <summary>Opens a scene beside the others (the active scene stays).</summary>

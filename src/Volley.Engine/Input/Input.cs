@@ -5,7 +5,8 @@ namespace Volley.Engine;
 /// <summary>
 /// Input as the game reads it: the first touch (the mouse acts as that touch), keys, the wheel.
 /// The platform feeds raw state through <see cref="Feed"/>; the loop samples it at the start of
-/// every frame so a frame sees one consistent picture.
+/// every frame so a frame sees one consistent picture. <see cref="sampled"/> is that picture, and
+/// a replay hands recorded pictures back in with <see cref="Replay"/> instead of the feed.
 /// </summary>
 public static class Input
 {
@@ -20,9 +21,12 @@ public static class Input
     static readonly bool[] keys = new bool[InputFeed.KeyCount];
     static readonly bool[] keysBefore = new bool[InputFeed.KeyCount];
     static float wheel;
+    static Vector2 pointer;
+    static bool pointerDown;
+    static bool replaying;
+    static InputFrame replayFrame;
 
     public static int touchCount => hasTouch ? 1 : 0;
-    public static bool touchSupported => true;
 
     public static Touch GetTouch(int index)
     {
@@ -30,9 +34,9 @@ public static class Input
         return touch;
     }
 
-    public static Vector2 mousePosition => Feed.pointer;
+    public static Vector2 mousePosition => pointer;
     public static float mouseScrollDelta => wheel;
-    public static bool GetMouseButton(int button) => button == 0 && Feed.pointerDown;
+    public static bool GetMouseButton(int button) => button == 0 && pointerDown;
     public static bool GetMouseButtonDown(int button) => button == 0 && hasTouch && touch.phase == TouchPhase.Began;
     public static bool GetMouseButtonUp(int button) => button == 0 && hasTouch && touch.phase == TouchPhase.Ended;
 
@@ -40,12 +44,55 @@ public static class Input
     public static bool GetKeyDown(KeyCode k) => keys[(int)k] && !keysBefore[(int)k];
     public static bool GetKeyUp(KeyCode k) => !keys[(int)k] && keysBefore[(int)k];
 
+    /// <summary>What this frame's sample gave the game.</summary>
+    public static InputFrame sampled
+    {
+        get
+        {
+            uint bits = 0;
+            for (int k = 0; k < keys.Length; k++)
+                if (keys[k]) bits |= 1u << k;
+            return new InputFrame { hasTouch = hasTouch, touch = hasTouch ? touch : default, keys = bits, wheel = wheel, pointerPosition = pointer, pointerDown = pointerDown };
+        }
+    }
+
+    /// <summary>
+    /// The next frame shows the game <paramref name="frame"/> instead of sampling the feed, and so
+    /// does every frame after it until <see cref="StopReplay"/>: each takes the frame given last.
+    /// </summary>
+    public static void Replay(in InputFrame frame)
+    {
+        replaying = true;
+        replayFrame = frame;
+    }
+
+    /// <summary>Frames sample the feed again.</summary>
+    public static void StopReplay() => replaying = false;
+
     /// <summary>Frame step 1.</summary>
     internal static void Sample()
     {
+        if (replaying)
+        {
+            SampleReplay();
+            return;
+        }
         SampleKeys();
         wheel = Feed.TakeWheel();
         SamplePointer();
+        pointer = Feed.pointer;
+        pointerDown = Feed.pointerDown;
+    }
+
+    static void SampleReplay()
+    {
+        Array.Copy(keys, keysBefore, keys.Length);
+        for (int k = 0; k < keys.Length; k++) keys[k] = (replayFrame.keys & (1u << k)) != 0;
+        wheel = replayFrame.wheel;
+        hasTouch = replayFrame.hasTouch;
+        touch = hasTouch ? replayFrame.touch : default;
+        pointer = replayFrame.pointerPosition;
+        pointerDown = replayFrame.pointerDown;
     }
 
     static void SampleKeys()
@@ -114,5 +161,8 @@ public static class Input
         Array.Clear(keys);
         Array.Clear(keysBefore);
         wheel = 0;
+        pointer = default;
+        pointerDown = replaying = false;
+        replayFrame = default;
     }
 }

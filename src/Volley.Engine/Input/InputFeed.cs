@@ -55,9 +55,6 @@ public sealed class InputFeed
         tapCount++;
     }
 
-    /// <summary>Taps waiting for a frame.</summary>
-    public int pendingTaps => tapCount;
-
     internal float TakeWheel() { var w = wheelAccum; wheelAccum = 0; return w; }
 
     internal bool TakeTap(out Vector2 at)

@@ -47,10 +47,8 @@ public sealed class ParticleEffect : Behaviour
 
     /// <summary>The particles alive now; valid until the next frame's particle step.</summary>
     public ReadOnlySpan<ParticleState> Particles => new(states, 0, alive);
-    public int particleCount => alive;
     /// <summary>True while emitting or while any particle is still alive.</summary>
     public bool isPlaying => emitting || alive > 0;
-    public bool isEmitting => emitting;
     public int capacity => states.Length;
 
     protected internal override void Awake() => Allocate();

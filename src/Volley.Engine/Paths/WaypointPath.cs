@@ -25,8 +25,6 @@ public sealed class WaypointPath : Component
         return pts;
     }
 
-    public int pointCount => waypoints.Count > 0 ? waypoints.Count : transform.childCount;
-
     /// <summary>
     /// The curve through <paramref name="points"/> (Catmull-Rom), as the first point followed by
     /// <paramref name="samplesPerSegment"/> points per leg; it passes through every waypoint.

@@ -53,14 +53,6 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Impulse)
-    {
-        if (isKinematic) return;
-        WakeUp();
-        float m = mass > 0f ? mass : 1f;
-        angularVelocity += mode is ForceMode.Impulse or ForceMode.Force ? torque / m : torque;
-    }
-
     /// <summary>
     /// Pushes the body away from <paramref name="explosionPosition"/>: full force at the centre,
     /// falling off linearly to nothing at <paramref name="explosionRadius"/> (a radius of 0 or less

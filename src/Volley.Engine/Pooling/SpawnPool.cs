@@ -119,13 +119,6 @@ public sealed class SpawnPool : Component
     /// </summary>
     public static event Action<SpawnPool>? Stocked;
 
-    /// <summary>Takes back every copy still out.</summary>
-    public void DespawnAll()
-    {
-        Prune();
-        for (int i = spawned.Count - 1; i >= 0; i--) Despawn(spawned[i]);
-    }
-
     void Prune()
     {
         for (int i = spawned.Count - 1; i >= 0; i--)

@@ -42,8 +42,6 @@ public sealed class Camera : Component
         }
     }
 
-    public Matrix4x4 ViewMatrix => Matrix4x4.CreateLookAt(transform.position, transform.position + transform.forward, transform.up);
-
     /// <summary>Projects a world point to viewport coordinates (0..1, origin bottom-left) and its distance along the view.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world, float aspect)
     {

@@ -55,16 +55,6 @@ public sealed partial class MeshBuilder
         indices.Add(a); indices.Add(c); indices.Add(d);
     }
 
-    /// <summary>Appends everything of another mesh through <see cref="matrix"/>.</summary>
-    public void AddMesh(Mesh mesh)
-    {
-        int start = positions.Count;
-        for (int i = 0; i < mesh.vertices.Length; i++)
-            AddVertex(mesh.vertices[i], i < mesh.normals.Length ? mesh.normals[i] : Vector3.UnitY,
-                i < mesh.colors.Length ? mesh.colors[i] : Color.white);
-        foreach (var t in mesh.triangles) indices.Add(start + t);
-    }
-
     public void Clear()
     {
         positions.Clear(); normals.Clear(); colors.Clear(); indices.Clear();

@@ -54,19 +54,3 @@ public abstract class WaitCondition : IEnumerator
     bool IEnumerator.MoveNext() => keepWaiting;
     void IEnumerator.Reset() { }
 }
-
-/// <summary>Waits while the predicate is true.</summary>
-public sealed class WaitWhile : WaitCondition
-{
-    readonly Func<bool> predicate;
-    public WaitWhile(Func<bool> predicate) { this.predicate = predicate; }
-    public override bool keepWaiting => predicate();
-}
-
-/// <summary>Waits until the predicate is true.</summary>
-public sealed class WaitUntil : WaitCondition
-{
-    readonly Func<bool> predicate;
-    public WaitUntil(Func<bool> predicate) { this.predicate = predicate; }
-    public override bool keepWaiting => !predicate();
-}

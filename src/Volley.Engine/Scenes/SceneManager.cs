@@ -29,8 +29,6 @@ public static class SceneManager
     /// <summary>Open scenes, not counting the one that holds kept objects.</summary>
     public static int sceneCount => World.Current.Scenes.Count;
 
-    public static Scene GetSceneAt(int index) => World.Current.Scenes[index];
-
     public static bool SetActiveScene(Scene scene)
     {
         World.Current.SetActiveScene(scene);

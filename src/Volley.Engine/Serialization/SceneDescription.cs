@@ -22,7 +22,6 @@ public sealed class SceneDescription : Asset
 
     /// <summary>The file (address or path) it was read from, used in every error message.</summary>
     public string File { get; }
-    public int ObjectCount => Objects.Length;
     /// <summary>Every asset address the file refers to, each once, in the order they appear.</summary>
     public IReadOnlyList<string> AssetAddresses { get; }
     internal ObjectEntry[] Objects { get; }

@@ -17,6 +17,7 @@ public static class ArchiveData
     public static bool InMenu = true;
     public static List<ArrowPrefab> arrowPrefabs = new();
     public static int maxLevel = 30;
+    /// <summary>The board multiplier on its way from the crowd to the game-over screen; see <c>LevelResult</c>, its only user.</summary>
     public static float coinMulti = 1f;
     public static List<int> upgradeCost = new(defaultUpgradeCost);
 

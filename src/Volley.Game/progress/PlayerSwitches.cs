@@ -11,7 +11,6 @@ namespace Volley.Game.progress;
 public static class PlayerSwitches
 {
     public static bool SoundOn => ArchiveData.GetSoundOnOff() != 0;
-    public static bool HapticsOn => ArchiveData.GetHapticOnOff() != 0;
 
     /// <summary>Stores the sound switch and applies it to the game's sound source and the UI's sounds.</summary>
     public static void SetSound(bool on)

@@ -15,7 +15,6 @@ public sealed class ChildBuilder
     public ChildBuilder Rotation(float degrees) { description.rotation = degrees; return this; }
     public ChildBuilder Alpha(float a) { description.alpha = a; return this; }
     public ChildBuilder Visible(bool on) { description.visible = on; return this; }
-    public ChildBuilder Grayed(bool on) { description.grayed = on; return this; }
     public ChildBuilder Touchable(bool on) { description.touchable = on; return this; }
 
     /// <summary>How the child follows its parent's size; the defaults (start, start) are left out of the file.</summary>

@@ -25,12 +25,6 @@ public class UIGraph : UIObject
         shape = ShapeKind.RoundRect; color = fillColor; radius = cornerRadius; lineWidth = 0;
     }
 
-    public void DrawEllipse(float width, float height, Color fillColor)
-    {
-        SetSize(width, height);
-        shape = ShapeKind.Ellipse; color = fillColor; lineWidth = 0;
-    }
-
     public void Clear() => shape = ShapeKind.None;
 
     internal void SetShape(ShapeKind kind) => shape = kind;

@@ -90,11 +90,6 @@ public class UIList : UIComponent, IUITickable
         return o;
     }
 
-    public void RemoveChildToPool(UIObject child)
-    {
-        if (RemoveChild(child) != null) itemPool.ReturnObject(child);
-    }
-
     public void RemoveChildToPoolAt(int index) => itemPool.ReturnObject(RemoveChildAt(index));
 
     public void RemoveChildrenToPool()
@@ -104,9 +99,6 @@ public class UIList : UIComponent, IUITickable
 
     internal override void ChildrenChanged() => layoutDirty = true;
     protected override void HandleSizeChanged() => layoutDirty = true;
-
-    /// <summary>Lays the items out again (after an item changed its size).</summary>
-    public void RefreshLayout() { layoutDirty = true; EnsureLayout(); }
 
     internal void EnsureLayout()
     {
@@ -139,8 +131,6 @@ public class UIList : UIComponent, IUITickable
         contentSize = new Vector2(maxX, maxY);
         scroll = Clamp(scroll);
     }
-
-    public Vector2 GetContentSize() { EnsureLayout(); return contentSize; }
 
     Vector2 Clamp(Vector2 s) => new(
         Math.Clamp(s.X, 0, Math.Max(0, contentSize.X - width)),

@@ -91,15 +91,6 @@ public class UIProgressBar : UIComponent, IUITickable
         Refresh();
     }
 
-    /// <summary>Binds a bar made in code (the authored child "bar" is found automatically).</summary>
-    public void SetBar(UIObject barObject)
-    {
-        bar = barObject; barFullWidth = barObject.width; barFullHeight = barObject.height;
-        Refresh();
-    }
-
-    public void SetTitleField(UITextField field) { titleField = field; shownA = double.NaN; Refresh(); }
-
     void Refresh()
     {
         double p = _max > 0 ? Math.Clamp(_value / _max, 0, 1) : 0;

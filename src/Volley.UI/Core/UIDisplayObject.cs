@@ -39,9 +39,6 @@ public sealed class UIDisplayObject : ITweenPosition
 
     public Vector3 TweenPosition { get => position; set => position = value; }
 
-    /// <summary>True once the scene object exists.</summary>
-    public bool hasGameObject => go != null && go;
-
     /// <summary>The scene object of this UI object (behaviours such as screen logic attach here).</summary>
     public GameObject gameObject
     {

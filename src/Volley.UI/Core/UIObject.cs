@@ -137,7 +137,6 @@ public class UIObject
 
     /// <summary>Same as <see cref="LocalToGlobal"/>: the root's frame is the global frame.</summary>
     public Vector2 LocalToRoot(Vector2 p) => LocalToGlobal(p);
-    public Vector2 RootToLocal(Vector2 p) => GlobalToLocal(p);
 
     // ---- tree -----------------------------------------------------------------------------------
 
@@ -223,8 +222,6 @@ public class UIObject
     internal virtual void OnTouchBeginInternal(UIEventContext c) { }
     internal virtual void OnTouchEndInternal(UIEventContext c, bool inside) { }
     internal virtual void OnClickInternal(UIEventContext c) { }
-    /// <summary>A touch that started inside moved; returns true when this object takes the gesture (a scroll).</summary>
-    internal virtual bool OnTouchMoveInternal(Vector2 delta, bool ended) => false;
 
     // ---- drag -----------------------------------------------------------------------------------
 

@@ -32,8 +32,6 @@ public sealed class UIPackage
     public PackageDescription description { get; }
     public IEnumerable<PackageItem> Items => items.Values;
 
-    public static IReadOnlyList<UIPackage> GetPackages() => packages;
-
     // ---- adding ---------------------------------------------------------------------------------
 
     /// <summary>

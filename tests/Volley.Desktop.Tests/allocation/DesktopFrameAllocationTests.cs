@@ -78,19 +78,20 @@ public sealed class DesktopFrameAllocationTests : IDisposable
 
         for (int i = 0; i < WarmUp; i++) { loop.Step(); ScenePass(); }
         int drawnBefore = queue.Drawn;
-        long bytes = 0;
+        using var meter = new AllocationMeter();
         for (int i = 0; i < Measured; i++)
         {
             // Each enemy in turn breaks apart: its hidden pieces show and fly for the first time.
             if (i % 40 == 0 && i / 40 < enemies.Count) Break(enemies[i / 40]);
             if (i % 10 == 0) label.text = counts[i / 10 % counts.Length];
             loop.Step();
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            meter.Begin();
             ScenePass();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            meter.End(i);
         }
+        meter.Finish();
         Assert.True(queue.Drawn > drawnBefore + 100, $"the pieces were drawn ({drawnBefore} objects before, {queue.Drawn} after)");
-        Assert.True(bytes == 0, $"{Measured} frames of the scene pass allocated {bytes} bytes");
+        Assert.True(meter.Bytes == 0, meter.Report("the scene pass"));
 
         void Prepare(Scene s, LoadSceneMode m) => preparer.Prepare(World.Current, walker, queue);
     }
@@ -118,17 +119,18 @@ public sealed class DesktopFrameAllocationTests : IDisposable
             pool.Preload(60);
             var view = FrameView.From(Volley.Engine.Camera.main, 540, 960);
             for (int i = 0; i < WarmUp; i++) { loop.Step(); walker.Collect(World.Current); queue.Build(walker.renderers, view, lowDetail: true, rewriteAll: false); }
-            long bytes = 0;
+            using var meter = new AllocationMeter();
             for (int i = 0; i < 60; i++)
             {
                 pool.Spawn(new Vector3(0.02f * i, 1, 0.05f * i), Quaternion.Identity);
                 loop.Step();
-                long before = GC.GetAllocatedBytesForCurrentThread();
+                meter.Begin();
                 walker.Collect(World.Current);
                 queue.Build(walker.renderers, view, lowDetail: true, rewriteAll: false);
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                meter.End(i);
             }
-            Assert.True(bytes == 0, $"60 arrows showing one by one cost the scene pass {bytes} bytes");
+            meter.Finish();
+            Assert.True(meter.Bytes == 0, meter.Report("the scene pass while 60 arrows show one by one"));
         }
         finally { SpawnPool.Stocked -= OnStocked; }
     }
@@ -188,15 +190,16 @@ public sealed class DesktopFrameAllocationTests : IDisposable
 
         for (int i = 0; i < WarmUp; i++) Frame(i);
         int clicksBefore = clicks;
-        long bytes = 0;
+        using var meter = new AllocationMeter();
         for (int i = WarmUp; i < WarmUp + Measured; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            meter.Begin();
             Frame(i);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            meter.End(i);
         }
+        meter.Finish();
         Assert.True(clicks > clicksBefore, "the taps reached the button");
-        Assert.True(bytes == 0, $"{Measured} frames of input allocated {bytes} bytes");
+        Assert.True(meter.Bytes == 0, meter.Report("input"));
     }
 
     [Fact]
@@ -228,16 +231,17 @@ public sealed class DesktopFrameAllocationTests : IDisposable
         }
 
         for (int i = 0; i < WarmUp; i++) Frame(i);
-        long bytes = 0;
+        using var meter = new AllocationMeter();
         for (int i = WarmUp; i < WarmUp + Measured; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            meter.Begin();
             Frame(i);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            meter.End(i);
         }
+        meter.Finish();
         Assert.True(list.count > 5, $"the HUD drew {list.count} commands");
         Assert.Equal((50 + 13 * (WarmUp + Measured - 1)).ToString(System.Globalization.CultureInfo.InvariantCulture), coins.text);
-        Assert.True(bytes == 0, $"{Measured} frames of the HUD's draw list allocated {bytes} bytes");
+        Assert.True(meter.Bytes == 0, meter.Report("the HUD's draw list"));
     }
 
     static void AddPackage(string name)

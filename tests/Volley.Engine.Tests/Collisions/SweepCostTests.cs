@@ -72,12 +72,14 @@ public class SweepCostTests
 
         foreach (var p in pieces) p.SetActive(true);
         crowd.AddComponent<BoxCollider>().isTrigger = true;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = new AllocationMeter();
+        meter.Begin();
         loop.Step();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        meter.End(1);
+        meter.Finish();
 
         Assert.True(global::Volley.Engine.Physics.contactCount > 120, "the pieces should touch the triggers");
-        Assert.Equal(0, bytes);
+        Assert.True(meter.Bytes == 0, meter.Report("the frame the pieces and the box join the sweep"));
     }
 
     [Fact]

@@ -41,12 +41,14 @@ public class EngineEventTests : EngineTest
         target.heard.Capacity = 4;
         _ = Array.Empty<Action>();   // made once per process, on its first use anywhere
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = new AllocationMeter();
+        meter.Begin();
         bound.Invoke();
         empty.Invoke();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        meter.End(1);
+        meter.Finish();
 
-        Assert.Equal(0, bytes);
+        Assert.True(meter.Bytes == 0, meter.Report("invoking a bound and an empty event", "call"));
         Assert.Single(target.heard);
     }
 }

@@ -104,9 +104,15 @@ public class FrameOrderTests : EngineTest
         var world = World.Current;
         for (int i = 0; i < 8; i++) world.AddTicker(FramePhase.Routines, new Silent(), i);
         loop.Run(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        loop.Run(100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        using var meter = new AllocationMeter();
+        for (int i = 0; i < 100; i++)
+        {
+            meter.Begin();
+            loop.Step();
+            meter.End(i);
+        }
+        meter.Finish();
+        Assert.True(meter.Bytes == 0, meter.Report("walking the tickers"));
     }
 
     [Fact]
@@ -117,13 +123,16 @@ public class FrameOrderTests : EngineTest
         var silent = new Silent[12];
         for (int i = 0; i < silent.Length; i++) silent[i] = new Silent();
         loop.Run(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var t in silent)
+        using var meter = new AllocationMeter();
+        for (int i = 0; i < silent.Length; i++)
         {
-            world.AddTicker(FramePhase.Routines, t);
+            meter.Begin();
+            world.AddTicker(FramePhase.Routines, silent[i]);
             loop.Step();
+            meter.End(i);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        meter.Finish();
+        Assert.True(meter.Bytes == 0, meter.Report("hooking a ticker in and stepping"));
     }
 
     sealed class Silent : IFrameTicker

@@ -33,9 +33,17 @@ public sealed class LogLineTests : EngineTest
             const string Line = "run: the crowd set off along the track";
             // The test's own recorder keeps every line in a list; it has room for these after the first hundred.
             for (int i = 0; i < 100; i++) Debug.Log(Line);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 10; i++) Debug.Log(Line);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            using (var meter = new AllocationMeter())
+            {
+                for (int i = 0; i < 10; i++)
+                {
+                    meter.Begin();
+                    Debug.Log(Line);
+                    meter.End(i);
+                }
+                meter.Finish();
+                Assert.True(meter.Bytes == 0, meter.Report("logging a plain line", "line"));
+            }
             Assert.Equal(110, seen);
         }
         finally { Debug.RemoveSink(counter); }

@@ -124,3 +124,78 @@ public class InputTests : EngineTest
         Assert.Equal(0, Input.mouseScrollDelta);
     }
 }
+
+/// <summary>A replay hands recorded samples back in; the game must read exactly what it read live.</summary>
+public class InputReplayTests : EngineTest
+{
+    static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
+
+    // Everything the game can ask of one frame's input, as one line.
+    static string Reads()
+    {
+        var line = new System.Text.StringBuilder();
+        if (Input.touchCount > 0)
+        {
+            var t = Input.GetTouch(0);
+            line.Append($"touch {t.phase} {t.position} {t.deltaPosition}; ");
+        }
+        foreach (var k in AllKeys)
+            if (Input.GetKey(k) || Input.GetKeyDown(k) || Input.GetKeyUp(k))
+                line.Append($"{k}:{(Input.GetKey(k) ? "held" : "")}{(Input.GetKeyDown(k) ? "down" : "")}{(Input.GetKeyUp(k) ? "up" : "")} ");
+        line.Append($"wheel {Input.mouseScrollDelta} pointer {Input.mousePosition} {Input.GetMouseButton(0)} {Input.GetMouseButtonDown(0)} {Input.GetMouseButtonUp(0)}");
+        return line.ToString();
+    }
+
+    static IEnumerable<Action> Feeds()
+    {
+        var feed = Input.Feed;
+        yield return () => feed.SetPointer(new Vector2(100, 200), true);
+        yield return () => feed.SetPointer(new Vector2(130, 205), true);
+        yield return () => { };
+        yield return () => { feed.SetPointer(new Vector2(140, 210), false); feed.AddWheel(2); };
+        yield return () => { feed.Tap(new Vector2(7, 8)); feed.Tap(new Vector2(9, 10)); };
+        yield return () => { };
+        yield return () => { };
+        // Every key, so each has its own place in a recorded frame.
+        foreach (var k in AllKeys)
+        {
+            yield return () => feed.PressKey(k);
+            yield return () => { };
+        }
+        yield return () => feed.SetKey(KeyCode.D, true);
+        yield return () => feed.SetKey(KeyCode.D, false);
+    }
+
+    [Fact]
+    public void Samples_handed_back_in_read_exactly_as_they_did_live_until_the_feed_takes_over_again()
+    {
+        var samples = new List<InputFrame>();
+        var live = new List<string>();
+        foreach (var feed in Feeds())
+        {
+            feed();
+            loop.Step();
+            samples.Add(Input.sampled);
+            live.Add(Reads());
+        }
+
+        World.Reset();
+        // What the feed holds now must not leak into the replay.
+        Input.Feed.SetPointer(new Vector2(1, 1), true);
+        Input.Feed.PressKey(KeyCode.M);
+        var replayed = new List<string>();
+        foreach (var sample in samples)
+        {
+            Input.Replay(sample);
+            loop.Step();
+            Assert.Equal(sample, Input.sampled);
+            replayed.Add(Reads());
+        }
+        Assert.Equal(live, replayed);
+
+        Input.StopReplay();
+        loop.Step();
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).phase);
+        Assert.True(Input.GetKeyDown(KeyCode.M));
+    }
+}

@@ -116,10 +116,15 @@ public class ParticleEffectTests
         for (int i = 0; i < 40; i++) pooled.Add(Effect(e => { e.loop = true; e.lifetime = 10f; }));
         loop.Run(2);
         foreach (var fx in pooled) { fx.gameObject.SetActive(false); fx.gameObject.SetActive(true); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = new AllocationMeter();
         for (int round = 0; round < 30; round++)
+        {
+            meter.Begin();
             foreach (var fx in pooled) { fx.gameObject.SetActive(false); fx.gameObject.SetActive(true); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            meter.End(round);
+        }
+        meter.Finish();
+        Assert.True(meter.Bytes == 0, meter.Report("switching 40 pooled effects off and on", "round"));
         pooled[7].gameObject.SetActive(false);
 
         Assert.Equal(39, ParticleEffect.active.Count);

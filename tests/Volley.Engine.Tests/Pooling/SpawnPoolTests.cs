@@ -92,12 +92,16 @@ public class SpawnPoolTests
         // One copy out and back first, so the engine's own first-use costs are paid.
         pool.Despawn(pool.Spawn(Vector3.Zero, Quaternion.Identity, holder));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var meter = new AllocationMeter();
+        meter.Begin();
         for (int i = 0; i < 300; i++) out_.Add(pool.Spawn(Vector3.Zero, Quaternion.Identity, holder));
+        meter.End(1);
+        meter.Begin();
         for (int i = out_.Count - 1; i >= 0; i--) pool.Despawn(out_[i]);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        meter.End(2);
+        meter.Finish();
 
-        Assert.Equal(0, bytes);
+        Assert.True(meter.Bytes == 0, meter.Report("handing 300 copies out (1) and back (2)", "pass"));
         Assert.Equal(300, pool.despawnedCount);
     }
 

@@ -94,24 +94,6 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
-    public void WaitUntil_and_WaitWhile()
-    {
-        int n = 0;
-        var seen = new List<int>();
-        IEnumerator Body()
-        {
-            yield return new WaitUntil(() => n >= 2);
-            seen.Add(n);
-            yield return new WaitWhile(() => n < 5);
-            seen.Add(n);
-        }
-        host.gameObject.AddComponent<Counter>().onUpdate = () => n++;
-        host.StartRoutine(Body());
-        loop.Run(8);
-        Assert.Equal(new[] { 2, 5 }, seen);
-    }
-
-    [Fact]
     public void A_nested_iterator_runs_to_its_end_and_the_outer_goes_on_in_the_same_frame()
     {
         IEnumerator Inner()
@@ -218,11 +200,5 @@ public class RoutineTests : EngineTest
     {
         public List<string> into = null!;
         protected internal override void LateUpdate() => into.Add($"late {Time.frameCount}");
-    }
-
-    sealed class Counter : Behaviour
-    {
-        public Action onUpdate = null!;
-        protected internal override void Update() => onUpdate();
     }
 }

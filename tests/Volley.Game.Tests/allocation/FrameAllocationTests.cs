@@ -39,21 +39,21 @@ public sealed class FrameAllocationTests
         Input.Feed.SetPointer(new Vector2(x, 1500), down);
     }
 
-    /// <summary>Bytes the game thread allocated in the measured frames, and how many were measured.</summary>
-    static (long bytes, int frames) Allocated(Action<int> frame, Func<bool>? over = null)
+    /// <summary>What the game thread allocated in the measured frames, frame by frame.</summary>
+    static AllocationMeter Allocated(Action<int> frame, Func<bool>? over = null)
     {
         for (int i = 0; i < WarmUp; i++) frame(i);
-        long bytes = 0;
-        int measured = 0;
-        for (; measured < Measured; measured++)
+        var meter = new AllocationMeter();
+        for (int i = WarmUp; i < WarmUp + Measured; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            frame(WarmUp + measured);
-            long after = GC.GetAllocatedBytesForCurrentThread();
+            meter.Begin();
+            frame(i);
+            long bytes = meter.Stop();
             if (over != null && over()) break;   // the frame that ended the run is not the run
-            bytes += after - before;
+            meter.Record(i, bytes);
         }
-        return (bytes, measured);
+        meter.Finish();
+        return meter;
     }
 
     static bool RunIsOver() =>
@@ -76,8 +76,8 @@ public sealed class FrameAllocationTests
             Assert.Empty(log.Errors);
             Assert.NotNull(GameObject.Find("Gate burst"));
 
-            var (bytes, frames) = Allocated(i => { Finger(i); loop.Step(); });
-            Assert.True(bytes == 0, $"{frames} frames of the sample scene allocated {bytes} bytes");
+            var meter = Allocated(i => { Finger(i); loop.Step(); });
+            Assert.True(meter.Bytes == 0, meter.Report("the sample scene"));
             Assert.Empty(log.Errors);
         }
         finally
@@ -94,8 +94,8 @@ public sealed class FrameAllocationTests
     public void A_level_under_the_hall_runs_without_allocating(int level)
     {
         using var world = Started(level);
-        var (bytes, frames) = Allocated(_ => world.Step());
-        Assert.True(bytes == 0, $"{frames} frames of level {level} under the hall allocated {bytes} bytes");
+        var meter = Allocated(_ => world.Step());
+        Assert.True(meter.Bytes == 0, meter.Report($"level {level} under the hall"));
         Assert.Empty(world.log.Errors);
     }
 
@@ -109,10 +109,10 @@ public sealed class FrameAllocationTests
         // What the hall's drag does before it hands the finger to the steering.
         GUIManager.Call(UINames.HALL_UI, false);
         ArchiveData.InMenu = false;
-        var (bytes, frames) = Allocated(i => { Finger(i); world.Step(); }, RunIsOver);
+        var meter = Allocated(i => { Finger(i); world.Step(); }, RunIsOver);
         if (PlayerArrow.instance != null)
             Assert.True(PlayerArrow.instance.isGameStarted, $"level {level}: the drag did not start the run");
-        Assert.True(bytes == 0, $"{frames} frames of level {level} dragged through allocated {bytes} bytes");
+        Assert.True(meter.Bytes == 0, meter.Report($"level {level} dragged through"));
         Assert.Empty(world.log.Errors);
     }
 

@@ -228,7 +228,7 @@ public sealed class ContactTests : IDisposable
 
         FlyTo(5);
 
-        Assert.Equal([GameManager.Lost], world.screens.GameOvers);
+        Assert.Equal([LevelResult.Lost], world.screens.GameOvers);
         Assert.Equal(-2, Crowd.ArrowCount);
         Assert.Equal(51, ArchiveData.GetMoneyCount());
     }

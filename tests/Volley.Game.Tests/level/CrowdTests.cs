@@ -295,9 +295,16 @@ public sealed class CrowdTests : IDisposable
     public void Counts_a_run_meets_for_the_first_time_make_no_string()
     {
         CountText.Prepare();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int count = -1024; count <= 16383; count += 97) Assert.NotNull(CountText.Of(count));
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        using var meter = new AllocationMeter();
+        for (int count = -1024; count <= 16383; count += 97)
+        {
+            meter.Begin();
+            var text = CountText.Of(count);
+            meter.End(count);
+            Assert.NotNull(text);
+        }
+        meter.Finish();
+        Assert.True(meter.Bytes == 0, meter.Report("count texts", "count"));
         Assert.Equal(("-1024", "0", "16383", "16384"), (CountText.Of(-1024), CountText.Of(0), CountText.Of(16383), CountText.Of(16384)));
     }
 }

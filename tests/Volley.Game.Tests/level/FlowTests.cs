@@ -78,6 +78,17 @@ public sealed class FlowTests : IDisposable
     }
 
     [Fact]
+    public void A_new_level_pays_its_own_board_not_the_multiplier_the_last_level_reached()
+    {
+        LevelResult.BoardStepReached(3.4f);   // where the last level's crowd stopped
+
+        Open();
+
+        Assert.Equal(1f, LevelResult.BoardMultiplier);
+        Assert.Equal(10f, LevelResult.BoardCoins(10));
+    }
+
+    [Fact]
     public void Nothing_is_decided_before_the_run_starts()
     {
         Open();
@@ -97,7 +108,7 @@ public sealed class FlowTests : IDisposable
         Crowd.addarrows(-5);
 
         world.Frames(30);
-        Assert.Equal([GameManager.Lost], world.screens.GameOvers);
+        Assert.Equal([LevelResult.Lost], world.screens.GameOvers);
         Assert.Equal(1, Played("LevelFail"));
         Assert.True(level.manager!.once);
         Assert.False(level.manager.isWon);
@@ -105,7 +116,7 @@ public sealed class FlowTests : IDisposable
         // The request goes on: a lost screen closed while the crowd is still spent comes back.
         GUIManager.Call(UINames.GAMEOVER_UI, false);
         world.Frame();
-        Assert.Equal([GameManager.Lost, GameManager.Lost], world.screens.GameOvers);
+        Assert.Equal([LevelResult.Lost, LevelResult.Lost], world.screens.GameOvers);
         Assert.Equal(1, Played("LevelFail"));
     }
 
@@ -118,7 +129,7 @@ public sealed class FlowTests : IDisposable
 
         world.Frames(5);
 
-        Assert.Equal([GameManager.Lost], world.screens.GameOvers);
+        Assert.Equal([LevelResult.Lost], world.screens.GameOvers);
         Assert.False(level.manager!.once);
     }
 
@@ -132,7 +143,7 @@ public sealed class FlowTests : IDisposable
 
         world.Frames(30);
 
-        Assert.Equal([GameManager.Won], world.screens.GameOvers);
+        Assert.Equal([LevelResult.Won], world.screens.GameOvers);
         Assert.True(level.manager!.isWon);
         Assert.False(level.follower!.follow);
         Assert.False(level.steering!.enabled);
@@ -151,7 +162,7 @@ public sealed class FlowTests : IDisposable
         GUIManager.Call(UINames.GAMEOVER_UI, false);
         world.Frames(10);
 
-        Assert.Equal([GameManager.Won], world.screens.GameOvers);
+        Assert.Equal([LevelResult.Won], world.screens.GameOvers);
         Assert.Equal(1, Played("LevelComplete"));
         Assert.Equal(5, Crowd.ArrowCount);
     }

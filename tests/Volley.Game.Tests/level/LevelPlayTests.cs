@@ -89,7 +89,7 @@ public sealed class LevelPlayTests : IDisposable
         Assert.True(world.RunUntil(() => world.screens.GameOvers.Count > 0, 1500));
 
         var crowd = level.crowd;
-        Assert.Equal([GameManager.Won], world.screens.GameOvers);
+        Assert.Equal([LevelResult.Won], world.screens.GameOvers);
         Assert.True(level.steering.IsCompletePath);
         Assert.True(crowd.isStopped);
         Assert.Equal(((10 + 10) * 2 - 5 + 5) - 10, crowd.ArrowCount);
@@ -113,7 +113,7 @@ public sealed class LevelPlayTests : IDisposable
 
         // The level is over: more frames change nothing.
         world.Frames(120);
-        Assert.Equal([GameManager.Won], world.screens.GameOvers);
+        Assert.Equal([LevelResult.Won], world.screens.GameOvers);
         Assert.Equal(1, Played("LevelComplete"));
     }
 
@@ -127,12 +127,12 @@ public sealed class LevelPlayTests : IDisposable
         Drag(80);
         Assert.True(world.RunUntil(() => world.screens.GameOvers.Count > 0, 1500));
 
-        Assert.Equal([GameManager.Lost], world.screens.GameOvers);
+        Assert.Equal([LevelResult.Lost], world.screens.GameOvers);
         Assert.Equal(0, level.crowd!.ArrowCount);
         Assert.False(level.crowd.isStopped);
         Assert.Equal(1, Played("LevelFail"));
         world.Frames(60);
-        Assert.Equal([GameManager.Lost], world.screens.GameOvers);
+        Assert.Equal([LevelResult.Lost], world.screens.GameOvers);
         Assert.Equal(1, Played("LevelFail"));
         Assert.Equal(0, Played("LevelComplete"));
     }
@@ -154,6 +154,6 @@ public sealed class LevelPlayTests : IDisposable
         Assert.Equal(taps, Played("GateTap"));
         Assert.Equal(0, Played("LevelComplete"));
         Assert.False(level.manager!.isWon);
-        Assert.Equal([GameManager.Lost], world.screens.GameOvers);
+        Assert.Equal([LevelResult.Lost], world.screens.GameOvers);
     }
 }

@@ -40,10 +40,10 @@ public sealed class GameOverScreenTests : IDisposable
     GameOverMediator Won(int score = 10, float multiplier = 1f, int shown = 2)
     {
         level.Score = score;
-        ArchiveData.coinMulti = multiplier;
+        LevelResult.BoardStepReached(multiplier);
         PrefStore.SetInt("Showlevelno", shown);
         PrefStore.SetInt("levelno", Math.Min(shown, 30));
-        return w.Open<GameOverMediator>(UINames.GAMEOVER_UI, new ProxyData { mainIndex = 1 });
+        return w.Open<GameOverMediator>(UINames.GAMEOVER_UI, new ProxyData { mainIndex = LevelResult.Won });
     }
 
     static int Money => ArchiveData.GetMoneyCount();
@@ -152,7 +152,7 @@ public sealed class GameOverScreenTests : IDisposable
     {
         PrefStore.SetInt("Showlevelno", 4);
         PrefStore.SetInt("levelno", 4);
-        var over = w.Open<GameOverMediator>(UINames.GAMEOVER_UI, new ProxyData { mainIndex = 2 });
+        var over = w.Open<GameOverMediator>(UINames.GAMEOVER_UI, new ProxyData { mainIndex = LevelResult.Lost });
         Assert.Equal(1, over._view.m_c1.selectedIndex);
         Assert.False(follower.follow);
         Assert.Equal(new[] { "LevelFail Level=4" }, w.Events());
@@ -183,7 +183,7 @@ public sealed class GameOverScreenTests : IDisposable
         w.Open<GameOverMediator>(UINames.GAMEOVER_UI);
         GUIManager.Call(UINames.GAMEOVER_UI, false);
         PrefStore.SetInt("Showlevelno", shown);
-        GUIManager.Call(UINames.GAMEOVER_UI, true, new ProxyData { mainIndex = 1 });
+        GUIManager.Call(UINames.GAMEOVER_UI, true, new ProxyData { mainIndex = LevelResult.Won });
         var over = ScreenWorld.Mediator<GameOverMediator>(UINames.GAMEOVER_UI);
         var bar = over._view.m_weaponProgBar;
         Assert.Equal((found, found), (bar.visible, over._view.m_weaponIcon.visible));

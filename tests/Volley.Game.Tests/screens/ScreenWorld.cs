@@ -48,7 +48,7 @@ sealed class ScreenWorld : IDisposable
         Haptics.enabled = true;
         Haptics.Output = haptics;
         UIConfig.soundEnabled = true;
-        ScreenRandom.source = new Random(12);
+        GameRandom.Reseed(12);
         Global.instance.IconPath = "Assets/Loadable/icon/";
         Global.instance.WeaponPath = "Assets/Loadable/weapon/";
         DictManager.configs.Clear();
@@ -83,7 +83,7 @@ sealed class ScreenWorld : IDisposable
         GameData.Release();
         DictManager.configs.Clear();
         DictManager.Reload();
-        ScreenRandom.source = Random.Shared;
+        GameRandom.Reset();
         Haptics.enabled = true;
         UIConfig.soundEnabled = true;
         Platform.contentPath = oldContent;

@@ -1,5 +1,6 @@
 using Volley.Engine;
 using Volley.Game.foundation.pools;
+using Volley.Game.foundation.util;
 using Volley.Game.level.crowd;
 using Volley.Game.level.flow;
 using Volley.Game.progress;
@@ -139,7 +140,7 @@ public sealed class WeaponScreenTests : IDisposable
     {
         var m = Open();
         w.ads.FinishLoad(AdKind.Interstitial);
-        ScreenRandom.source = new FixedRandom(draw);
+        GameRandom.Use(new FixedRandom(draw));
         w.Tap(m._view.m_backBtn);
         Assert.Equal(interstitials, w.ads.CountOf("ShowInterstitial:shopBack"));
     }
@@ -234,7 +235,7 @@ public sealed class WeaponScreenTests : IDisposable
     }
 
     /// <summary>A dice that always shows the same number (clamped into the range asked for).</summary>
-    sealed class FixedRandom(int value) : Random
+    sealed class FixedRandom(int value) : Random(0)
     {
         public override int Next(int minValue, int maxValue) => Math.Clamp(value, minValue, maxValue - 1);
         public override int Next(int maxValue) => Math.Clamp(value, 0, maxValue - 1);

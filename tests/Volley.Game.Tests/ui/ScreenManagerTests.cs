@@ -173,7 +173,7 @@ public sealed class ScreenManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_load_is_reported_and_leaves_the_screen_open_but_unbuilt()
+    public void A_failed_load_is_reported_and_leaves_the_screen_unbuilt_and_not_open()
     {
         var key = TestMediator.Key("Battle");
         key.packageName = "Assets/UI/Res/Missing";
@@ -182,7 +182,7 @@ public sealed class ScreenManagerTests : IDisposable
         Assert.True(w.RunUntil(() => proxy.__loader!.IsDone));
         w.Frames(1);
         Assert.False(proxy._inited);
-        Assert.True(GUIManager.isOpen(key));
+        Assert.False(GUIManager.isOpen(key));
         Assert.Contains(w.log.Lines, l => l.level == LogLevel.Error && l.line.Contains("加载Assets/UI/Res/Missing出错"));
     }
 
@@ -193,6 +193,7 @@ public sealed class ScreenManagerTests : IDisposable
         var missing = TestMediator.Key("Setting", "Nope");
         GUIManager.Call(missing, true);
         Assert.EndsWith("创建UI失败：Assets/UI/Res/Setting", UIWorld.Proxy(missing)!.failure);
+        Assert.False(GUIManager.isOpen(missing));
         var noLayer = TestMediator.Key("Setting", layer: "9");
         Assert.Equal("不存在：9层", Assert.Throws<InvalidOperationException>(() => GUIManager.Call(noLayer, true)).Message);
         Assert.True(GUIManager.isOpen(noLayer));
@@ -238,14 +239,20 @@ public sealed class ScreenManagerTests : IDisposable
         int errors = w.log.Lines.Count(l => l.level == LogLevel.Error);
         Assert.DoesNotContain(w.log.Lines, l => l.line.TrimStart().StartsWith("at "));
 
-        // A tap on the message closes it.
+        // Only the notice is up, so the screen is not open, and closing it has nothing to do.
+        Assert.False(GUIManager.isOpen(hall));
+        Assert.False(proxy._showing);
+        GUIManager.Call(hall, false);
+        Assert.Contains(reason, ScreenFailureNotice.text);
+
+        // A tap on the message closes it; the next open, with no close between, says it again.
         var centre = new System.Numerics.Vector2(UIRoot.inst.width / 2, UIRoot.inst.height / 2);
         UIRoot.inst.HandleTouch(TouchPhase.Began, centre);
         UIRoot.inst.HandleTouch(TouchPhase.Ended, centre);
         Assert.Null(ScreenFailureNotice.text);
-        GUIManager.Call(hall, false);
         GUIManager.Call(hall, true);
         Assert.Contains(reason, ScreenFailureNotice.text);
+        Assert.False(GUIManager.isOpen(hall));
 
         // Another screen still opens, and takes the message away.
         var battle = TestMediator.Key("Battle");
@@ -254,7 +261,6 @@ public sealed class ScreenManagerTests : IDisposable
         Assert.Null(ScreenFailureNotice.text);
 
         // Asking for the broken screen again says so again, without another log line.
-        GUIManager.Call(hall, false);
         GUIManager.Call(hall, true);
         Assert.Contains(reason, ScreenFailureNotice.text);
         Assert.Equal(errors, w.log.Lines.Count(l => l.level == LogLevel.Error));

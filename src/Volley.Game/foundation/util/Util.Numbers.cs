@@ -68,16 +68,11 @@ public static partial class Util
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "Named after what it returns, as callers know it.")]
     public static float Float(object? value) => (float)Math.Round(Convert.ToDouble(value, inv), 2);
 
-    /// <summary>Uniform over [min, max): max is excluded.</summary>
-    public static int Random(int min, int max) => System.Random.Shared.Next(min, max);
+    /// <summary>Uniform over [min, max): max is excluded. Drawn from the run's <see cref="GameRandom"/>.</summary>
+    public static int Random(int min, int max) => GameRandom.Range(min, max);
 
-    /// <summary>Uniform over [min, max]: both ends included.</summary>
-    public static float Random(float min, float max)
-    {
-        const long Steps = 1L << 24;
-        float t = System.Random.Shared.NextInt64(0, Steps + 1) / (float)Steps;
-        return min + (max - min) * t;
-    }
+    /// <summary>Uniform over [min, max]: both ends included. Drawn from the run's <see cref="GameRandom"/>.</summary>
+    public static float Random(float min, float max) => GameRandom.Range(min, max);
 
     /// <summary>The angle in [0, 360).</summary>
     public static float GetNormalizedAngle(float angle)

@@ -71,7 +71,7 @@ public static partial class Util
     public static T GetRandomItemFromList<T>(IList<T> list)
     {
         if (list.Count == 0) throw new ArgumentException("cannot pick a random item from an empty list", nameof(list));
-        return list[System.Random.Shared.Next(list.Count)];
+        return list[GameRandom.Range(0, list.Count)];
     }
 
     public static T ToEnum<T>(string value) where T : struct, Enum =>

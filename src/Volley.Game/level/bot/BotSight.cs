@@ -28,8 +28,6 @@ internal sealed class BotSight
         for (int i = 0; i < rows.Length; i++) rows[i] = new BotRow(MaxPerRow);
     }
 
-    public int ObstacleCount => all.Length;
-
     /// <summary>Notes every gate and enemy group of the level now open, nearest first.</summary>
     public void Survey()
     {

@@ -84,9 +84,6 @@ public sealed class LevelBot : IFrameTicker
         Current = null;
     }
 
-    /// <summary>Where the bot last decided the crowd should be (the crowd's x on the track).</summary>
-    public float TargetX => target;
-
     /// <summary>Lets the bot start the level now open (with <see cref="holdsStart"/>); the next level waits again.</summary>
     public void AllowStart() => startAllowedFor = Adder.instance;
 

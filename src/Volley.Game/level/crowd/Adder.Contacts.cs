@@ -122,7 +122,7 @@ public partial class Adder
 
     void OnEnemy(GameObject hit)
     {
-        if (arrows.Count <= 1) GameManager.RequestGameOver(GameManager.Lost);
+        if (arrows.Count <= 1) GameManager.RequestGameOver(LevelResult.Lost);
         GameManager.ShowHitAt(hit.transform.position + HitLift);
         var people = hit.GetComponent<People>();
         if (people != null)
@@ -179,7 +179,7 @@ public partial class Adder
         }
         squareWidth = step.SquareWidth;
         Arranging();
-        ArchiveData.coinMulti = step.scoreMultply;
+        LevelResult.BoardStepReached(step.scoreMultply);
         var board = MaterialController.instance;
         if (board != null) board.SetLight(step.scoreMultply);
         var follow = ArrowFollowPath.instance;

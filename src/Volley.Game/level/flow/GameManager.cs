@@ -18,9 +18,6 @@ public class GameManager : Behaviour
 {
     public static GameManager? instance;
 
-    /// <summary>The game-over screen's <see cref="ProxyData.mainIndex"/> for a won and a lost level.</summary>
-    public const int Won = 1, Lost = 2;
-
     const float HitSeconds = 0.5f;
     // A fast crowd crossing the board can meet a dozen enemies within the half second an effect lasts.
     const int HitPreload = 16;
@@ -40,11 +37,12 @@ public class GameManager : Behaviour
     SpawnPool? hitPool;
     // Each level's two answers for the game-over screen, made with the level: a lost level asks
     // every frame, and the frame that ends a run should not have to make its data.
-    readonly ProxyData wonData = new() { mainIndex = Won }, lostData = new() { mainIndex = Lost };
+    readonly ProxyData wonData = new() { mainIndex = LevelResult.Won }, lostData = new() { mainIndex = LevelResult.Lost };
 
     protected override void Awake()
     {
         instance = this;
+        LevelResult.LevelOpened();
         arrowPrefab = ArchiveData.GetArrowPrefab(ArchiveData.GetEquipedWeapon());
         // A level opened on its own (a single scene, a test) never shows the hall, whose drag
         // would end the menu; without this the finger could never start the run. A level that a
@@ -79,7 +77,7 @@ public class GameManager : Behaviour
         if (crowd.ArrowCount <= 0 && !crowd.isStopped)
         {
             isLost = true;
-            RequestGameOver(Lost);
+            RequestGameOver(LevelResult.Lost);
             var audio = AudioManager.instance;
             if (!once && audio != null)
             {
@@ -92,7 +90,7 @@ public class GameManager : Behaviour
         // the finish has lost, whatever it meets after.
         if (!isWon && !isLost && ((crowd.ArrowCount <= 0 && crowd.isStopped) || steering.IsCompletePath))
         {
-            RequestGameOver(Won);
+            RequestGameOver(LevelResult.Won);
             var follow = ArrowFollowPath.instance;
             if (follow != null) follow.Stop();
             steering.enabled = false;
@@ -111,8 +109,8 @@ public class GameManager : Behaviour
         if (GUIManager.isOpen(UINames.GAMEOVER_UI)) return;
         var manager = instance;
         var data = manager == null ? new ProxyData { mainIndex = mainIndex }
-            : mainIndex == Won ? manager.wonData
-            : mainIndex == Lost ? manager.lostData
+            : mainIndex == LevelResult.Won ? manager.wonData
+            : mainIndex == LevelResult.Lost ? manager.lostData
             : new ProxyData { mainIndex = mainIndex };
         GUIManager.Call(UINames.GAMEOVER_UI, true, data);
     }

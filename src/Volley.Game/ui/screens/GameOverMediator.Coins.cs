@@ -47,14 +47,14 @@ public partial class GameOverMediator
             _view.AddChild(coin);
             __flyingCoins.Add(coin);
             coin.displayObject.position = new Vector3(
-                ScreenRandom.Range(startPos.X - Scatter, startPos.X + Scatter),
-                ScreenRandom.Range(startPos.Y - Scatter, startPos.Y + Scatter),
+                Util.Random(startPos.X - Scatter, startPos.X + Scatter),
+                Util.Random(startPos.Y - Scatter, startPos.Y + Scatter),
                 startPos.Z);
             coin.visible = true;
             Tweener.MoveTo(coin.displayObject, new MoveToOptions(target, FlyTime)
             {
                 speed = FlySpeed,
-                delay = ScreenRandom.Range(0.05f, 0.15f),
+                delay = Util.Random(0.05f, 0.15f),
                 easeType = Ease.InOutQuart,
                 onComplete = __hideFly,
                 onCompleteParams = coin,

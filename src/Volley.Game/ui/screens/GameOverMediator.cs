@@ -3,6 +3,7 @@ using System.Numerics;
 using Volley.Engine;
 using Volley.Game.config.weapon;
 using Volley.Game.foundation.pools;
+using Volley.Game.foundation.util;
 using Volley.Game.level.flow;
 using Volley.Game.level.steering;
 using Volley.Game.progress;
@@ -88,20 +89,20 @@ public partial class GameOverMediator : ScreenMediator
 
         var data = _data;
         if (data == null) return;
-        if (data.mainIndex == 2)
+        if (data.mainIndex == LevelResult.Lost)
         {
             _view.m_c1.selectedIndex = 1;
             ScreenServices.LevelFailed(levelNumber.For(shown));
             var follower = ArrowFollowPath.instance;
             if (follower != null) follower.Stop();
         }
-        else if (data.mainIndex == 1)
+        else if (data.mainIndex == LevelResult.Won)
         {
             _view.m_c1.selectedIndex = 0;
             ScreenServices.LevelSucceeded(levelNumber.For(shown));
             InitSuccess();
         }
-        else Debug.LogWarning($"game over shown with mainIndex {data.mainIndex}; only 1 (won) and 2 (lost) mean something");
+        else Debug.LogWarning($"game over shown with mainIndex {data.mainIndex}; only {LevelResult.Won} (won) and {LevelResult.Lost} (lost) mean something");
     }
 
     void AddListener()
@@ -120,7 +121,7 @@ public partial class GameOverMediator : ScreenMediator
     {
         var level = GameManager.instance;
         if (level == null) Debug.LogWarning("game over: there is no GameManager in the scene; the level's score counts as 0");
-        getCoinNum = ArchiveData.coinMulti * (level != null ? level.Score : 0);
+        getCoinNum = LevelResult.BoardCoins(level != null ? level.Score : 0);
         int coins = Round(getCoinNum);
         _view.m_coinBtn.title = singleText.For(coins);
         _view.m_ad3xBtn.title = tripleText.For(Saturating.Multiply(coins, 3, "the tripled reward"));
@@ -199,7 +200,7 @@ public partial class GameOverMediator : ScreenMediator
     {
         int shown = ArchiveData.GetShowLevelNo();
         int max = ArchiveData.maxLevel;
-        ArchiveData.SetLevelNo(shown < max ? shown + 1 : ScreenRandom.Range(1, max + 1));
+        ArchiveData.SetLevelNo(shown < max ? shown + 1 : Util.Random(1, max + 1));
         ArchiveData.SetShowLevelNo(Saturating.Add(shown, 1, 1, ArchiveData.MaxShownLevel, "the shown level"));
         if (prog >= 100 && findWeapon != null)
         {

@@ -216,7 +216,7 @@ public partial class WeaponMediator : ScreenMediator
             _view.m_randomBtn.visible = false;
             return;
         }
-        var won = __candidates[ScreenRandom.Range(0, count)];
+        var won = __candidates[Util.Random(0, count)];
         currentEquipId = randomId = won.id;
         ArchiveData.SetWeapon(won.id);
         ArchiveData.SetEquipWeapon(won.id);
@@ -235,7 +235,7 @@ public partial class WeaponMediator : ScreenMediator
         }
         HideSelf();
         GUIManager.Call(UINames.HALL_UI, true);
-        if (ScreenRandom.Range(0, 100) < BackAdvertChance) ScreenServices.ShowInterstitial("shopBack");
+        if (Util.Random(0, 100) < BackAdvertChance) ScreenServices.ShowInterstitial("shopBack");
     }
 
     public override void OnDestroyView()

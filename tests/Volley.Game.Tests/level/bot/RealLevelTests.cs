@@ -55,7 +55,7 @@ public sealed class RealLevelTests : IDisposable
         Assert.True(world.RunUntil(() => PlayerArrow.instance!.isGameStarted, 30), "the drag did not start the run");
         Assert.True(world.RunUntil(() => requests.mainIndex != null, 60 * 60), "the level never asked for the game-over screen");
 
-        Assert.Equal(GameManager.Won, requests.mainIndex);
+        Assert.Equal(LevelResult.Won, requests.mainIndex);
         Assert.True(world.RunUntil(() => GUIManager.isOpen(UINames.GAMEOVER_UI), 120), "the game-over screen did not open");
         var crowd = Adder.instance!;
         Assert.True(crowd.isStopped, "the crowd never crossed the finish");

@@ -11,6 +11,9 @@ public class ScreenManager : IGUIManager
 {
     public readonly Dictionary<string, GUIProxy> instanceMap = new();
     public readonly Dictionary<string, GUIProxy> showedMap = new();
+    readonly Action<GUIProxy> __buildFailed;
+
+    public ScreenManager() { __buildFailed = __forgetFailed; }
 
     static ScreenKey AsScreenKey(UIKey info)
     {
@@ -29,10 +32,13 @@ public class ScreenManager : IGUIManager
             if (!instanceMap.TryGetValue(mapKey, out var proxy))
             {
                 proxy = new ScreenProxy();
+                proxy.buildFailed = __buildFailed;
                 proxy.Init(info);
                 instanceMap.Add(mapKey, proxy);
             }
-            // Counted as open before Show runs, so a screen that opens others while showing sees itself open.
+            // Counted as open before Show runs, so a screen that opens others while showing sees itself
+            // open. A screen that cannot be built takes itself out again (__forgetFailed), during
+            // Show or when its load ends, so a later open asks it again and a close has nothing to do.
             showedMap[mapKey] = proxy;
             proxy.Show(data);
         }
@@ -45,6 +51,13 @@ public class ScreenManager : IGUIManager
                 showedMap.Remove(mapKey);
             }
         }
+    }
+
+    void __forgetFailed(GUIProxy proxy)
+    {
+        if (proxy.info is not ScreenKey k) return;
+        var mapKey = k.MapKey();
+        if (showedMap.TryGetValue(mapKey, out var shown) && ReferenceEquals(shown, proxy)) showedMap.Remove(mapKey);
     }
 
     public bool IsOpen(UIKey info) => showedMap.ContainsKey(AsScreenKey(info).MapKey());

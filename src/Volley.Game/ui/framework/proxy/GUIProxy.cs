@@ -11,6 +11,11 @@ public class GUIProxy
     public bool _inited;
     /// <summary>The key the proxy was initialised with; set by <see cref="Init"/>.</summary>
     public UIKey info = null!;
+    /// <summary>
+    /// Told when the screen turns out not to build (a show, or a load that ends later): only the
+    /// failure notice is up then, so whoever opened the screen stops counting it as open.
+    /// </summary>
+    public Action<GUIProxy>? buildFailed;
 
     public virtual void Init(UIKey info) { this.info = info; }
 

@@ -16,7 +16,11 @@ public partial class ScreenProxy
     {
         base.Show(data);
         // A screen that could not be built says so again each time it is asked for.
-        if (__failure != null) __showFailure();
+        if (__failure != null)
+        {
+            __showFailure();
+            return;
+        }
         if (!_inited) return;
         var m = mediator!;
         if (m._dataBases.Count == 0)

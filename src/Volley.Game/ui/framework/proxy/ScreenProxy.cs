@@ -30,6 +30,8 @@ public partial class ScreenProxy : GUIProxy
     ScreenKey? __screenInfo;
     bool __destroyed;
     string? __failure;
+    // What the notice says, made once: a lost level asks for the game-over screen every frame.
+    string? __failureNotice;
     List<string> __loadedAddresses = new();
 
     /// <summary>Why the screen could not be built (its package, atlas or view failed), or null.</summary>
@@ -166,6 +168,7 @@ public partial class ScreenProxy : GUIProxy
     void __fail(string reason, Exception? error)
     {
         __failure = reason;
+        __failureNotice = $"{OwnName(screenInfo.packageName!)} could not be opened:\n{reason}";
         var line = $"screen {screenInfo.packageName} could not be opened: {reason}";
         if (error != null) Debug.LogRefusal(line, error);
         else Debug.LogError(line);
@@ -174,7 +177,13 @@ public partial class ScreenProxy : GUIProxy
         if (_showing) __showFailure();
     }
 
-    void __showFailure() => ScreenFailureNotice.Show($"{OwnName(screenInfo.packageName!)} could not be opened:\n{__failure}");
+    /// <summary>Only the notice shows: the screen is not up, so it is not open either.</summary>
+    void __showFailure()
+    {
+        ScreenFailureNotice.Show(__failureNotice!);
+        _showing = false;
+        buildFailed?.Invoke(this);
+    }
 
     /// <summary>A view whose mediator failed to set up is not kept: a later show must not use it.</summary>
     void __dropHalfBuilt()
