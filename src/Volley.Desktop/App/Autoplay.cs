@@ -31,13 +31,14 @@ public static class Autoplay
     static void Report()
     {
         if (run == null) return;
-        Volley.Engine.Debug.Log(run.Summary());
+        // The report is what a run with --levels is for, so it shows at the console's default level.
+        Volley.Engine.Debug.LogNotice(run.Summary());
         var t = run.tally;
-        Volley.Engine.Debug.Log(string.Format(CultureInfo.InvariantCulture,
+        Volley.Engine.Debug.LogNotice(string.Format(CultureInfo.InvariantCulture,
             "autoplay: {0} triple-coin videos watched, {1} new weapons claimed and {2} declined, {3} visits to the weapon screen ({4} weapons equipped)",
             t.triples, t.claimed, t.declined, t.weaponVisits, t.equips));
         using var self = Process.GetCurrentProcess();
-        Volley.Engine.Debug.Log(string.Format(CultureInfo.InvariantCulture, "autoplay: resident memory {0:0.0} MB, peak {1:0.0} MB",
+        Volley.Engine.Debug.LogNotice(string.Format(CultureInfo.InvariantCulture, "autoplay: resident memory {0:0.0} MB, peak {1:0.0} MB",
             self.WorkingSet64 / 1048576.0, self.PeakWorkingSet64 / 1048576.0));
         run = null;
     }

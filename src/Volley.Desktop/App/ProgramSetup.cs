@@ -27,7 +27,8 @@ public static class ProgramSetup
         // One game per data folder: a second one stops here, before it reads or writes anything there.
         if (DataFolderLock.TakeForProcess(Platform.persistentDataPath, out var heldBy) == null && heldBy != null)
             throw new DataFolderBusyException(heldBy);
-        LogFile.Start(Platform.persistentDataPath, $"Volley {AppVersion.Text}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, started {Clock.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)}");
+        // A replay plays in a folder of its own that goes when it ends; its log would go with it.
+        if (options.ReplayPath == null) LogFile.Start(Platform.persistentDataPath, $"Volley {AppVersion.Text}, {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, started {Clock.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)}");
 
         PlatformServices.LoadSettingsFiles();
         foreach (var kv in options.Settings) Settings.Set(kv.Key, kv.Value);

@@ -104,7 +104,8 @@ sealed class TapeReplay : RunTape
     public override void End()
     {
         var summary = RunSummary.Line(Frames);
-        Volley.Engine.Debug.Log(summary);
+        // The summary and the verdict are what a replay is run for: they show at every console level.
+        Volley.Engine.Debug.LogNotice(summary);
         if (stopped) return;
         // A frame limit may stop the loop on the recording's last frame: then it is the end all the same.
         if (!ended && !TryReadFrame(out _)) ended = !stopped;
@@ -117,7 +118,7 @@ sealed class TapeReplay : RunTape
         if (recordedSummary == null)
             Volley.Engine.Debug.LogWarning($"replay: the recording ends after {Frames} frames without its summary (the recorded run did not end normally)");
         else if (recordedSummary == summary)
-            Volley.Engine.Debug.Log($"replay: the same as the recording after {Frames} frames");
+            Volley.Engine.Debug.LogNotice($"replay: the same as the recording after {Frames} frames");
         else
         {
             Volley.Engine.Debug.LogError($"replay: the recording ended with \"{recordedSummary}\"; this replay does not");
