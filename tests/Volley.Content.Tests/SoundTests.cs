@@ -11,6 +11,7 @@ public class SoundTests
         { SoundWriter.GateTap, 0.05, 0.4 },
         { SoundWriter.EnemyHit, 0.05, 0.4 },
         { SoundWriter.Coin, 0.1, 0.8 },
+        { SoundWriter.Denied, 0.1, 0.5 },
         { SoundWriter.LevelComplete, 0.6, 2.5 },
         { SoundWriter.LevelFail, 0.6, 2.5 },
     };

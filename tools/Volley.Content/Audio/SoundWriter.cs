@@ -12,6 +12,7 @@ public sealed class SoundWriter : IContentWriter
     public const string LevelComplete = "Assets/Audio/LevelComplete.wav";
     public const string LevelFail = "Assets/Audio/LevelFail.wav";
     public const string Coin = "Assets/Audio/Coin.wav";
+    public const string Denied = "Assets/Audio/Denied.wav";
 
     public bool RunsBesideOthers => true;
 
@@ -29,5 +30,6 @@ public sealed class SoundWriter : IContentWriter
         yield return (LevelComplete, SoundRecipes.LevelComplete());
         yield return (LevelFail, SoundRecipes.LevelFail());
         yield return (Coin, SoundRecipes.Coin());
+        yield return (Denied, SoundRecipes.Denied());
     }
 }

@@ -34,9 +34,9 @@ public sealed class HallPackageWriter : IContentWriter
 
         var levelUp = LevelUpButton(p, atlas);
         var arrow = p.Component("Com_ArrowLevelUp", HallArt.CardWidth, HallArt.CardHeight, "n9cyi");
-        arrow.Component("m_levelUpBtn", levelUp, 0, 0).ButtonTitle("ARROWS", p.Url(atlas["icon_arrows"]));
+        Shake(arrow, arrow.Component("m_levelUpBtn", levelUp, 0, 0).ButtonTitle("ARROWS", p.Url(atlas["icon_arrows"])));
         var income = p.Component("Com_IncomeLevelUp", HallArt.CardWidth, HallArt.CardHeight, "n9cyj");
-        income.Component("m_levelUpBtn", levelUp, 0, 0).ButtonTitle("INCOME", p.Url(atlas["icon_coins"]));
+        Shake(income, income.Component("m_levelUpBtn", levelUp, 0, 0).ButtonTitle("INCOME", p.Url(atlas["icon_coins"])));
 
         // The whole screen is the drag area; it makes no click sound, since a drag starts the run.
         var bgBtn = p.Button("Btn_bg", UiStyle.ScreenWidth, UiStyle.ScreenHeight, downEffect: ButtonDownEffect.None).ButtonSound(false);
@@ -94,6 +94,15 @@ public sealed class HallPackageWriter : IContentWriter
             .Visible(false).Touchable(false).Gear("button", 1, visible: true);
         b.Transition("m_t0").Pulse(0.7f, 0.12f, icon);
         return b;
+    }
+
+    /// <summary>"m_shake": the card shakes its head, a quick dying wobble about where it stands.</summary>
+    static void Shake(ComponentBuilder card, ChildBuilder button)
+    {
+        var t = card.Transition("m_shake");
+        float[] swing = [0, -22, 18, -12, 7, -3, 0];
+        for (int i = 0; i < swing.Length; i++)
+            t.Key(button, TransitionProperty.Position, i * 0.055f, swing[i], 0, UIEase.SineInOut);
     }
 
     /// <summary>The drag hint, sliding from side to side in a strip wide enough for its swing.</summary>
