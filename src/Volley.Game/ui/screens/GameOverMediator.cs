@@ -121,9 +121,10 @@ public partial class GameOverMediator : ScreenMediator
         var level = GameManager.instance;
         if (level == null) Debug.LogWarning("game over: there is no GameManager in the scene; the level's score counts as 0");
         getCoinNum = ArchiveData.coinMulti * (level != null ? level.Score : 0);
-        int coins = Round(getCoinNum);
-        _view.m_coinBtn.title = singleText.For(coins);
-        _view.m_ad3xBtn.title = tripleText.For(coins * 3);
+        _view.m_coinBtn.title = singleText.For(Round(getCoinNum));
+        // The triple path pays round(3c), which can differ from three times round(c) (10.6 pays
+        // 32, not 33): the button promises what it pays.
+        _view.m_ad3xBtn.title = tripleText.For(Round(getCoinNum * 3));
 
         int shown = ArchiveData.GetShowLevelNo();
         bool found = false;
