@@ -37,6 +37,8 @@ public sealed class DesktopOptions
     public bool Headless { get; set; }
     /// <summary>No vsync and no frame cap, so a windowed frame can be timed.</summary>
     public bool Uncapped { get; set; }
+    /// <summary>Developer keys: F1 to F6 open and close screens out of turn. Never on for a player.</summary>
+    public bool Dev { get; set; }
     /// <summary>A PNG to check for more than one colour instead of running the program.</summary>
     public string? CheckPngPath { get; set; }
     /// <summary>A screenshot of a run to check for the crowd instead of running the program.</summary>

@@ -21,7 +21,9 @@ public static class OptionParser
         "  --scene ADDRESS      start with this scene (\"Assets/...\") instead of scene 0 of the build list;\n" +
         "                       \"builtin\" shows the sample scene Assets/Scenes/Sample.scene\n" +
         "  --screen NAME        once the hall is up, open this screen (Hall, Battle, GameOver, Weapon,\n" +
-        "                       GetNewItem, Setting); F1 to F6 open and close them in the window\n" +
+        "                       GetNewItem, Setting), for a look or a screenshot\n" +
+        "  --dev                developer keys: F1 to F6 open and close the six screens out of turn (for a\n" +
+        "                       look; they can leave the game in a state no player reaches)\n" +
         "  --frames N           run N frames, then exit\n" +
         "  --screenshot FILE    save a PNG of the last frame to FILE, then exit (after --frames, default 120)\n" +
         "  --headless           no window: run the loop with a fixed step\n" +
@@ -75,6 +77,7 @@ public static class OptionParser
                 case "--screenshot": o.ScreenshotPath = NonEmpty(flag, Value()); break;
                 case "--headless": NoValue(); o.Headless = true; break;
                 case "--uncapped": NoValue(); o.Uncapped = true; break;
+                case "--dev": NoValue(); o.Dev = true; break;
                 case "--set": o.Settings.Add(ParseSetting(Value())); break;
                 case "--check-png": o.CheckPngPath = NonEmpty(flag, Value()); break;
                 case "--check-crowd": o.CheckCrowdPath = NonEmpty(flag, Value()); break;
