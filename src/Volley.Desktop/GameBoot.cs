@@ -40,7 +40,7 @@ public static class GameBoot
     // before it ever reaches the screen (a bench opening the battle HUD at once) asks for ever.
     static readonly string HallMapKey = UINames.HALL_UI.packageName + "_" + UINames.HALL_UI.key;
 
-    static bool HallOnScreen() =>
+    internal static bool HallOnScreen() =>
         GUIManager.impl is ScreenManager manager
         && manager.showedMap.TryGetValue(HallMapKey, out var proxy)
         && proxy._view is UIObject { parent: not null };

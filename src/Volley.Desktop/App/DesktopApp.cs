@@ -30,6 +30,8 @@ public sealed class DesktopApp : IDisposable
     int frame;
     int? captureFrame;
     Exception? captureError;
+    readonly CaptureScript? captures;
+    readonly List<string> dueCaptures = new();
 
     DesktopApp(DesktopOptions options)
     {
@@ -56,6 +58,7 @@ public sealed class DesktopApp : IDisposable
         World.Current.AddTicker(FramePhase.Input, new PlayerKeys(window.ToggleFullscreen));
         // A run that opens the hall is measured over the hall, not over the start-up before it.
         if (stats != null) GameBoot.HallShown += OnHallShown;
+        if (options.Captures.Count > 0) captures = new CaptureScript(options.Captures, options.Screen);
     }
 
     public static int Run(DesktopOptions options)
@@ -80,9 +83,11 @@ public sealed class DesktopApp : IDisposable
                     continue;
                 }
                 frame++;
-                float dt = Raylib.GetFrameTime();
+                // A fixed step plays a scripted run the same however fast the machine draws it.
+                float dt = options.FixedStep ? DesktopOptions.FixedStepSeconds : Raylib.GetFrameTime();
                 input.Poll(MathF.Min(dt, loop.MaxDeltaTime));
                 ui.SyncWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth());
+                captures?.TakeDue(dueCaptures);
                 loop.Step(dt);
                 audio.Update();
                 stats?.FrameDone(frame);
@@ -93,6 +98,7 @@ public sealed class DesktopApp : IDisposable
                     AppQuit.Fail(1);
                 }
                 if (frame == limit) break;
+                if (captures is { Done: true }) break;
             }
         }
         finally
@@ -107,6 +113,11 @@ public sealed class DesktopApp : IDisposable
         }
         if (options.ScreenshotPath != null && frame == captureFrame)
             Volley.Engine.Debug.Log($"screenshot saved to {options.ScreenshotPath}");
+        if (captures is { Done: false } && AppQuit.ExitCode == 0 && !AppQuit.Requested)
+        {
+            Volley.Engine.Debug.LogError($"capture: the run ended after {frame} frames before it reached {string.Join(", ", captures.Missing)}");
+            AppQuit.Fail(1);
+        }
         return AppQuit.ExitCode;
     }
 
@@ -169,6 +180,7 @@ public sealed class DesktopApp : IDisposable
             stats?.EndDraw();
             stats?.Count(scene.DrawCalls + ui.DrawCalls, scene.DrawnObjects, scene.CulledObjects);
         }
+        if (!paused && dueCaptures.Count > 0) SaveCaptures(w, h);
         if (!paused && frame == captureFrame)
         {
             // The picture is the run's own tooling, not part of the game's frame.
@@ -178,6 +190,32 @@ public sealed class DesktopApp : IDisposable
             stats?.Exclude(GC.GetAllocatedBytesForCurrentThread() - before);
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The pictures of the moments due in this frame, each without the crowd too when asked.</summary>
+    void SaveCaptures(int w, int h)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        try
+        {
+            foreach (var file in dueCaptures)
+            {
+                ScreenCapture.SavePng(file);
+                Volley.Engine.Debug.Log($"capture: saved {file}");
+                if (captures is not { WithoutCrowd: true }) continue;
+                CaptureScript.ShowCrowd(false);
+                Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+                scene.Draw(World.Current, w, h);
+                ScreenUiRenderer.Draw(fonts, w, h);
+                ui.Draw(scene, w, h);
+                AdOverlay.Draw(AdSdk.Current, fonts);
+                ScreenCapture.SavePng(CaptureScript.WithoutCrowdPath(file));
+                CaptureScript.ShowCrowd(true);
+            }
+        }
+        catch (IOException e) { captureError = e; }
+        dueCaptures.Clear();
+        stats?.Exclude(GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     void DrawPauseShade(int w, int h)
@@ -191,6 +229,7 @@ public sealed class DesktopApp : IDisposable
     public void Dispose()
     {
         GameBoot.HallShown -= OnHallShown;
+        captures?.Dispose();
         ui.Dispose();
         scene.Dispose();
         fonts.Dispose();

@@ -28,6 +28,10 @@ public static class OptionParser
         "  --screenshot FILE    save a PNG of the last frame to FILE, then exit (after --frames, default 120)\n" +
         "  --headless           no window: run the loop with a fixed step\n" +
         "  --uncapped           no vsync and no frame cap (to time a windowed frame)\n" +
+        "  --fixed-step         every frame advances the game by 1/60 s whatever the clock says, so a\n" +
+        "                       scripted run plays the same at any speed\n" +
+        "  --capture MOMENT=FILE save a PNG when the run reaches MOMENT (hall, screen, run, gate, enemy,\n" +
+        "                       board, won, lost), then exit once every capture is taken (repeatable)\n" +
         "  --set key=value      set a program setting (repeatable)\n" +
         "  --check-png FILE     exit 0 if FILE is a PNG showing more than one colour\n" +
         "  --check-crowd FILE   exit 0 if FILE, a screenshot of a run, shows the starting arrows' crowd\n" +
@@ -78,6 +82,8 @@ public static class OptionParser
                 case "--headless": NoValue(); o.Headless = true; break;
                 case "--uncapped": NoValue(); o.Uncapped = true; break;
                 case "--dev": NoValue(); o.Dev = true; break;
+                case "--fixed-step": NoValue(); o.FixedStep = true; break;
+                case "--capture": o.Captures.Add(ParseCapture(flag, Value())); break;
                 case "--set": o.Settings.Add(ParseSetting(Value())); break;
                 case "--check-png": o.CheckPngPath = NonEmpty(flag, Value()); break;
                 case "--check-crowd": o.CheckCrowdPath = NonEmpty(flag, Value()); break;
@@ -89,6 +95,8 @@ public static class OptionParser
             throw new OptionException("--levels counts the levels of an autoplay run; it needs --autoplay");
         if (o.Headless && o.ScreenshotPath != null)
             throw new OptionException("--screenshot needs a window; it cannot be combined with --headless");
+        if (o.Headless && o.Captures.Count > 0)
+            throw new OptionException("--capture needs a window; it cannot be combined with --headless");
         return o;
     }
 
@@ -96,6 +104,15 @@ public static class OptionParser
         Array.IndexOf(ScreenKeys.Names, value) >= 0
             ? value
             : throw new OptionException($"{flag} expects one of {string.Join(", ", ScreenKeys.Names)}, got \"{value}\"");
+
+    static KeyValuePair<string, string> ParseCapture(string flag, string text)
+    {
+        int eq = text.IndexOf('=');
+        string moment = eq > 0 ? text[..eq] : "";
+        if (Array.IndexOf(CaptureScript.Moments, moment) < 0 || eq == text.Length - 1)
+            throw new OptionException($"{flag} expects MOMENT=FILE with MOMENT one of {string.Join(", ", CaptureScript.Moments)}, got \"{text}\"");
+        return new(moment, text[(eq + 1)..]);
+    }
 
     static string NonEmpty(string flag, string value) =>
         value.Length == 0 ? throw new OptionException($"{flag} needs a non-empty value") : value;

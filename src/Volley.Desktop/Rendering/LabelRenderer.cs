@@ -48,8 +48,8 @@ public sealed class LabelRenderer : IDisposable
         var right = view.right;
         var down = -view.up;
         float ox = label.anchor switch { TextAnchor.Left => 0f, TextAnchor.Right => -width, _ => -width * 0.5f };
-        // Centre the capitals, not the line box, on the label's position.
-        float oy = -em * (face.CapTop + 0.5f * face.CapHeight);
+        // Centre the capitals, not the line box, on the label's position, or stand them on it.
+        float oy = -em * (face.CapTop + (label.baseline == TextBaseline.Bottom ? face.CapHeight : 0.5f * face.CapHeight));
         var origin = at + right * ox + down * oy;
 
         // The outline's width in pixels of the em the run is laid out in (world units here).

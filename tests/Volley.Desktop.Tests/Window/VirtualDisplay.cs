@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace Volley.Desktop.Tests.Window;
+
+/// <summary>
+/// A private virtual X display for the tests that look at the game's window. Its number is drawn
+/// from a range far above the ones other tools pick (xvfb-run counts up from 99, a server asked to
+/// choose counts up from 0), since a display another program takes over, cookie and all, answers
+/// nobody else. Without the server the tests fail saying what to install.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    const int First = 400, Last = 900;
+    Process? server;
+
+    public VirtualDisplay()
+    {
+        var random = new Random();
+        for (int attempt = 0; attempt < 12 && server == null; attempt++)
+        {
+            int n = random.Next(First, Last);
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+            Process p;
+            try { p = Process.Start(start)!; }
+            catch (System.ComponentModel.Win32Exception e)
+            {
+                throw new InvalidOperationException("the window tests need a virtual X server: install the package xvfb (.ci/run does)", e);
+            }
+            p.OutputDataReceived += (_, _) => { };
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+            var until = Stopwatch.StartNew();
+            while (!p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && until.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(20);
+            if (p.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                Stop(p);
+                continue;
+            }
+            server = p;
+            Name = $":{n}";
+        }
+        if (server == null) throw new InvalidOperationException($"no virtual X server could be started on a free display from :{First} to :{Last}");
+    }
+
+    /// <summary>The display's name, as DISPLAY takes it (":512").</summary>
+    public string Name { get; } = "";
+
+    static void Stop(Process p)
+    {
+        try { if (!p.HasExited) p.Kill(); p.WaitForExit(5000); }
+        catch (InvalidOperationException) { }
+        p.Dispose();
+    }
+
+    public void Dispose()
+    {
+        if (server != null) Stop(server);
+        server = null;
+    }
+}
