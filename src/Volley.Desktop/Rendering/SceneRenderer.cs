@@ -69,7 +69,7 @@ public sealed class SceneRenderer : IDisposable
         calls += Submit(queue, instances, transparent: true);
         particles.Draw(view);
         if (particles.Drawn > 0) calls++;
-        labels.Draw(walker.labels, view);
+        labels.Draw(walker.labels, view, Time.unscaledDeltaTime);
         if (walker.labels.Count > 0) calls++;
         End3D();
         DrawCalls = calls;

@@ -32,9 +32,11 @@ public sealed class VirtualDisplay : IDisposable
             p.ErrorDataReceived += (_, _) => { };
             p.BeginOutputReadLine();
             p.BeginErrorReadLine();
+            // The socket file appears before the server listens on it: ready is when a client gets in.
             var until = Stopwatch.StartNew();
-            while (!p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}") && until.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(20);
-            if (p.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
+            bool ready = false;
+            while (!p.HasExited && !(ready = Answers($"/tmp/.X11-unix/X{n}")) && until.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(25);
+            if (!ready)
             {
                 Stop(p);
                 continue;
@@ -43,6 +45,18 @@ public sealed class VirtualDisplay : IDisposable
             Name = $":{n}";
         }
         if (server == null) throw new InvalidOperationException($"no virtual X server could be started on a free display from :{First} to :{Last}");
+    }
+
+    static bool Answers(string socket)
+    {
+        if (!File.Exists(socket)) return false;
+        using var client = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        try
+        {
+            client.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socket));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException) { return false; }
     }
 
     /// <summary>The display's name, as DISPLAY takes it (":512").</summary>

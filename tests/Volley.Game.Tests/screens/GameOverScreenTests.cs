@@ -149,6 +149,23 @@ public sealed class GameOverScreenTests : IDisposable
         Assert.Equal(1, scenesOpened);
     }
 
+    /// <summary>The won page tells the board step the crowd reached: the multiplier the score was paid with.</summary>
+    [Theory]
+    [InlineData(2.6f, "x2.6")]
+    [InlineData(1f, "x1.0")]
+    [InlineData(3.4f, "x3.4")]
+    public void The_won_page_shows_the_board_step_reached_and_the_lost_page_does_not(float multiplier, string shown)
+    {
+        var over = Won(score: 10, multiplier: multiplier);
+        var step = over._view.m_boardStep;
+        Assert.True(step.visible);
+        Assert.Equal(shown, ((UITextField)step.GetChild("title")!).text);
+        GUIManager.Call(UINames.GAMEOVER_UI, false);
+        w.Frames(2);
+        w.Open<GameOverMediator>(UINames.GAMEOVER_UI, new ProxyData { mainIndex = 2 });
+        Assert.False(step.visible);
+    }
+
     [Fact]
     public void A_lost_level_is_reported_stops_the_crowd_and_restarts_the_same_level_once()
     {

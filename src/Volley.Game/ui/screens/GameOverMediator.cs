@@ -46,6 +46,7 @@ public partial class GameOverMediator : ScreenMediator
     readonly NumberText coinText = new();
     readonly NumberText singleText = new();
     readonly NumberText tripleText = new();
+    readonly MultiplierText stepText = new();
     double __coinBtnAt = double.NaN;
     bool __restarting;
 
@@ -125,6 +126,8 @@ public partial class GameOverMediator : ScreenMediator
         // The triple path pays round(3c), which can differ from three times round(c) (10.6 pays
         // 32, not 33): the button promises what it pays.
         _view.m_ad3xBtn.title = tripleText.For(Round(getCoinNum * 3));
+        // The board step reached, which the score was multiplied by.
+        if (_view.m_boardStep.GetChild("title") is UITextField step) step.text = stepText.For(ArchiveData.coinMulti);
 
         int shown = ArchiveData.GetShowLevelNo();
         bool found = false;
