@@ -19,13 +19,31 @@ public sealed class CaptureScript : IDisposable
 {
     public const string WithoutCrowdSetting = "capture.withoutCrowd";
 
-    /// <summary>The moments "--capture" knows, in the order a run meets them.</summary>
+    /// <summary>
+    /// The moments "--capture" knows, in the order a run meets them. "hall#2" (any moment with
+    /// "#N") is the Nth time the run comes to it: the hall over the second level, the second run.
+    /// </summary>
     public static readonly string[] Moments = ["hall", "screen", "run", "gate", "enemy", "board", "won", "lost"];
+
+    /// <summary>Whether "--capture" takes <paramref name="moment"/>: a known moment, with "#N" or without.</summary>
+    public static bool IsMoment(string moment) => Array.IndexOf(Moments, Split(moment, out int occurrence)) >= 0 && occurrence >= 1;
+
+    /// <summary>The moment's name and the time it is wanted (1 without "#N"; 0 when N is no count).</summary>
+    static string Split(string moment, out int occurrence)
+    {
+        int hash = moment.IndexOf('#');
+        occurrence = 1;
+        if (hash < 0) return moment;
+        if (!int.TryParse(moment.AsSpan(hash + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out occurrence)) occurrence = 0;
+        return moment[..hash];
+    }
 
     // Game seconds a moment's state is held before its picture is taken.
     static float Settle(string moment) => moment switch
     {
-        "hall" or "screen" => 0.8f,
+        // The hall before an autoplay run's first look (0.6 s) ends it.
+        "hall" => 0.5f,
+        "screen" => 0.8f,
         "gate" or "enemy" => 0.3f,
         "won" => 3.6f,
         _ => 1.2f,
@@ -34,12 +52,16 @@ public sealed class CaptureScript : IDisposable
     readonly List<KeyValuePair<string, string>> pending;
     readonly string? screen;
     readonly Dictionary<string, float> heldSince = new();
+    readonly Dictionary<string, int> timesHeld = new();
+    readonly Dictionary<string, (string moment, int occurrence)> split = new();
     readonly Action<CrowdHit> onHit;
     float gateAt = -1, enemyAt = -1;
 
     public CaptureScript(IEnumerable<KeyValuePair<string, string>> captures, string? screen)
     {
         pending = new List<KeyValuePair<string, string>>(captures);
+        // Split once: taking "hall" out of "hall#2" every frame would make a string a frame.
+        foreach (var (wanted, _) in pending) split[wanted] = (Split(wanted, out int n), n);
         this.screen = screen;
         WithoutCrowd = Settings.GetBool(WithoutCrowdSetting);
         onHit = OnHit;
@@ -61,35 +83,47 @@ public sealed class CaptureScript : IDisposable
     /// <summary>Before a frame is stepped: the files whose moment has settled, to be saved as this frame is drawn.</summary>
     public void TakeDue(List<string> due)
     {
+        foreach (var moment in Moments) Watch(moment);
         for (int i = pending.Count - 1; i >= 0; i--)
         {
-            var (moment, file) = (pending[i].Key, pending[i].Value);
+            var (wanted, file) = (pending[i].Key, pending[i].Value);
+            var (moment, occurrence) = split[wanted];
             float since = Since(moment);
             if (since < 0 || Time.time - since < Settle(moment)) continue;
+            if (timesHeld.GetValueOrDefault(moment) != occurrence) continue;
             due.Add(file);
             pending.RemoveAt(i);
         }
+    }
+
+    /// <summary>Notes when a moment's state begins to hold, and how many times it has.</summary>
+    void Watch(string moment)
+    {
+        if (moment is "gate" or "enemy") return;
+        if (!Holds(moment))
+        {
+            heldSince.Remove(moment);
+            return;
+        }
+        if (heldSince.ContainsKey(moment)) return;
+        heldSince[moment] = Time.time;
+        timesHeld[moment] = timesHeld.GetValueOrDefault(moment) + 1;
     }
 
     float Since(string moment)
     {
         switch (moment)
         {
-            case "gate": return gateAt;
-            case "enemy": return enemyAt;
+            case "gate": timesHeld[moment] = gateAt < 0 ? 0 : 1; return gateAt;
+            case "enemy": timesHeld[moment] = enemyAt < 0 ? 0 : 1; return enemyAt;
         }
-        if (!Holds(moment))
-        {
-            heldSince.Remove(moment);
-            return -1;
-        }
-        if (!heldSince.TryGetValue(moment, out float t)) heldSince[moment] = t = Time.time;
-        return t;
+        return heldSince.TryGetValue(moment, out float t) ? t : -1;
     }
 
     bool Holds(string moment) => moment switch
     {
-        "hall" => GameBoot.HallOnScreen(),
+        // The hall as the player sees it: not under a full-screen advert.
+        "hall" => GameBoot.HallOnScreen() && !AdSdk.Current.overlay.coversScreen,
         "screen" => screen != null && ScreenKeys.Find(screen) is { } key && GUIManager.isOpen(key),
         "run" => PlayerArrow.instance is { isRunning: true } && Adder.instance is { isStopped: false },
         "board" => Adder.instance is { isStopped: true } && GameManager.instance is { isWon: false },

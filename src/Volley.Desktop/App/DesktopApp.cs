@@ -23,6 +23,7 @@ public sealed class DesktopApp : IDisposable
     readonly InputPump input = new(new RaylibWindowInput(), new UiFingerSurface());
     readonly FocusPause pause;
     readonly RaylibAudioOutput audio;
+    readonly MusicPlayer music;
     readonly FontRegistry fonts;
     readonly SceneRenderer scene;
     readonly UiRenderer ui;
@@ -51,6 +52,7 @@ public sealed class DesktopApp : IDisposable
 
         audio = RaylibAudioOutput.Open(logLevel);
         AudioOutput.Current = audio;
+        music = MusicPlayer.Open(audio.IsAvailable);
         fonts = FontRegistry.FromSystem();
         scene = new SceneRenderer(fonts.Default);
         ui = new UiRenderer(fonts);
@@ -90,6 +92,7 @@ public sealed class DesktopApp : IDisposable
                 captures?.TakeDue(dueCaptures);
                 loop.Step(dt);
                 audio.Update();
+                music.Update(dt);
                 stats?.FrameDone(frame);
                 if (captureError != null) throw captureError;
                 if (first.TakeFailure() is string failure)
@@ -144,6 +147,7 @@ public sealed class DesktopApp : IDisposable
         bool paused = pause.Paused;
         if (paused) input.Suspend();
         audio.SetPaused(paused);
+        music.SetPaused(paused);
         loop.SetPaused(paused);
         window.SetRunning(!paused);
         Volley.Engine.Debug.Log(paused ? "paused: the window is in the background" : "resumed");
@@ -233,6 +237,7 @@ public sealed class DesktopApp : IDisposable
         ui.Dispose();
         scene.Dispose();
         fonts.Dispose();
+        music.Dispose();
         audio.Dispose();
         AudioOutput.Current = new SilentAudioOutput();
         window.Close();

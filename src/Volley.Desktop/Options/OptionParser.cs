@@ -31,7 +31,8 @@ public static class OptionParser
         "  --fixed-step         every frame advances the game by 1/60 s whatever the clock says, so a\n" +
         "                       scripted run plays the same at any speed\n" +
         "  --capture MOMENT=FILE save a PNG when the run reaches MOMENT (hall, screen, run, gate, enemy,\n" +
-        "                       board, won, lost), then exit once every capture is taken (repeatable)\n" +
+        "                       board, won, lost; \"hall#2\" is the second time), then exit once every\n" +
+        "                       capture is taken (repeatable)\n" +
         "  --set key=value      set a program setting (repeatable)\n" +
         "  --check-png FILE     exit 0 if FILE is a PNG showing more than one colour\n" +
         "  --check-crowd FILE   exit 0 if FILE, a screenshot of a run, shows the starting arrows' crowd\n" +
@@ -109,7 +110,7 @@ public static class OptionParser
     {
         int eq = text.IndexOf('=');
         string moment = eq > 0 ? text[..eq] : "";
-        if (Array.IndexOf(CaptureScript.Moments, moment) < 0 || eq == text.Length - 1)
+        if (!CaptureScript.IsMoment(moment) || eq == text.Length - 1)
             throw new OptionException($"{flag} expects MOMENT=FILE with MOMENT one of {string.Join(", ", CaptureScript.Moments)}, got \"{text}\"");
         return new(moment, text[(eq + 1)..]);
     }

@@ -51,6 +51,8 @@ public class HallMediator : ScreenMediator
 
     Upgrade arrow = null!, income = null!;
     Action __settingClick = null!, __shopClick = null!, __touchMove = null!;
+    Action __noAdClick = null!, __noAdYes = null!, __noAdNo = null!;
+    int shownNoAD = -1;
 
     public override void OnInit()
     {
@@ -71,6 +73,9 @@ public class HallMediator : ScreenMediator
         __settingClick = OnClickSettingBtn;
         __shopClick = OnClickShopBtn;
         __touchMove = OnTouchMove;
+        __noAdClick = OnClickNoAdBtn;
+        __noAdYes = OnConfirmNoAds;
+        __noAdNo = OnKeepAds;
         Haptics.enabled = ArchiveData.GetHapticOnOff() != 0;
         ScreenSounds.Prepare();
     }
@@ -103,7 +108,47 @@ public class HallMediator : ScreenMediator
         _view.m_settingBtn.onClick.Set(__settingClick);
         _view.m_shopBtn.onClick.Set(__shopClick);
         _view.m_bgBtn.onTouchMove.Set(__touchMove);
+        _view.m_noADBtn.onClick.Set(__noAdClick);
+        _view.m_noAdConfirm.m_yesBtn.onClick.Set(__noAdYes);
+        _view.m_noAdConfirm.m_noBtn.onClick.Set(__noAdNo);
+        _view.m_noAdConfirm.visible = false;
+        ShowNoAdButton();
     }
+
+    // The settings screen may switch adverts back on while the hall waits beneath it.
+    protected override void Update() => ShowNoAdButton();
+
+    /// <summary>The NO ADS button and its caption are there only while adverts are on.</summary>
+    void ShowNoAdButton()
+    {
+        int noAD = ArchiveData.GetNoAD();
+        if (noAD == shownNoAD) return;
+        shownNoAD = noAD;
+        _view.m_noADBtn.visible = noAD != 1;
+        if (_view.GetChild("n12") is { } caption) caption.visible = noAD != 1;
+    }
+
+    /// <summary>NO ADS asks first: adverts go off only once the player says so.</summary>
+    public void OnClickNoAdBtn()
+    {
+        _view.m_noAdConfirm.visible = true;
+        Haptics.Pulse(HapticTypes.LightImpact);
+    }
+
+    /// <summary>
+    /// Adverts off: the stored "NoAD" switch, which the advert service honours for the banner and
+    /// the interstitials; rewarded videos stay offered. The settings screen can switch them on again.
+    /// </summary>
+    void OnConfirmNoAds()
+    {
+        ArchiveData.SetNoAD(1);
+        ScreenServices.HideBanner();
+        _view.m_noAdConfirm.visible = false;
+        ShowNoAdButton();
+        Haptics.Pulse(HapticTypes.Success);
+    }
+
+    void OnKeepAds() => _view.m_noAdConfirm.visible = false;
 
     /// <summary>On a window narrower than the 1080 x 1920 design the upgrade panels shrink with it.</summary>
     void ReSize()
@@ -200,7 +245,7 @@ public class HallMediator : ScreenMediator
     public void OnTouchMove()
     {
         // The drag goes on after the hall has closed and still reaches the background it began on.
-        if (!GUIManager.isOpen(info)) return;
+        if (!GUIManager.isOpen(info) || _view.m_noAdConfirm.visible) return;
         HideSelf();
         ArchiveData.InMenu = false;
         GUIManager.Call(UINames.BATTLE_UI, true);

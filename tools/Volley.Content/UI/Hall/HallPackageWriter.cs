@@ -16,6 +16,12 @@ public sealed class HallPackageWriter : IContentWriter
 
     public bool RunsBesideOthers => true;
 
+    /// <summary>
+    /// Where the upgrade cards' tops stand. Their feet end 200 units above the bottom edge, clear
+    /// of the 160-unit banner from level 2 on, with room to spare.
+    /// </summary>
+    public const float CardTop = UiStyle.ScreenHeight - 200 - HallArt.CardHeight;
+
     public void Write(ContentOutput output)
     {
         var p = new PackageBuilder(PackageId, "Hall");
@@ -47,18 +53,20 @@ public sealed class HallPackageWriter : IContentWriter
         const float W = UiStyle.ScreenWidth;
         var view = p.Component("Hall", W, UiStyle.ScreenHeight, "mjfs0");
         view.Component("m_bgBtn", bgBtn, 0, 0).FullScreen();
-        view.Component("m_arrowLevelCom", arrow, W / 2 - HallArt.CardWidth - 30, 1440).Pivot(0.5f, 1f).Middle();
-        view.Component("m_incomeLevelCom", income, W / 2 + 30, 1440).Pivot(0.5f, 1f).Middle();
+        view.Component("m_arrowLevelCom", arrow, W / 2 - HallArt.CardWidth - 30, CardTop).Pivot(0.5f, 1f).Middle();
+        view.Component("m_incomeLevelCom", income, W / 2 + 30, CardTop).Pivot(0.5f, 1f).Middle();
         view.Component("m_noADBtn", noAd, 40, 250);
         view.Component("m_settingBtn", setting, 40, 70);
         view.Component("m_shopBtn", shop, W - 190, 250).RightSide();
-        view.Component("n6", SwipeHint(p, atlas), W / 2 - 330, 1185).Touchable(false).Middle();
-        var tap = view.Label("n7", 90, 1090, W - 180, 100, "TAP AND DRAG TO START", 70).Pivot(0.5f, 0.5f).Touchable(false).Middle();
+        view.Component("n6", SwipeHint(p, atlas), W / 2 - 330, CardTop - 215).Touchable(false).Middle();
+        var tap = view.Label("n7", 90, CardTop - 310, W - 180, 100, "TAP AND DRAG TO START", 70).Pivot(0.5f, 0.5f).Touchable(false).Middle();
         view.Image("n8", atlas["level_plate"], W / 2 - 240, 250, 480, 130).Touchable(false).Middle();
         view.Label("m_level", W / 2 - 240, 258, 480, 100, "LEVEL 1", UiStyle.HeadingSize * 0.85f, outline: UiStyle.OutlineOn(UiStyle.Blue)).Touchable(false).Middle();
         view.Component("m_coinCom", CommonItems.Url(CommonItems.ComCoin), W - 380, 86, 340, 100).Touchable(false).RightSide();
         view.Label("n11", W - 200, 398, 170, 60, "SHOP", UiStyle.SmallLabelSize * 0.9f).Touchable(false).RightSide();
         view.Label("n12", 30, 398, 170, 60, "NO ADS", UiStyle.SmallLabelSize * 0.9f).Touchable(false);
+        // Over everything, shown by the NO ADS button: adverts go off only once the player says so.
+        view.Component("m_noAdConfirm", NoAdConfirm(p), 0, 0).FullScreen().Visible(false);
 
         // The caption breathes; the hint slides inside its own component, so that moving it
         // does not fight the centring on a wider window.
@@ -94,6 +102,27 @@ public sealed class HallPackageWriter : IContentWriter
             .Visible(false).Touchable(false).Gear("button", 1, visible: true);
         b.Transition("m_t0").Pulse(0.7f, 0.12f, icon);
         return b;
+    }
+
+    /// <summary>
+    /// The question before adverts go off: what stops (the banner, the adverts between levels),
+    /// what stays (videos that give a reward), and the two answers, over a dim that takes every
+    /// touch so the level does not start under it.
+    /// </summary>
+    static ComponentBuilder NoAdConfirm(PackageBuilder p)
+    {
+        const float W = UiStyle.ScreenWidth, H = UiStyle.ScreenHeight, PW = 860, PH = 760;
+        var c = p.Component("Com_noAdConfirm", W, H, "noadc");
+        c.Graph("n0", 0, 0, W, H, ShapeKind.Rect, UiStyle.Dim).FullScreen();
+        float x = (W - PW) / 2, y = 520;
+        var onPanel = Palette.Darker(UiStyle.PanelBorder, 0.5f);
+        c.Graph("n1", x, y, PW, PH, ShapeKind.RoundRect, UiStyle.Cream, UiStyle.PanelRadius, 14, UiStyle.PanelBorder).Middle();
+        c.Label("n2", x + 40, y + 50, PW - 80, 120, "NO ADS?", UiStyle.HeadingSize, outline: UiStyle.OutlineOn(UiStyle.Blue)).Middle();
+        c.Label("n3", x + 40, y + 200, PW - 80, 70, "No banner, no adverts between levels.", 46, color: onPanel, outline: Color.white).Middle();
+        c.Label("n4", x + 40, y + 275, PW - 80, 70, "Videos that give rewards stay on offer.", 46, color: onPanel, outline: Color.white).Middle();
+        c.Component("m_yesBtn", CommonItems.Url(CommonItems.BtnGreen), W / 2 - 220, y + 390, 440, CommonItems.FaceHeight).ButtonTitle("TURN OFF").Middle();
+        c.Component("m_noBtn", CommonItems.Url(CommonItems.BtnYellow), W / 2 - 220, y + 570, 440, CommonItems.FaceHeight).ButtonTitle("KEEP ADS").Middle();
+        return c;
     }
 
     /// <summary>"m_shake": the card shakes its head, a quick dying wobble about where it stands.</summary>
