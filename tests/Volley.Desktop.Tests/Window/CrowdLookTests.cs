@@ -8,7 +8,8 @@ namespace Volley.Desktop.Tests.Window;
 /// same frame drawn without it. Where the two differ is the crowd; how far its colours stand from
 /// what lies behind them is how well it reads.
 /// </summary>
-public sealed class CrowdLookTests : IClassFixture<CrowdLookTests.Runs>
+[Collection(WindowRuns.Collection)]
+public sealed class CrowdLookTests
 {
     /// <summary>The first level of each track look, read from the level scenes in content/.</summary>
     public static List<int> ThemeLevels()
@@ -46,7 +47,7 @@ public sealed class CrowdLookTests : IClassFixture<CrowdLookTests.Runs>
     /// The track's own colour where the crowd flies over it: the upward faces of the first piece
     /// of "Track", weighed by their area.
     /// </summary>
-    static (int r, int g, int b) TrackColour(int level)
+    public static (int r, int g, int b) TrackColour(int level)
     {
         var build = JsonDocument.Parse(RepoPaths.Read("Assets/build.json")).RootElement;
         var objects = JsonDocument.Parse(RepoPaths.Read(build[level].GetString()!)).RootElement.GetProperty("objects");
@@ -73,7 +74,7 @@ public sealed class CrowdLookTests : IClassFixture<CrowdLookTests.Runs>
     }
 
     /// <summary>The weapon that looks most like <paramref name="track"/>: the hardest crowd to see on it.</summary>
-    static int ClosestWeapon((int r, int g, int b) track)
+    public static int ClosestWeapon((int r, int g, int b) track)
     {
         int best = 1;
         double nearest = double.MaxValue;
@@ -85,46 +86,9 @@ public sealed class CrowdLookTests : IClassFixture<CrowdLookTests.Runs>
         return best;
     }
 
-    public sealed class Runs : IDisposable
-    {
-        public readonly VirtualDisplay display = new();
-        public readonly Dictionary<int, (int weapon, string shot)> themes = new();
-        public readonly Dictionary<int, string> small = new();
-        readonly List<WindowRun> all = new();
-
-        public Runs()
-        {
-            foreach (int level in ThemeLevels())
-            {
-                int weapon = ClosestWeapon(TrackColour(level));
-                var run = Add(new WindowRun("--level", level.ToString(), "--autoplay", "--set", "capture.withoutCrowd=true")
-                    .WithSave([("ArrowLevel", MassCount), ("EquipedWeapon", 20000 + weapon)], [("weapons", (20000 + weapon).ToString())]));
-                themes[level] = (weapon, run.Capture("run"));
-            }
-            foreach (int count in SmallCounts)
-            {
-                var run = Add(new WindowRun("--level", "1", "--autoplay", "--set", "capture.withoutCrowd=true").WithSave(("ArrowLevel", count)));
-                small[count] = run.Capture("run");
-            }
-            WindowRun.All(display, all.ToArray());
-        }
-
-        WindowRun Add(WindowRun run)
-        {
-            all.Add(run);
-            return run;
-        }
-
-        public void Dispose()
-        {
-            foreach (var r in all) r.Dispose();
-            display.Dispose();
-        }
-    }
-
     /// <summary>The crowd a level starts with at arrow level 40: a mass, though not yet the full disc.</summary>
-    const int MassCount = 40;
-    static readonly int[] SmallCounts = [1, 3];
+    public const int MassCount = 40;
+    public static readonly int[] SmallCounts = [1, 3];
 
     public static TheoryData<int> Themes()
     {
@@ -133,8 +97,8 @@ public sealed class CrowdLookTests : IClassFixture<CrowdLookTests.Runs>
         return data;
     }
 
-    readonly Runs runs;
-    public CrowdLookTests(Runs runs) => this.runs = runs;
+    readonly WindowRuns runs;
+    public CrowdLookTests(WindowRuns runs) => this.runs = runs;
 
     /// <summary>The crowd's pixels (where the picture differs from the one without it) and how far each stands from what lies behind.</summary>
     static List<double> CrowdContrast(string shot, out double share)

@@ -8,37 +8,11 @@ namespace Volley.Desktop.Tests.Window;
 /// board and the board step on the won page. Each is looked for by its own colour in the part of
 /// the picture where it belongs.
 /// </summary>
-public sealed class HudLookTests : IClassFixture<HudLookTests.Runs>
+[Collection(WindowRuns.Collection)]
+public sealed class HudLookTests
 {
-    public sealed class Runs : IDisposable
-    {
-        public readonly VirtualDisplay display = new();
-        public readonly WindowRun idle, play;
-        public readonly string waiting, run, gate, board, won;
-
-        public Runs()
-        {
-            // The hall closed by a drag too small to start the run: the HUD waits for another.
-            idle = new WindowRun("--level", "1", "--screen", "Battle");
-            waiting = idle.Capture("screen");
-            play = new WindowRun("--level", "1", "--autoplay").WithSave(("ArrowLevel", 20));
-            run = play.Capture("run");
-            gate = play.Capture("gate");
-            board = play.Capture("board");
-            won = play.Capture("won");
-            WindowRun.All(display, idle, play);
-        }
-
-        public void Dispose()
-        {
-            idle.Dispose();
-            play.Dispose();
-            display.Dispose();
-        }
-    }
-
-    readonly Runs runs;
-    public HudLookTests(Runs runs) => this.runs = runs;
+    readonly WindowRuns runs;
+    public HudLookTests(WindowRuns runs) => this.runs = runs;
 
     /// <summary>Pixels within <paramref name="tolerance"/> of a colour inside a box given as shares of the picture.</summary>
     static int Count(string shot, (int r, int g, int b) colour, int tolerance, float left, float top, float right, float bottom)

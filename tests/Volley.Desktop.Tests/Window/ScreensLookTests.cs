@@ -4,36 +4,11 @@ namespace Volley.Desktop.Tests.Window;
 /// The hall over level 2 with the advert banner under it, and the settings screen, as the player
 /// sees them in the window.
 /// </summary>
-public sealed class ScreensLookTests : IClassFixture<ScreensLookTests.Runs>
+[Collection(WindowRuns.Collection)]
+public sealed class ScreensLookTests
 {
-    public sealed class Runs : IDisposable
-    {
-        public readonly VirtualDisplay display = new();
-        public readonly WindowRun banner, settings;
-        public readonly string hall, setting;
-
-        public Runs()
-        {
-            // A second arrow to equip sends the player to the shop and back: the hall shows its
-            // banner from its second showing on, as it does from level 2 in play.
-            banner = new WindowRun("--level", "1", "--autoplay", "--set", "ads.loadSeconds=0")
-                .WithSave([("EquipedWeapon", 20001)], [("weapons", "20001,20002")]);
-            hall = banner.Capture("hall#2");
-            settings = new WindowRun("--level", "1", "--screen", "Setting");
-            setting = settings.Capture("screen");
-            WindowRun.All(display, banner, settings);
-        }
-
-        public void Dispose()
-        {
-            banner.Dispose();
-            settings.Dispose();
-            display.Dispose();
-        }
-    }
-
-    readonly Runs runs;
-    public ScreensLookTests(Runs runs) => this.runs = runs;
+    readonly WindowRuns runs;
+    public ScreensLookTests(WindowRuns runs) => this.runs = runs;
 
     static readonly (int, int, int) BannerCard = (246, 247, 251), PriceYellow = (0xFF, 0xD2, 0x3F), SwitchGreen = (0x45, 0xD0, 0x5A);
 

@@ -13,7 +13,17 @@ public sealed class VirtualDisplay : IDisposable
     const int First = 400, Last = 900;
     Process? server;
 
-    public VirtualDisplay()
+    public VirtualDisplay() => Start();
+
+    /// <summary>A server of its own again, on a new number, after the old one stopped answering.</summary>
+    public void Restart()
+    {
+        if (server != null) Stop(server);
+        server = null;
+        Start();
+    }
+
+    void Start()
     {
         var random = new Random();
         for (int attempt = 0; attempt < 12 && server == null; attempt++)
@@ -60,7 +70,15 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>The display's name, as DISPLAY takes it (":512").</summary>
-    public string Name { get; } = "";
+    public string Name { get; private set; } = "";
+
+    /// <summary>Whether the server still runs and takes clients, and if not, how it ended.</summary>
+    public string State()
+    {
+        if (server == null) return "stopped";
+        if (server.HasExited) return $"the server exited with {server.ExitCode}";
+        return Answers($"/tmp/.X11-unix/X{Name.TrimStart(':')}") ? "answering" : "running but not answering";
+    }
 
     static void Stop(Process p)
     {

@@ -15,7 +15,8 @@ public sealed class WindowRun : IDisposable
 
     public WindowRun(params string[] flags)
     {
-        args.AddRange(["--data-dir", Data, "--fixed-step", "--uncapped"]);
+        // A moment not reached in 100 s of play fails the run, saying which.
+        args.AddRange(["--data-dir", Data, "--fixed-step", "--uncapped", "--frames", "6000"]);
         args.AddRange(flags);
     }
 
@@ -51,9 +52,11 @@ public sealed class WindowRun : IDisposable
 
     Process? process;
     Task<string>? output, errors;
+    VirtualDisplay? on;
 
     public void Start(VirtualDisplay display)
     {
+        on = display;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(typeof(OptionParser).Assembly.Location);
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -63,22 +66,45 @@ public sealed class WindowRun : IDisposable
         errors = process.StandardError.ReadToEndAsync();
     }
 
-    public void Wait()
+    bool timedOut;
+
+    /// <summary>Waits for the run to end; false when the display it ran on stopped answering it (not the game's fault).</summary>
+    bool Finish()
     {
         var p = process ?? throw new InvalidOperationException("the run was not started");
-        bool exited = p.WaitForExit(180_000);
+        bool exited = p.WaitForExit(240_000);
         if (!exited) p.Kill(true);
         p.WaitForExit();
         Log = output!.Result + errors!.Result;
         ExitCode = p.ExitCode;
-        Assert.True(exited, $"the window run did not end within 3 minutes: {string.Join(' ', args)}\n{Log}");
-        Assert.True(ExitCode == 0, $"the window run ended with {ExitCode}: {string.Join(' ', args)}\n{Log}");
+        timedOut = !exited;
+        process.Dispose();
+        process = null;
+        return !(ExitCode == 1 && Log.Contains("does not answer", StringComparison.Ordinal));
     }
 
-    /// <summary>Starts every run at once on the display, then waits for them all.</summary>
+    public void Wait()
+    {
+        if (process != null) Finish();
+        Assert.False(timedOut, $"the window run did not end within 4 minutes: {string.Join(' ', args)}\n{Log}");
+        Assert.True(ExitCode == 0, $"the window run ended with {ExitCode} (display {on?.Name}: {on?.State()}): {string.Join(' ', args)}\n{Log}");
+    }
+
+    /// <summary>
+    /// Starts every run at once on the display, then waits for them all. Runs the display stopped
+    /// answering (seen on a machine shared with other virtual displays) are run once more on a
+    /// fresh one.
+    /// </summary>
     public static void All(VirtualDisplay display, params WindowRun[] runs)
     {
         foreach (var r in runs) r.Start(display);
+        var again = runs.Where(r => !r.Finish()).ToList();
+        if (again.Count > 0)
+        {
+            display.Restart();
+            foreach (var r in again) r.Start(display);
+            foreach (var r in again) r.Finish();
+        }
         foreach (var r in runs) r.Wait();
     }
 
