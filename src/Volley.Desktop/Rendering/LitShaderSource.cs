@@ -85,8 +85,21 @@ public static class LitShaderSource
 
         out vec4 finalColor;
 
+        vec3 fogged(vec3 color)
+        {
+            float dist = length(u_cameraPos - worldPos);
+            float fog = clamp((dist - u_fogRange.x) / max(u_fogRange.y - u_fogRange.x, 1e-4), 0.0, 1.0);
+            return mix(color, u_fogColor, fog * fog * (3.0 - 2.0 * fog));
+        }
+
         void main()
         {
+            // The outline pass is one flat colour: no light to work out.
+            if (u_outlineOn > 0.5)
+            {
+                finalColor = vec4(fogged(u_outlineColor), 1.0);
+                return;
+            }
             vec4 base = vertColor;
             if (u_mode == 1)
             {
@@ -110,13 +123,7 @@ public static class LitShaderSource
             vec3 color = mix(lit, base.rgb, clamp(shading.x, 0.0, 1.0));
             color += base.rgb * shading.y * 0.6;
 
-            if (u_outlineOn > 0.5) color = u_outlineColor;
-
-            float dist = length(u_cameraPos - worldPos);
-            float fog = clamp((dist - u_fogRange.x) / max(u_fogRange.y - u_fogRange.x, 1e-4), 0.0, 1.0);
-            color = mix(color, u_fogColor, fog * fog * (3.0 - 2.0 * fog));
-
-            finalColor = vec4(color, base.a);
+            finalColor = vec4(fogged(color), base.a);
         }
         """;
 }

@@ -162,6 +162,8 @@ public sealed class LowPolyBuilder
         for (int i = 0; i < pts.Length; i++)
         {
             int j = (i + 1) % pts.Length;
+            // Seen from behind, a crowd arrow's fin shows its trailing edge; the others are lines at most.
+            if (crowd && (pts[i].Z > pts.Min(p => p.Z) + 1e-6f || pts[j].Z > pts.Min(p => p.Z) + 1e-6f)) continue;
             Quad(pts[i] + side, pts[j] + side, pts[j] - side, pts[i] - side, edge, centre);
         }
     }
