@@ -29,7 +29,6 @@ public sealed class VirtualDisplay : IDisposable
         for (int attempt = 0; attempt < 12 && server == null; attempt++)
         {
             int n = random.Next(First, Last);
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
             var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
             Process p;
@@ -42,10 +41,12 @@ public sealed class VirtualDisplay : IDisposable
             p.ErrorDataReceived += (_, _) => { };
             p.BeginOutputReadLine();
             p.BeginErrorReadLine();
-            // The socket file appears before the server listens on it: ready is when a client gets in.
+            // A number another server holds makes this one exit at once; ready is when a client gets in.
             var until = Stopwatch.StartNew();
             bool ready = false;
-            while (!p.HasExited && !(ready = Answers($"/tmp/.X11-unix/X{n}")) && until.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(25);
+            while (!p.HasExited && !(ready = DisplayCheck.Answers($":{n}") == true) && until.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(25);
+            // Another server on that number answers too, until ours gives up on it: give it the time to.
+            if (ready) { Thread.Sleep(200); ready = !p.HasExited; }
             if (!ready)
             {
                 Stop(p);
@@ -57,18 +58,6 @@ public sealed class VirtualDisplay : IDisposable
         if (server == null) throw new InvalidOperationException($"no virtual X server could be started on a free display from :{First} to :{Last}");
     }
 
-    static bool Answers(string socket)
-    {
-        if (!File.Exists(socket)) return false;
-        using var client = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
-        try
-        {
-            client.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socket));
-            return true;
-        }
-        catch (System.Net.Sockets.SocketException) { return false; }
-    }
-
     /// <summary>The display's name, as DISPLAY takes it (":512").</summary>
     public string Name { get; private set; } = "";
 
@@ -77,7 +66,7 @@ public sealed class VirtualDisplay : IDisposable
     {
         if (server == null) return "stopped";
         if (server.HasExited) return $"the server exited with {server.ExitCode}";
-        return Answers($"/tmp/.X11-unix/X{Name.TrimStart(':')}") ? "answering" : "running but not answering";
+        return DisplayCheck.Answers(Name) == true ? "answering" : "running but not answering";
     }
 
     static void Stop(Process p)
