@@ -13,7 +13,12 @@ public sealed class VirtualDisplay : IDisposable
     const int First = 400, Last = 900;
     Process? server;
 
-    public VirtualDisplay() => Start();
+    public VirtualDisplay()
+    {
+        // A test host that is stopped without disposing its fixtures still takes its server along.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Dispose();
+        Start();
+    }
 
     /// <summary>A server of its own again, on a new number, after the old one stopped answering.</summary>
     public void Restart()

@@ -16,10 +16,22 @@ public sealed class WindowRuns : IDisposable
 
     public readonly Dictionary<int, (int weapon, string shot)> themes = new();
     public readonly Dictionary<int, string> small = new();
-    public readonly string waiting, run, gate, board, won;
-    public readonly string hall, setting;
+    public string waiting = "", run = "", gate = "", board = "", won = "";
+    public string hall = "", setting = "";
 
     public WindowRuns()
+    {
+        // A fixture whose constructor throws is never disposed: the server and the runs' folders
+        // must not outlive the failure.
+        try { Plan(); }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    void Plan()
     {
         foreach (int level in CrowdLookTests.ThemeLevels())
         {
