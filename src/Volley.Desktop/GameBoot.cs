@@ -25,7 +25,9 @@ public static class GameBoot
     {
         Main.debugLevelOverride = options.Level;
         screen = options.Screen;
-        World.Current.AddTicker(FramePhase.Input, new ScreenKeys());
+        // Screens opened out of turn break the game's state (the hall over the game-over screen, a
+        // won level never credited): the keys are a developer's look, not a player's control.
+        if (options.Dev) World.Current.AddTicker(FramePhase.Input, new ScreenKeys());
         Main.BootCompleted -= OnBootCompleted;
         Main.BootCompleted += OnBootCompleted;
     }

@@ -33,20 +33,28 @@ public class ArrowModelTests
         Assert.True(m.vertices.Average(v => v.Z) < m.vertices.Max(v => v.Z), "tip must be at +z");
     }
 
+    /// <summary>
+    /// The crowd's arrows are the same arrows drawn bold: lighter than the model, wider and a
+    /// little longer by the crowd's factors, in livelier versions of the model's own colours.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Numbers))]
-    public void The_crowd_version_is_light_and_keeps_the_arrow_s_size_and_colours(int n)
+    public void The_crowd_version_is_light_bold_and_keeps_the_arrow_s_colours(int n)
     {
         var full = Committed(n);
         var address = WeaponWriter.CrowdMeshAddress(Design(n));
         var crowd = MeshFile.Read(RepoPaths.Read(address), address);
-        Assert.InRange(crowd.triangleCount, 20, 66);
+        Assert.InRange(crowd.triangleCount, 20, Math.Min(140, full.triangleCount - 1));
         // The nock is left out, a hundredth shorter: a third of a pixel at crowd distance.
-        Assert.InRange(crowd.bounds.size.Z, full.bounds.size.Z - 0.015f, full.bounds.size.Z + 1e-4f);
-        Assert.InRange(crowd.bounds.size.X, full.bounds.size.X * 0.8f, full.bounds.size.X + 1e-4f);
-        // Every colour of the light version is one the full arrow shows.
-        var palette = full.colors.ToHashSet();
-        Assert.All(crowd.colors, c => Assert.Contains(c, palette));
+        float length = full.bounds.size.Z * ArrowDesign.CrowdLength;
+        Assert.InRange(crowd.bounds.size.Z, length - 0.015f * ArrowDesign.CrowdLength, length + 1e-4f);
+        // Fins are thickened to be seen from behind, which widens the arrow by up to their thickness.
+        float wide = full.bounds.size.X * ArrowDesign.CrowdWidth;
+        Assert.InRange(crowd.bounds.size.X, wide * 0.8f, wide + LowPolyBuilder.CrowdFinThickness * ArrowDesign.CrowdWidth);
+        // Mesh files keep a colour in 8 bits a channel: livelier is compared within that step.
+        var palette = full.colors.Select(ArrowDesign.Livelier).Distinct().ToArray();
+        static bool Near(Color a, Color b) => MathF.Abs(a.r - b.r) <= 1.5f / 255 && MathF.Abs(a.g - b.g) <= 1.5f / 255 && MathF.Abs(a.b - b.b) <= 1.5f / 255;
+        Assert.All(crowd.colors.Distinct(), c => Assert.True(palette.Any(p => Near(p, c)), $"arrow_{n}'s crowd colour {c} is no livelier colour of the model"));
         var prefab = JsonNode.Parse(RepoPaths.Read(WeaponWriter.PrefabAddress(Design(n))))!;
         var fields = prefab["objects"]![0]!["components"]![0]!["fields"]!;
         Assert.Equal(address, (string?)fields["lowDetailMesh"]!["asset"]);

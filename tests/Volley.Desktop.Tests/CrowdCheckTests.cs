@@ -7,7 +7,7 @@ public sealed class CrowdCheckTests
 {
     [Theory]
     [InlineData("docs/level-track.png", 0)]   // a crowd flying down the track
-    [InlineData("docs/level-start.png", 1)]   // the hall's buttons stand over the crowd
+    [InlineData("docs/level-start.png", 0)]   // one arrow under the hall, below its count
     [InlineData("docs/ui/weapon.png", 1)]     // the same colours, in a screen's icons
     [InlineData("docs/sample-scene.png", 1)]  // a track without wooden arrows
     public void A_crowd_in_play_passes_and_screens_of_the_same_colours_do_not(string picture, int expected) =>

@@ -13,6 +13,7 @@ public class OptionParserTests
         Assert.False(o.Autoplay);
         Assert.False(o.Headless);
         Assert.False(o.Uncapped);
+        Assert.False(o.Dev);
         Assert.Null(o.FrameLimit);
         Assert.Null(o.DataDir);
         Assert.Null(o.ContentDir);
@@ -24,9 +25,10 @@ public class OptionParserTests
     {
         var o = OptionParser.Parse([
             "--data-dir", "d", "--content", "c", "--size", "800x600", "--level", "7", "--autoplay", "--scene", "builtin", "--screen", "Weapon",
-            "--frames", "30", "--screenshot", "out/shot.png", "--set", "audio.volume=0.5", "--set=a.b=x=y", "--uncapped", "--levels", "12",
+            "--frames", "30", "--screenshot", "out/shot.png", "--set", "audio.volume=0.5", "--set=a.b=x=y", "--uncapped", "--levels", "12", "--dev",
             "--seed", "0", "--record", "run.rec",
         ]);
+        Assert.True(o.Dev);
         Assert.Equal((0, "run.rec"), (o.Seed, o.RecordPath));
         Assert.Equal("r.rec", OptionParser.Parse(["--replay", "r.rec", "--headless", "--frames", "9"]).ReplayPath);
         Assert.Equal(12, o.Levels);

@@ -92,6 +92,100 @@ public class ListTests
         Assert.Equal(0, root.activeTickables);
     }
 
+    /// <summary>
+    /// A finger at 60 frames a second: down at the list's foot, moved up by <paramref name="steps"/>
+    /// each frame, held still for <paramref name="holdFrames"/>, then lifted; the list is then left to
+    /// glide. Returns where the list stood when the finger left and where it came to rest.
+    /// </summary>
+    static (float atRelease, float atRest, List<float> speeds) Flick(UIList list, float[] steps, int holdFrames = 0)
+    {
+        var root = UIRoot.inst;
+        var p = new Vector2(50, 880);
+        root.Update(1 / 60f);
+        root.HandleTouch(TouchPhase.Began, p);
+        root.Update(1 / 60f);
+        foreach (var step in steps)
+        {
+            p.Y -= step;
+            root.HandleTouch(TouchPhase.Moved, p);
+            root.Update(1 / 60f);
+        }
+        for (int i = 0; i < holdFrames; i++)
+        {
+            root.HandleTouch(TouchPhase.Stationary, p);
+            root.Update(1 / 60f);
+        }
+        root.HandleTouch(TouchPhase.Ended, p);
+        float atRelease = list.scrollPosition.Y;
+        var speeds = new List<float>();
+        for (int i = 0; i < 180; i++)
+        {
+            root.Update(1 / 60f);
+            speeds.Add(list.flingVelocity.Length());
+        }
+        return (atRelease, list.scrollPosition.Y, speeds);
+    }
+
+    static UIList LongList()
+    {
+        var list = Setup();
+        list.numItems = 60; // 6000 tall in a 400 view
+        return list;
+    }
+
+    /// <summary>A quick flick flies on after the finger leaves, at the finger's speed, slowing smoothly to a stop.</summary>
+    [Fact]
+    public void A_fast_flick_flies_on_with_its_speed_and_eases_out()
+    {
+        var list = LongList();
+        var (atRelease, atRest, speeds) = Flick(list, [60, 60, 60]);
+        // 60 units a frame is 3600 a second: the list glides about a third of a second's worth on.
+        Assert.InRange(atRest - atRelease, 900, 1500);
+        int moving = speeds.FindIndex(v => v == 0);
+        Assert.InRange(moving, 20, 179);
+        for (int i = 1; i < moving; i++) Assert.True(speeds[i] < speeds[i - 1], $"the glide sped up at frame {i}");
+        Assert.Equal(0, UIRoot.inst.activeTickables);
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(40f)]
+    [InlineData(80f)]
+    public void A_faster_flick_flies_farther(float perFrame)
+    {
+        var slow = Flick(LongList(), [perFrame, perFrame, perFrame]);
+        var fast = Flick(LongList(), [perFrame * 1.5f, perFrame * 1.5f, perFrame * 1.5f]);
+        Assert.True(fast.atRest - fast.atRelease > (slow.atRest - slow.atRelease) * 1.3f,
+            $"flicks of {perFrame} and {perFrame * 1.5f} a frame glide {slow.atRest - slow.atRelease} and {fast.atRest - fast.atRelease}");
+    }
+
+    /// <summary>A drag that stops before the finger leaves stays where it was let go.</summary>
+    [Fact]
+    public void A_drag_held_still_before_it_is_let_go_does_not_fling()
+    {
+        var list = LongList();
+        var (atRelease, atRest, _) = Flick(list, [60, 60, 60], holdFrames: 12);
+        Assert.Equal(atRelease, atRest);
+        // Every move counts, the first one too: the threshold only decides that a scroll began.
+        Assert.Equal(180, atRelease, 1);
+    }
+
+    /// <summary>The stretch the finger moved in the frame it was lifted is scrolled too, and counts in the fling.</summary>
+    [Fact]
+    public void The_move_made_as_the_finger_lifts_is_not_lost()
+    {
+        var list = LongList();
+        var root = UIRoot.inst;
+        root.Update(1 / 60f);
+        root.HandleTouch(TouchPhase.Began, new Vector2(50, 880));
+        root.Update(1 / 60f);
+        root.HandleTouch(TouchPhase.Moved, new Vector2(50, 820));
+        root.Update(1 / 60f);
+        root.HandleTouch(TouchPhase.Ended, new Vector2(50, 700));
+        Assert.Equal(180, list.scrollPosition.Y, 1);
+        Assert.True(list.flingVelocity.Y > 3000, $"the fling leaves at {list.flingVelocity.Y}");
+    }
+
     static UIObject? HitItem(UIList list, Vector2 p)
     {
         for (var o = UIRoot.inst.HitTestAt(p); o != null; o = o.parent) if (o.parent == list) return o;

@@ -78,22 +78,45 @@ public static class AdOverlay
         Write(f, "Sponsored - your message here", new Rectangle(textX, strip.Y, f.width - textX, strip.Height), size, 0f, Muted);
     }
 
+    /// <summary>
+    /// What a full-screen card says, in the player's words: the game's placement names
+    /// ("3X coin", "ClickRestart") are its own and never shown. A rewarded video says what it
+    /// gives; an interstitial is just an advert.
+    /// </summary>
+    public static (string title, string body) CardTexts(AdKind kind, string placement)
+    {
+        if (kind != AdKind.RewardedVideo) return ("Ad", "A word from our sponsors");
+        string title = placement switch
+        {
+            "3X coin" => "Triple your coins",
+            "arrowLevelAD" => "Upgrade your arrows",
+            "incomeLevelAD" => "Upgrade your income",
+            "ShopRandomWeapon" => "Unlock a new arrow",
+            "GetNewItem" => "Claim your new arrow",
+            _ => "Your reward",
+        };
+        return (title, "Watch to the end to get it");
+    }
+
     static void DrawInterstitial(in Frame f, in AdOverlayState s)
     {
         var card = FullCard(f);
+        var (titleText, bodyText) = CardTexts(AdKind.Interstitial, s.placement);
         int title = f.Size(96);
-        Write(f, "Ad", new Rectangle(card.X, card.Y + card.Height * 0.30f, card.Width, title), title, 0.5f, Ink);
+        Write(f, titleText, new Rectangle(card.X, card.Y + card.Height * 0.30f, card.Width, title), title, 0.5f, Ink);
         int body = f.Size(48);
-        Write(f, "A word from our sponsors", new Rectangle(card.X, card.Y + card.Height * 0.30f + title * 1.6f, card.Width, body), body, 0.5f, Muted);
-        DrawPlacement(f, card, s.placement);
+        Write(f, bodyText, new Rectangle(card.X, card.Y + card.Height * 0.30f + title * 1.6f, card.Width, body), body, 0.5f, Muted);
         DrawClose(f, s.closeButton, null);
     }
 
     static void DrawRewarded(in Frame f, in AdOverlayState s)
     {
         var card = FullCard(f);
-        int title = f.Size(64);
-        Write(f, "Rewarded video", new Rectangle(card.X, card.Y + card.Height * 0.22f, card.Width, title), title, 0.5f, Ink);
+        var (titleText, bodyText) = CardTexts(AdKind.RewardedVideo, s.placement);
+        int small = f.Size(44);
+        Write(f, "Rewarded video", new Rectangle(card.X, card.Y + card.Height * 0.14f, card.Width, small), small, 0.5f, Muted);
+        int title = f.Size(72);
+        Write(f, titleText, new Rectangle(card.X, card.Y + card.Height * 0.2f, card.Width, title), title, 0.5f, Ink);
 
         int seconds = Math.Clamp((int)MathF.Ceiling(s.secondsLeft), 0, Numbers.Length - 1);
         float radius = 170 * f.scale;
@@ -103,17 +126,8 @@ public static class AdOverlay
         Write(f, Numbers[seconds], new Rectangle(center.X - radius, center.Y - big / 2f, radius * 2, big), big, 0.5f, CloseInk);
 
         int body = f.Size(44);
-        Write(f, "Watch to the end to get your reward", new Rectangle(card.X, center.Y + radius + 60 * f.scale, card.Width, body), body, 0.5f, Muted);
-        DrawPlacement(f, card, s.placement);
+        Write(f, bodyText, new Rectangle(card.X, center.Y + radius + 60 * f.scale, card.Width, body), body, 0.5f, Muted);
         DrawClose(f, s.closeButton, "Skip");
-    }
-
-    /// <summary>The placement the game asked for, small at the foot of the card, so a tester sees which advert this is.</summary>
-    static void DrawPlacement(in Frame f, Rectangle card, string placement)
-    {
-        if (string.IsNullOrEmpty(placement)) return;
-        int size = f.Size(40);
-        Write(f, placement, new Rectangle(card.X, card.Y + card.Height - 140 * f.scale, card.Width, size), size, 0.5f, Muted);
     }
 
     static Rectangle FullCard(in Frame f)

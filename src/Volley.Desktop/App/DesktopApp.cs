@@ -25,6 +25,7 @@ public sealed class DesktopApp : IDisposable
     readonly InputPump input = new(new RaylibWindowInput(), new UiFingerSurface());
     readonly FocusPause pause;
     readonly RaylibAudioOutput audio;
+    readonly MusicPlayer music;
     readonly FontRegistry fonts;
     readonly SceneRenderer scene;
     readonly UiRenderer ui;
@@ -32,6 +33,8 @@ public sealed class DesktopApp : IDisposable
     int frame;
     int? captureFrame;
     Exception? captureError;
+    readonly CaptureScript? captures;
+    readonly List<string> dueCaptures = new();
 
     DesktopApp(DesktopOptions options, RunTape tape)
     {
@@ -57,12 +60,14 @@ public sealed class DesktopApp : IDisposable
 
         audio = RaylibAudioOutput.Open(logLevel);
         AudioOutput.Current = audio;
+        music = MusicPlayer.Open(audio.IsAvailable);
         scene = new SceneRenderer(fonts.Default);
         ui = new UiRenderer(fonts);
         loop.Draw = DrawFrame;
         World.Current.AddTicker(FramePhase.Input, new PlayerKeys(window.ToggleFullscreen));
         // A run that opens the hall is measured over the hall, not over the start-up before it.
         GameBoot.HallShown += OnHallShown;
+        if (options.Captures.Count > 0) captures = new CaptureScript(options.Captures, options.Screen);
     }
 
     public static int Run(DesktopOptions options) => Run(options, RunTape.None);
@@ -91,7 +96,8 @@ public sealed class DesktopApp : IDisposable
                 }
                 if (window.Loading && (Raylib.GetTime() > LongestLoadingSeconds || Volley.Game.ui.framework.proxy.ScreenFailureNotice.text != null))
                     window.SetLoading(false);
-                float dt = Raylib.GetFrameTime();
+                // A fixed step plays a scripted run the same however fast the machine draws it.
+                float dt = options.FixedStep ? DesktopOptions.FixedStepSeconds : Raylib.GetFrameTime();
                 if (tape.Replaying)
                 {
                     // The recording's frame times, window and input, whatever the window does.
@@ -103,9 +109,11 @@ public sealed class DesktopApp : IDisposable
                     ui.SyncWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth());
                 }
                 frame++;
+                captures?.TakeDue(dueCaptures);
                 loop.Step(dt);
                 tape.FrameDone(!tape.Replaying && input.AdvertClosed);
                 audio.Update();
+                music.Update(dt);
                 stats?.FrameDone(frame);
                 if (captureError != null) throw captureError;
                 if ((first.TakeFailure() ?? refusals?.Take()) is string failure)
@@ -114,6 +122,7 @@ public sealed class DesktopApp : IDisposable
                     AppQuit.Fail(1);
                 }
                 if (frame == limit) break;
+                if (captures is { Done: true }) break;
             }
         }
         finally
@@ -129,6 +138,11 @@ public sealed class DesktopApp : IDisposable
         }
         if (options.ScreenshotPath != null && frame == captureFrame)
             Volley.Engine.Debug.Log($"screenshot saved to {options.ScreenshotPath}");
+        if (captures is { Done: false } && AppQuit.ExitCode == 0 && !AppQuit.Requested)
+        {
+            Volley.Engine.Debug.LogError($"capture: the run ended after {frame} frames before it reached {string.Join(", ", captures.Missing)}");
+            AppQuit.Fail(1);
+        }
         return AppQuit.ExitCode;
     }
 
@@ -155,6 +169,7 @@ public sealed class DesktopApp : IDisposable
         bool paused = pause.Paused;
         if (paused) input.Suspend();
         audio.SetPaused(paused);
+        music.SetPaused(paused);
         loop.SetPaused(paused);
         window.SetRunning(!paused);
         Volley.Engine.Debug.Log(paused ? "paused: the window is in the background" : "resumed");
@@ -220,6 +235,7 @@ public sealed class DesktopApp : IDisposable
             stats?.EndDraw();
             stats?.Count(scene.DrawCalls + ui.DrawCalls, scene.DrawnObjects, scene.CulledObjects);
         }
+        if (!paused && dueCaptures.Count > 0) SaveCaptures(w, h);
         if (!paused && frame == captureFrame)
         {
             // The picture is the run's own tooling, not part of the game's frame.
@@ -229,6 +245,32 @@ public sealed class DesktopApp : IDisposable
             stats?.Exclude(GC.GetAllocatedBytesForCurrentThread() - before);
         }
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The pictures of the moments due in this frame, each without the crowd too when asked.</summary>
+    void SaveCaptures(int w, int h)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        try
+        {
+            foreach (var file in dueCaptures)
+            {
+                ScreenCapture.SavePng(file);
+                Volley.Engine.Debug.Log($"capture: saved {file}");
+                if (captures is not { WithoutCrowd: true }) continue;
+                CaptureScript.ShowCrowd(false);
+                Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+                scene.Draw(World.Current, w, h);
+                ScreenUiRenderer.Draw(fonts, w, h);
+                ui.Draw(scene, w, h);
+                AdOverlay.Draw(AdSdk.Current, fonts);
+                ScreenCapture.SavePng(CaptureScript.WithoutCrowdPath(file));
+                CaptureScript.ShowCrowd(true);
+            }
+        }
+        catch (IOException e) { captureError = e; }
+        dueCaptures.Clear();
+        stats?.Exclude(GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     void DrawPauseShade(int w, int h)
@@ -242,9 +284,11 @@ public sealed class DesktopApp : IDisposable
     public void Dispose()
     {
         GameBoot.HallShown -= OnHallShown;
+        captures?.Dispose();
         ui.Dispose();
         scene.Dispose();
         fonts.Dispose();
+        music.Dispose();
         audio.Dispose();
         AudioOutput.Current = new SilentAudioOutput();
         window.Close();

@@ -23,6 +23,9 @@ public static partial class DisplayCheck
     public static string Message(string problem) =>
         $"no display to open the window on ({problem}); run with --headless, or under a virtual display: xvfb-run -a dotnet run --project src/Volley.Desktop";
 
+    /// <summary>Whether the X display <paramref name="display"/> takes a client now; null when the X library itself is missing.</summary>
+    public static bool? Answers(string display) => TryOpen(display);
+
     // Null when the X library itself is missing: the window library then reports that on its own.
     static bool? TryOpen(string display)
     {

@@ -5,14 +5,21 @@ namespace Volley.Desktop;
 /// <summary>
 /// CI's question about a screenshot taken during a run: does it show the crowd? The camera keeps
 /// the crowd in the lower middle of the window, and the arrows a new player flies (the wooden
-/// ones) are the only tan wood and red feathers there, over the track. Enough pixels of
-/// both, lit or shaded, in that part of the picture, with the track around them (so a screen of
-/// the same colours standing over the level does not count), mean the crowd was drawn in play.
+/// ones) bring the only red fletching there, each ringed by the crowd's indigo outline, over the
+/// pale track. Enough pixels of both in that part of the picture, with the track around them (so
+/// a screen of the same colours standing over the level does not count), mean the crowd was drawn
+/// in play.
 /// </summary>
 public static class CrowdCheck
 {
-    /// <summary>The wooden arrow's shaft and fletching as the lit scene shows them.</summary>
-    static readonly (int r, int g, int b)[] Tones = [(193, 152, 96), (216, 89, 81)];
+    /// <summary>The wooden arrow's red fletching in shade and in light, and the crowd's outline.</summary>
+    static readonly (int r, int g, int b, int tolerance, int group)[] Tones =
+    [
+        (199, 39, 28, 45, 0), (255, 102, 88, 45, 0),
+        // The outline is drawn flat, so its colour is exact; a tight match keeps the count label's
+        // own ink (0x2B2540) out.
+        (26, 18, 61, 12, 1),
+    ];
     /// <summary>
     /// Level 1's track from its shaded to its lit lanes: the moss green it has now, and the pale
     /// blue it had (the screenshots the check's own tests read show that one).
@@ -21,17 +28,16 @@ public static class CrowdCheck
     const int TrackTolerance = 30;
     /// <summary>The share of the crowd's part of the picture the track must fill around it.</summary>
     public const float MinimumTrackShare = 0.3f;
-    const int Tolerance = 45;
     /// <summary>Pixels of each tone the crowd leaves at the smallest window (270 x 480) with one arrow.</summary>
     public const int MinimumPixels = 12;
     // Where the crowd flies, as fractions of the window: left, top, right, bottom.
     const float Left = 0.15f, Top = 0.55f, Right = 0.85f, Bottom = 0.92f;
 
-    /// <summary>Pixels of each crowd tone in the crowd's part of the picture, and the share of it the track fills.</summary>
+    /// <summary>Pixels of the crowd's fletching and of its outline in the crowd's part of the picture, and the share of it the track fills.</summary>
     public static int[] CountTones(string path, out float trackShare)
     {
         var pixels = PngCheck.ReadPixels(path, out int w, out int h);
-        var counts = new int[Tones.Length];
+        var counts = new int[2];
         int track = 0;
         int x0 = (int)(w * Left), x1 = (int)(w * Right), y0 = (int)(h * Top), y1 = (int)(h * Bottom);
         for (int y = y0; y < y1; y++)
@@ -41,8 +47,11 @@ public static class CrowdCheck
                 int r = (int)(p & 0xFF), g = (int)((p >> 8) & 0xFF), b = (int)((p >> 16) & 0xFF);
                 for (int t = 0; t < Tones.Length; t++)
                 {
-                    int dr = r - Tones[t].r, dg = g - Tones[t].g, db = b - Tones[t].b;
-                    if (dr * dr + dg * dg + db * db <= Tolerance * Tolerance) counts[t]++;
+                    var (tr, tg, tb, tolerance, group) = Tones[t];
+                    int dr = r - tr, dg = g - tg, db = b - tb;
+                    if (dr * dr + dg * dg + db * db > tolerance * tolerance) continue;
+                    counts[group]++;
+                    break;
                 }
                 for (int t = 0; t < Track.Length; t++)
                 {
@@ -62,7 +71,7 @@ public static class CrowdCheck
         try
         {
             var counts = CountTones(path, out float track);
-            string found = string.Format(CultureInfo.InvariantCulture, "{0} wood and {1} feather pixels where the crowd flies, the track {2:0}% around them",
+            string found = string.Format(CultureInfo.InvariantCulture, "{0} fletching and {1} outline pixels where the crowd flies, the track {2:0}% around them",
                 counts[0], counts[1], track * 100);
             bool shown = counts[0] >= MinimumPixels && counts[1] >= MinimumPixels && track >= MinimumTrackShare;
             output.WriteLine(shown

@@ -4,8 +4,9 @@ using Volley.Game.progress;
 namespace Volley.Desktop;
 
 /// <summary>
-/// The desktop's own keys for the player: M switches the sound the way the settings screen's
-/// toggle does (stored with the progress), F11 switches between the window and full screen.
+/// The desktop's own keys for the player: M mutes everything, sound and music, and brings both
+/// back (stored with the progress, as the settings screen's switches are), F11 switches between
+/// the window and full screen.
 /// </summary>
 public sealed class PlayerKeys : IFrameTicker
 {
@@ -16,7 +17,7 @@ public sealed class PlayerKeys : IFrameTicker
 
     public void Tick(float deltaTime)
     {
-        if (Input.GetKeyDown(KeyCode.M)) PlayerSwitches.SetSound(!PlayerSwitches.SoundOn);
+        if (Input.GetKeyDown(KeyCode.M)) PlayerSwitches.SetAll(!PlayerSwitches.AnyOn);
         if (Input.GetKeyDown(KeyCode.F11)) toggleFullscreen?.Invoke();
     }
 }

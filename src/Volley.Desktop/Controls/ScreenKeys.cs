@@ -7,7 +7,9 @@ namespace Volley.Desktop;
 
 /// <summary>
 /// Developer keys that open and close each screen by its key, so every screen can be looked at in
-/// the window: F1 hall, F2 battle HUD, F3 game over, F4 weapons, F5 new weapon, F6 settings.
+/// the window: F1 hall, F2 battle HUD, F3 game over, F4 weapons, F5 new weapon, F6 settings. They
+/// are there only in a "--dev" run: a screen opened out of turn can leave the game in a state no
+/// player reaches.
 /// </summary>
 public sealed class ScreenKeys : IFrameTicker
 {

@@ -37,6 +37,13 @@ public sealed class DesktopOptions
     public bool Headless { get; set; }
     /// <summary>No vsync and no frame cap, so a windowed frame can be timed.</summary>
     public bool Uncapped { get; set; }
+    /// <summary>Every frame advances the game by <see cref="FixedStepSeconds"/>, whatever the clock says.</summary>
+    public bool FixedStep { get; set; }
+    public const float FixedStepSeconds = 1f / 60f;
+    /// <summary>"--capture MOMENT=FILE" pairs, in command-line order.</summary>
+    public List<KeyValuePair<string, string>> Captures { get; } = new();
+    /// <summary>Developer keys: F1 to F6 open and close screens out of turn. Never on for a player.</summary>
+    public bool Dev { get; set; }
     /// <summary>A PNG to check for more than one colour instead of running the program.</summary>
     public string? CheckPngPath { get; set; }
     /// <summary>A screenshot of a run to check for the crowd instead of running the program.</summary>
@@ -53,5 +60,8 @@ public sealed class DesktopOptions
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 
     /// <summary>The frames to run: the given count, the screenshot default, or null for no limit.</summary>
-    public int? FrameLimit => Frames ?? (ScreenshotPath != null ? DefaultScreenshotFrames : null);
+    public int? FrameLimit => Frames ?? (ScreenshotPath != null ? DefaultScreenshotFrames : Captures.Count > 0 ? DefaultCaptureFrames : null);
+
+    /// <summary>Frames a run of captures may take before it gives up on the moments not reached.</summary>
+    public const int DefaultCaptureFrames = 20000;
 }

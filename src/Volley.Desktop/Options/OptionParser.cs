@@ -21,11 +21,18 @@ public static class OptionParser
         "  --scene ADDRESS      start with this scene (\"Assets/...\") instead of scene 0 of the build list;\n" +
         "                       \"builtin\" shows the sample scene Assets/Scenes/Sample.scene\n" +
         "  --screen NAME        once the hall is up, open this screen (Hall, Battle, GameOver, Weapon,\n" +
-        "                       GetNewItem, Setting); F1 to F6 open and close them in the window\n" +
+        "                       GetNewItem, Setting), for a look or a screenshot\n" +
+        "  --dev                developer keys: F1 to F6 open and close the six screens out of turn (for a\n" +
+        "                       look; they can leave the game in a state no player reaches)\n" +
         "  --frames N           run N frames, then exit\n" +
         "  --screenshot FILE    save a PNG of the last frame to FILE, then exit (after --frames, default 120)\n" +
         "  --headless           no window: run the loop with a fixed step\n" +
         "  --uncapped           no vsync and no frame cap (to time a windowed frame)\n" +
+        "  --fixed-step         every frame advances the game by 1/60 s whatever the clock says, so a\n" +
+        "                       scripted run plays the same at any speed\n" +
+        "  --capture MOMENT=FILE save a PNG when the run reaches MOMENT (hall, screen, run, gate, enemy,\n" +
+        "                       board, won, lost; \"hall#2\" is the second time), then exit once every\n" +
+        "                       capture is taken (repeatable)\n" +
         "  --set key=value      set a program setting (repeatable)\n" +
         "  --seed N             seed the game's randomness (0 to 2147483647): the same seed plays the same run\n" +
         "  --record FILE        write the run's seed, starting progress and input to FILE (attach it to a bug report)\n" +
@@ -79,6 +86,9 @@ public static class OptionParser
                 case "--screenshot": o.ScreenshotPath = NonEmpty(flag, Value()); break;
                 case "--headless": NoValue(); o.Headless = true; break;
                 case "--uncapped": NoValue(); o.Uncapped = true; break;
+                case "--dev": NoValue(); o.Dev = true; break;
+                case "--fixed-step": NoValue(); o.FixedStep = true; break;
+                case "--capture": o.Captures.Add(ParseCapture(flag, Value())); break;
                 case "--set": o.Settings.Add(ParseSetting(Value())); break;
                 case "--seed": o.Seed = ParseSeed(Value()); break;
                 case "--record": o.RecordPath = NonEmpty(flag, Value()); break;
@@ -96,6 +106,8 @@ public static class OptionParser
             throw new OptionException($"--replay takes the run's seed, level, scene, screen and progress from the recording; it cannot be combined with {other}");
         if (o.Headless && o.ScreenshotPath != null)
             throw new OptionException("--screenshot needs a window; it cannot be combined with --headless");
+        if (o.Headless && o.Captures.Count > 0)
+            throw new OptionException("--capture needs a window; it cannot be combined with --headless");
         return o;
     }
 
@@ -113,6 +125,15 @@ public static class OptionParser
         Array.IndexOf(ScreenKeys.Names, value) >= 0
             ? value
             : throw new OptionException($"{flag} expects one of {string.Join(", ", ScreenKeys.Names)}, got \"{value}\"");
+
+    static KeyValuePair<string, string> ParseCapture(string flag, string text)
+    {
+        int eq = text.IndexOf('=');
+        string moment = eq > 0 ? text[..eq] : "";
+        if (!CaptureScript.IsMoment(moment) || eq == text.Length - 1)
+            throw new OptionException($"{flag} expects MOMENT=FILE with MOMENT one of {string.Join(", ", CaptureScript.Moments)}, got \"{text}\"");
+        return new(moment, text[(eq + 1)..]);
+    }
 
     static string NonEmpty(string flag, string value) =>
         value.Length == 0 ? throw new OptionException($"{flag} needs a non-empty value") : value;

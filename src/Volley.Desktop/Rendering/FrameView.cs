@@ -41,6 +41,14 @@ public struct FrameView
         return v;
     }
 
+    /// <summary>Where a world point is drawn, in window pixels from the top left.</summary>
+    public readonly Vector2 ToPixels(Vector3 world)
+    {
+        var c = Vector4.Transform(new Vector4(world, 1f), viewProjection);
+        float w = MathF.Abs(c.W) < 1e-6f ? 1e-6f : c.W;
+        return new Vector2((c.X / w * 0.5f + 0.5f) * renderWidth, (0.5f - c.Y / w * 0.5f) * renderHeight);
+    }
+
     /// <summary>Window pixels per world unit at <paramref name="distance"/> in front of the camera.</summary>
     public readonly float PixelsPerUnit(float distance) =>
         renderHeight / (2f * MathF.Max(distance, 1e-3f) * MathF.Tan(fieldOfView * MathF.PI / 360f));

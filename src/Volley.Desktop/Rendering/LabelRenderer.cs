@@ -16,9 +16,19 @@ public sealed class LabelRenderer : IDisposable
 
     public LabelRenderer(FontLibrary font) => this.font = font;
 
-    public void Draw(List<TextLabel> labels, in FrameView view)
+    readonly LabelLayout layout = new();
+
+    /// <param name="labels">The labels of the scene this frame.</param>
+    /// <param name="view">The camera they are seen from.</param>
+    /// <param name="dt">Seconds since the last frame, for the fades of far labels.</param>
+    public void Draw(List<TextLabel> labels, in FrameView view, float dt)
     {
         if (labels.Count == 0) return;
+        // First where each label would stand on screen, so far ones that overlap can give way.
+        layout.Clear();
+        for (int i = 0; i < labels.Count; i++) Place(labels[i], view);
+        layout.Resolve(dt);
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -29,32 +39,48 @@ public sealed class LabelRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Where a label's run starts, its em and its width in world units; false when it is not in front of the camera.</summary>
+    bool Measure(TextLabel label, EncodedText text, in FrameView view, out Vector3 origin, out float em, out float width, out float depth, out FontFace face)
+    {
+        var at = label.transform.position;
+        depth = Vector3.Dot(at - view.eye, view.forward);
+        origin = default; em = 0; width = 0; face = null!;
+        if (depth <= 0.05f || text.length == 0) return false;
+        // The label's size is the height of a capital; the em is larger by the font's cap ratio.
+        var probe = font.Get(32);
+        em = label.size / MathF.Max(probe.CapHeight, 0.1f);
+        face = font.Get(em * view.PixelsPerUnit(depth));
+        width = face.Measure(text.Codepoints, em);
+        float ox = label.anchor switch { TextAnchor.Left => 0f, TextAnchor.Right => -width, _ => -width * 0.5f };
+        // Centre the capitals, not the line box, on the label's position, or stand them on it.
+        float oy = -em * (face.CapTop + (label.baseline == TextBaseline.Bottom ? face.CapHeight : 0.5f * face.CapHeight));
+        origin = at + view.right * ox - view.up * oy;
+        return true;
+    }
+
+    void Place(TextLabel label, in FrameView view)
+    {
+        var text = EncodedText.Of(label);
+        if (!Measure(label, text, view, out var origin, out float em, out float width, out float depth, out var face)) return;
+        // The capitals' box: from the cap top down one cap height, across the run.
+        var top = origin - view.up * (em * face.CapTop);
+        var a = view.ToPixels(top);
+        var b = view.ToPixels(top + view.right * width - view.up * (em * face.CapHeight));
+        layout.Add(text, depth, Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     void DrawLabel(TextLabel label, in FrameView view)
     {
         var text = EncodedText.Of(label);
-        if (text.length == 0) return;
-
-        var at = label.transform.position;
-        float depth = Vector3.Dot(at - view.eye, view.forward);
-        if (depth <= 0.05f) return;
-
-        // The label's size is the height of a capital; the em is larger by the font's cap ratio.
-        var probe = font.Get(32);
-        float em = label.size / MathF.Max(probe.CapHeight, 0.1f);
-        var face = font.Get(em * view.PixelsPerUnit(depth));
-
-        var cps = text.Codepoints;
-        float width = face.Measure(cps, em);
-        var right = view.right;
-        var down = -view.up;
-        float ox = label.anchor switch { TextAnchor.Left => 0f, TextAnchor.Right => -width, _ => -width * 0.5f };
-        // Centre the capitals, not the line box, on the label's position.
-        float oy = -em * (face.CapTop + 0.5f * face.CapHeight);
-        var origin = at + right * ox + down * oy;
-
+        if (text.fade <= 0.01f) return;
+        if (!Measure(label, text, view, out var origin, out float em, out _, out _, out var face)) return;
         // The outline's width in pixels of the em the run is laid out in (world units here).
         float outline = label.outlineWidth * label.size;
-        face.Emit(cps, origin, right, down, em, SceneRenderer.ToRl(label.color), SceneRenderer.ToRl(label.outlineColor), outline);
+        var fill = label.color;
+        var edge = label.outlineColor;
+        fill.a *= text.fade;
+        edge.a *= text.fade;
+        face.Emit(text.Codepoints, origin, view.right, -view.up, em, SceneRenderer.ToRl(fill), SceneRenderer.ToRl(edge), outline);
     }
 
     public void Dispose() => shader.Dispose();

@@ -12,6 +12,10 @@ public sealed class LitShader : IDisposable
     public readonly Shader shader;
     readonly int viewProj, mode, gradTop, gradBottom, gradRange;
     readonly int lightDir, lightColor, ambient, cameraPos, fogColor, fogRange;
+    readonly int outline, viewport, rim, outlineOn, outlineColor;
+    float lastOutline = -1, lastRim = -1;
+    Vector2 lastViewport;
+    Vector3 lastOutlineColor = new(-1);
     Matrix4x4 lastViewProj;
     Vector3 lastDir, lastSun, lastAmbient, lastEye, lastFog;
     Vector2 lastFogRange, lastGradRange;
@@ -31,7 +35,36 @@ public sealed class LitShader : IDisposable
         gradTop = Loc("u_gradTop"); gradBottom = Loc("u_gradBottom"); gradRange = Loc("u_gradRange");
         lightDir = Loc("u_lightDir"); lightColor = Loc("u_lightColor"); ambient = Loc("u_ambient");
         cameraPos = Loc("u_cameraPos"); fogColor = Loc("u_fogColor"); fogRange = Loc("u_fogRange");
+        outline = Loc("u_outline"); viewport = Loc("u_viewport"); rim = Loc("u_rim");
+        outlineOn = Loc("u_outlineOn"); outlineColor = Loc("u_outlineColor");
     }
+
+    /// <summary>The rim light's strength for the batches drawn next.</summary>
+    public void SetRim(float strength)
+    {
+        if (strength == lastRim) return;
+        lastRim = strength;
+        SetFloat(rim, strength);
+    }
+
+    /// <summary>
+    /// Switches the outline pass on (a width in pixels and a colour) or off (0). The window's size in
+    /// pixels turns the width into clip space.
+    /// </summary>
+    public void SetOutline(float pixels, Vector3 color, Vector2 windowPixels)
+    {
+        if (pixels != lastOutline)
+        {
+            lastOutline = pixels;
+            SetFloat(outline, pixels);
+            SetFloat(outlineOn, pixels > 0 ? 1f : 0f);
+        }
+        if (pixels <= 0) return;
+        if (windowPixels != lastViewport) { lastViewport = windowPixels; SetVec2(viewport, windowPixels); }
+        if (color != lastOutlineColor) Set(outlineColor, color, ref lastOutlineColor, true);
+    }
+
+    unsafe void SetFloat(int loc, float value) { Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Float, 1); Uploads++; }
 
     int Loc(string name)
     {

@@ -2,13 +2,17 @@ namespace Volley.Desktop;
 
 /// <summary>
 /// GLSL of the scene shader, drawn instanced: every instance brings its world matrix, tint,
-/// emission and glow. One sun with a soft wrap, a hemisphere ambient, a faint rim so shapes read
-/// against the sky, emission, a vertical gradient mode and distance fog.
+/// emission and glow. One sun with a soft wrap, a hemisphere ambient, a rim so shapes read
+/// against the sky (faint, and strong on crowd arrows), emission, a vertical gradient mode,
+/// distance fog, and an outline pass that draws a pushed-out hull in one flat colour.
 /// </summary>
 public static class LitShaderSource
 {
     public const int ModeLit = 0;
     public const int ModeGradient = 1;
+
+    /// <summary>The rim light of everything, and of the crowd's arrows.</summary>
+    public const float Rim = 0.22f, CrowdRim = 0.75f;
 
     /// <summary>Attribute locations of the per-instance inputs (the matrix takes four).</summary>
     public const int InstanceModelLocation = 8, InstanceColorLocation = 12, InstanceParamsLocation = 13;
@@ -23,6 +27,9 @@ public static class LitShaderSource
         layout(location = 13) in vec4 instanceParams;
 
         uniform mat4 u_viewProj;
+        // Above 0, the outline pass: every face is pushed out this many pixels on screen.
+        uniform float u_outline;
+        uniform vec2 u_viewport;
 
         out vec3 worldPos;
         out vec3 worldNormal;
@@ -42,6 +49,14 @@ public static class LitShaderSource
             shading = instanceParams.xy;
             localY = vertexPosition.y;
             gl_Position = u_viewProj * world;
+            if (u_outline > 0.0)
+            {
+                // The hull's faces move out along their normals as seen on screen, by a width in
+                // pixels whatever the distance; drawn behind the object, it shows as a rim of ink.
+                vec2 out2 = (u_viewProj * vec4(worldNormal, 0.0)).xy;
+                float len = length(out2);
+                if (len > 1e-6) gl_Position.xy += out2 / len * (u_outline * 2.0 / u_viewport) * gl_Position.w;
+            }
         }
         """;
 
@@ -64,11 +79,27 @@ public static class LitShaderSource
         uniform vec3 u_cameraPos;
         uniform vec3 u_fogColor;
         uniform vec2 u_fogRange;
+        uniform float u_rim;
+        uniform float u_outlineOn;
+        uniform vec3 u_outlineColor;
 
         out vec4 finalColor;
 
+        vec3 fogged(vec3 color)
+        {
+            float dist = length(u_cameraPos - worldPos);
+            float fog = clamp((dist - u_fogRange.x) / max(u_fogRange.y - u_fogRange.x, 1e-4), 0.0, 1.0);
+            return mix(color, u_fogColor, fog * fog * (3.0 - 2.0 * fog));
+        }
+
         void main()
         {
+            // The outline pass is one flat colour: no light to work out.
+            if (u_outlineOn > 0.5)
+            {
+                finalColor = vec4(fogged(u_outlineColor), 1.0);
+                return;
+            }
             vec4 base = vertColor;
             if (u_mode == 1)
             {
@@ -86,17 +117,13 @@ public static class LitShaderSource
             float up = n.y * 0.5 + 0.5;
             vec3 ambient = u_ambient * mix(0.62, 0.8, up);
             vec3 light = ambient + u_lightColor * wrapped * 0.56;
-            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * 0.22;
+            float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * u_rim;
 
             vec3 lit = base.rgb * light + rim * mix(vec3(1.0), u_lightColor, 0.5);
             vec3 color = mix(lit, base.rgb, clamp(shading.x, 0.0, 1.0));
             color += base.rgb * shading.y * 0.6;
 
-            float dist = length(u_cameraPos - worldPos);
-            float fog = clamp((dist - u_fogRange.x) / max(u_fogRange.y - u_fogRange.x, 1e-4), 0.0, 1.0);
-            color = mix(color, u_fogColor, fog * fog * (3.0 - 2.0 * fog));
-
-            finalColor = vec4(color, base.a);
+            finalColor = vec4(fogged(color), base.a);
         }
         """;
 }

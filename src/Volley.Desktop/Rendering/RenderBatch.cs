@@ -9,6 +9,11 @@ public struct RenderBatch
     public int mode;
     public bool transparent;
     public int start, count;
+    /// <summary>
+    /// Drawn with a low-detail mesh, which only crowd arrows have: these get the crowd's dark
+    /// outline and stronger rim, so a mass of small arrows reads on any track.
+    /// </summary>
+    public bool outlined;
     /// <summary>Its instances changed since they were last handed to the GPU.</summary>
     public bool dirty;
 }

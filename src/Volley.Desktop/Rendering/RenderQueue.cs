@@ -25,6 +25,7 @@ public sealed class RenderQueue
         public Volley.Engine.Mesh mesh;
         public long key;
         public float depth;
+        public bool low;
     }
 
     readonly Volley.Engine.Material fallback = new() { name = "Default" };
@@ -97,10 +98,12 @@ public sealed class RenderQueue
             if (!frustum.Intersects(box)) { culled++; continue; }
             float depth = Vector3.Dot(box.center - view.eye, view.forward);
             var mesh = r.mesh!;
-            if (lowDetail && r.lowDetailMesh != null && 2f * box.extents.Length() * view.PixelsPerUnit(depth) < LowDetailPixels) mesh = r.lowDetailMesh;
+            bool low = lowDetail && r.lowDetailMesh != null && 2f * box.extents.Length() * view.PixelsPerUnit(depth) < LowDetailPixels;
+            if (low) mesh = r.lowDetailMesh!;
             ref var e = ref entries[count++];
             e.state = state;
             e.mesh = mesh;
+            e.low = low;
             e.depth = depth;
             e.key = Key(state, mesh);
         }
@@ -190,6 +193,7 @@ public sealed class RenderQueue
             gradient = e.state.mode == LitShaderSource.ModeGradient ? e.state.Material : null,
             mode = e.state.mode,
             transparent = e.state.transparent,
+            outlined = e.low && !e.state.transparent,
             start = start,
             dirty = true,
         };

@@ -62,13 +62,14 @@ public sealed class SceneRenderer : IDisposable
         SetFrameUniforms(view);
         int calls = Submit(queue, instances, transparent: false, rewrite: instancesRemade);
         instancesRemade = false;
+        calls += DrawOutlines(queue, view);
         DrawSky(view);
         calls++;
         lit.Use();
         calls += Submit(queue, instances, transparent: true);
         particles.Draw(view);
         if (particles.Drawn > 0) calls++;
-        labels.Draw(walker.labels, view);
+        labels.Draw(walker.labels, view, Time.unscaledDeltaTime);
         if (walker.labels.Count > 0) calls++;
         End3D();
         DrawCalls = calls;
@@ -160,23 +161,61 @@ public sealed class SceneRenderer : IDisposable
         foreach (ref readonly var b in batches)
         {
             if (b.transparent != transparent) continue;
-            var gpu = Ensure(b.mesh);
-            if (gpu == null || !gpu.uploaded) continue;
-            lit.SetMode(b.mode);
-            if (b.gradient != null)
-                lit.SetGradient(ToV4(b.gradient.GetColor("_ColorTop")), ToV4(b.gradient.GetColor("_ColorMid")), gpu.minY, gpu.maxY);
-            Rlgl.EnableVertexArray(gpu.mesh.VaoId);
-            buffer.Bind(b.start);
-            unsafe
-            {
-                if (gpu.indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.mesh.TriangleCount * 3, null, b.count);
-                else Rlgl.DrawVertexArrayInstanced(0, gpu.mesh.VertexCount, b.count);
-            }
-            calls++;
+            lit.SetRim(b.outlined ? LitShaderSource.CrowdRim : LitShaderSource.Rim);
+            if (DrawBatch(b, buffer)) calls++;
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         if (transparent) Rlgl.EnableDepthMask();
+        return calls;
+    }
+
+    bool DrawBatch(in RenderBatch b, InstanceBuffer buffer)
+    {
+        var gpu = Ensure(b.mesh);
+        if (gpu == null || !gpu.uploaded) return false;
+        lit.SetMode(b.mode);
+        if (b.gradient != null)
+            lit.SetGradient(ToV4(b.gradient.GetColor("_ColorTop")), ToV4(b.gradient.GetColor("_ColorMid")), gpu.minY, gpu.maxY);
+        Rlgl.EnableVertexArray(gpu.mesh.VaoId);
+        buffer.Bind(b.start);
+        unsafe
+        {
+            if (gpu.indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.mesh.TriangleCount * 3, null, b.count);
+            else Rlgl.DrawVertexArrayInstanced(0, gpu.mesh.VertexCount, b.count);
+        }
+        return true;
+    }
+
+    /// <summary>The crowd's ink: deep indigo, dark against every bright track and sky.</summary>
+    public static readonly Vector3 CrowdOutline = new(0.1f, 0.07f, 0.24f);
+
+    /// <summary>The crowd's outline width: about 1.7 pixels in the 960-pixel-tall window, growing with it.</summary>
+    public static float OutlinePixels(int renderHeight) => MathF.Max(1.25f, renderHeight / 560f);
+
+    /// <summary>
+    /// Each crowd batch once more as its own hull, faces pushed out on screen, back faces only, in
+    /// one flat dark colour: what shows of it is a rim of ink around every arrow.
+    /// </summary>
+    int DrawOutlines(RenderQueue q, in FrameView view)
+    {
+        int calls = 0;
+        foreach (ref readonly var b in q.Batches)
+        {
+            if (!b.outlined) continue;
+            if (calls == 0)
+            {
+                lit.SetOutline(OutlinePixels(view.renderHeight), CrowdOutline, new Vector2(view.renderWidth, view.renderHeight));
+                // The mirrored projection turns outside faces clockwise; the hull shows its inside ones.
+                Rlgl.SetCullFace(1);
+            }
+            if (DrawBatch(b, instances)) calls++;
+        }
+        if (calls == 0) return 0;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        lit.SetOutline(0, CrowdOutline, default);
+        Rlgl.SetCullFace(0);
         return calls;
     }
 

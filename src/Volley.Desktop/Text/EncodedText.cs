@@ -9,6 +9,8 @@ public sealed class EncodedText
     int[] codepoints = new int[16];
     public int version = int.MinValue;
     public int length;
+    /// <summary>How much of the label shows, 0 to 1: far labels that would overlap nearer ones fade out (see <see cref="LabelLayout"/>).</summary>
+    public float fade = 1f;
 
     public ReadOnlySpan<int> Codepoints => codepoints.AsSpan(0, length);
 

@@ -2,6 +2,9 @@ namespace Volley.Engine;
 
 public enum TextAnchor { Center, Left, Right }
 
+/// <summary>Where a label's capitals stand on its position: centred on it, or resting on it.</summary>
+public enum TextBaseline { Middle, Bottom }
+
 /// <summary>
 /// Text standing in the 3D scene at its object's position, always facing the camera, sized in
 /// world units (the height of a capital letter at <see cref="size"/>).
@@ -15,6 +18,7 @@ public sealed class TextLabel : Component
     public float outlineWidth = 0.08f;
     public float size = 0.3f;
     public TextAnchor anchor = TextAnchor.Center;
+    public TextBaseline baseline = TextBaseline.Middle;
     public bool enabled = true;
 
     string? seen;

@@ -12,6 +12,17 @@ public class UIList : UIComponent, IUITickable
 {
     const float DragThreshold = 10;
     const float WheelStep = 80;
+    /// <summary>A fling leaves with the finger's speed over this last stretch of the drag, in seconds.</summary>
+    public const float VelocityWindow = 0.1f;
+    /// <summary>How fast a fling slows, per second: it glides on for about a third of a second's worth of its speed.</summary>
+    public const float Deceleration = 3f;
+    /// <summary>A fling slower than this (design units a second) stops; so does a drag let go without one.</summary>
+    public const float MinFlingSpeed = 40f;
+
+    // The drag's last moves and the time each took, newest at head, to measure the finger's speed.
+    readonly Vector2[] sampleMoves = new Vector2[16];
+    readonly float[] sampleTimes = new float[16];
+    int sampleHead, sampleCount;
 
     bool layoutDirty = true;
     bool rendering;
@@ -198,27 +209,65 @@ public class UIList : UIComponent, IUITickable
             if (Math.Abs(Vertical ? total.Y : total.X) < DragThreshold) return false;
             scrollingByDrag = true;
             velocity = Vector2.Zero;
+            sampleCount = 0;
             UIRoot.inst.RemoveTickable(this);
         }
         var axis = Vertical ? new Vector2(0, -delta.Y) : new Vector2(-delta.X, 0);
         scroll = Clamp(scroll + axis);
-        if (dt > 0) velocity = Vector2.Lerp(velocity, axis / dt, 0.5f);
+        Sample(axis, dt);
         return true;
     }
 
+    /// <summary>A frame of the drag in which the finger held still: a drag that stops before it is let go flings nothing.</summary>
+    internal void OnDragHold(float dt)
+    {
+        if (scrollingByDrag) Sample(Vector2.Zero, dt);
+    }
+
+    void Sample(Vector2 move, float dt)
+    {
+        if (dt <= 0) return;
+        sampleHead = (sampleHead + 1) % sampleMoves.Length;
+        sampleMoves[sampleHead] = move;
+        sampleTimes[sampleHead] = dt;
+        if (sampleCount < sampleMoves.Length) sampleCount++;
+    }
+
+    /// <summary>The finger's speed over the last <see cref="VelocityWindow"/> seconds of the drag.</summary>
+    Vector2 DragVelocity()
+    {
+        Vector2 moved = Vector2.Zero;
+        float time = 0;
+        for (int i = 0; i < sampleCount && time < VelocityWindow; i++)
+        {
+            int k = (sampleHead - i + sampleMoves.Length) % sampleMoves.Length;
+            moved += sampleMoves[k];
+            time += sampleTimes[k];
+        }
+        return time > 0 ? moved / time : Vector2.Zero;
+    }
+
+    /// <summary>The finger left: the list flies on with the finger's last speed and eases out, as touch lists do.</summary>
     internal void OnDragGestureEnd()
     {
+        if (!scrollingByDrag) return;
         scrollingByDrag = false;
-        if (velocity.LengthSquared() > 100) UIRoot.inst.AddTickable(this);
+        velocity = DragVelocity();
+        sampleCount = 0;
+        if (velocity.Length() >= MinFlingSpeed) UIRoot.inst.AddTickable(this);
+        else velocity = Vector2.Zero;
     }
+
+    /// <summary>The speed a fling is gliding at (zero when none is).</summary>
+    public Vector2 flingVelocity => velocity;
 
     void IUITickable.Tick(float dt)
     {
-        scroll = Clamp(scroll + velocity * dt);
-        velocity *= MathF.Exp(-5f * dt);
-        var c = Clamp(scroll + velocity * 0.001f);
-        bool atEdge = c == scroll && velocity.LengthSquared() > 0 && (scroll + velocity * 0.001f) != c;
-        if (velocity.LengthSquared() < 100 || atEdge) { velocity = Vector2.Zero; UIRoot.inst.RemoveTickable(this); }
+        var next = Clamp(scroll + velocity * dt);
+        bool atEdge = next != scroll + velocity * dt;
+        scroll = next;
+        velocity *= MathF.Exp(-Deceleration * dt);
+        if (atEdge || velocity.Length() < MinFlingSpeed) { velocity = Vector2.Zero; UIRoot.inst.RemoveTickable(this); }
     }
 
     public override void Dispose()

@@ -55,7 +55,10 @@ public sealed partial class UIRoot
             {
                 case TouchPhase.Began: TouchBegan(position); break;
                 case TouchPhase.Moved: TouchMoved(position); break;
-                case TouchPhase.Stationary: touchPosition = position; break;
+                case TouchPhase.Stationary:
+                    touchPosition = position;
+                    if (gestureOwner is UIList held) held.OnDragHold(LastDeltaTime);
+                    break;
                 case TouchPhase.Ended: TouchEnded(position, true); break;
                 case TouchPhase.Canceled: TouchEnded(position, false); break;
             }
@@ -149,6 +152,8 @@ public sealed partial class UIRoot
     void TouchEnded(Vector2 p, bool allowClick)
     {
         if (!isTouching) return;
+        // The finger may have moved on in the frame it was lifted: a scroll takes that last stretch too.
+        if (gestureOwner is UIList flung && p != lastAt && began != null && !began.isDisposed) flung.OnDragGesture(p - beganAt, p - lastAt, LastDeltaTime);
         isTouching = false;
         touchPosition = lastAt = p;
         var endHit = HitTestAt(p);

@@ -42,6 +42,32 @@ public sealed class ContactTests : IDisposable
 
     int Played(string clip) => world.audio.Played.Count(p => p == clip);
 
+    /// <summary>What the crowd tells its listeners (the HUD's floating numbers): one hit per gate that acted and per enemy group.</summary>
+    [Theory]
+    [InlineData("add", 10, CrowdHitKind.Add, 10, 20)]
+    [InlineData("subtract", -4, CrowdHitKind.Subtract, 10, 6)]
+    [InlineData("multiply", 3, CrowdHitKind.Multiply, 10, 30)]
+    [InlineData("divide", 2, CrowdHitKind.Divide, 10, 5)]
+    [InlineData("divide", 0, null, 10, 10)]   // changes nothing: nothing to tell
+    [InlineData("", 5, null, 10, 10)]         // no flag set
+    [InlineData("enemy", 3, CrowdHitKind.Enemy, 10, 7)]
+    public void Each_gate_that_acts_and_each_enemy_is_told_with_its_amount_and_the_counts(string what, int amount, CrowdHitKind? kind, int before, int after)
+    {
+        Open(before, b =>
+        {
+            if (what == "enemy") b.Enemy(0, 5, cost: amount);
+            else b.Gate(0, 5, amount, what == "add", what == "subtract", what == "multiply", what == "divide");
+        });
+        var heard = new List<CrowdHit>();
+        Adder.Hit += heard.Add;
+        FlyTo(5);
+        Assert.Equal(after, Crowd.ArrowCount);
+        if (kind == null) { Assert.Empty(heard); return; }
+        var hit = Assert.Single(heard);
+        Assert.Equal((kind.Value, amount, before, after), (hit.kind, hit.amount, hit.countBefore, hit.countAfter));
+        Assert.Equal(5f, hit.position.Z, 3);
+    }
+
     [Theory]
     [InlineData(5, 10, "add", 15, HapticTypes.Success)]
     [InlineData(12, -5, "subtract", 7, HapticTypes.LightImpact)]

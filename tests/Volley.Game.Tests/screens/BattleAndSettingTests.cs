@@ -119,6 +119,8 @@ public sealed class BattleAndSettingTests : IDisposable
     {
         w.Open<HallMediator>(UINames.HALL_UI);
         var settings = OpenSettings();
+        // The panel pops in, scaling up: a player taps the close button once it stands still.
+        w.Seconds(0.4f);
         w.Tap(settings._view.m_settingCom.m_closeBtn);
         Assert.False(GUIManager.isOpen(UINames.SETTING_UI));
         Assert.True(ScreenWorld.OnStage(UINames.HALL_UI));

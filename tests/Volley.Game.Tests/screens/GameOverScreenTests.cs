@@ -51,10 +51,12 @@ public sealed class GameOverScreenTests : IDisposable
     /// <summary>Runs until the next level has opened under the hall (or the frames run out).</summary>
     bool NextLevelUnderHall() => w.RunUntil(() => scenesOpened > 0 && ScreenWorld.OnStage(UINames.HALL_UI));
 
+    /// <summary>Each button shows what its path credits: the triple is round(3c), not three times round(c).</summary>
     [Theory]
-    [InlineData(7, 1.5f, "10", "30", false, 10)]
-    [InlineData(7, 1.5f, "10", "30", true, 32)]
-    [InlineData(3, 2.5f, "8", "24", true, 22)]
+    [InlineData(7, 1.5f, "10", "32", false, 10)]
+    [InlineData(7, 1.5f, "10", "32", true, 32)]
+    [InlineData(3, 2.5f, "8", "22", true, 22)]
+    [InlineData(53, 0.2f, "11", "32", true, 32)]
     [InlineData(40, 1f, "40", "120", false, 40)]
     public void The_reward_is_the_board_multiplier_times_the_score_rounded_half_to_even_and_paid_once(
         int score, float multiplier, string singleTitle, string tripleTitle, bool tripled, int credited)
@@ -145,6 +147,23 @@ public sealed class GameOverScreenTests : IDisposable
         Assert.True(NextLevelUnderHall());
         Assert.Equal(60, Money);
         Assert.Equal(1, scenesOpened);
+    }
+
+    /// <summary>The won page tells the board step the crowd reached: the multiplier the score was paid with.</summary>
+    [Theory]
+    [InlineData(2.6f, "x2.6")]
+    [InlineData(1f, "x1.0")]
+    [InlineData(3.4f, "x3.4")]
+    public void The_won_page_shows_the_board_step_reached_and_the_lost_page_does_not(float multiplier, string shown)
+    {
+        var over = Won(score: 10, multiplier: multiplier);
+        var step = over._view.m_boardStep;
+        Assert.True(step.visible);
+        Assert.Equal(shown, ((UITextField)step.GetChild("title")!).text);
+        GUIManager.Call(UINames.GAMEOVER_UI, false);
+        w.Frames(2);
+        w.Open<GameOverMediator>(UINames.GAMEOVER_UI, new ProxyData { mainIndex = 2 });
+        Assert.False(step.visible);
     }
 
     [Fact]

@@ -53,6 +53,36 @@ public sealed class HallScreenTests : IDisposable
         Assert.Contains("DisplayBanner", w.ads.calls);
     }
 
+    /// <summary>The price is enough: not a coin more is needed, and a coin less is refused with a shake and a buzz.</summary>
+    [Theory]
+    [InlineData(true, 150, true)]
+    [InlineData(true, 149, false)]
+    [InlineData(false, 150, true)]
+    [InlineData(false, 149, false)]
+    public void An_upgrade_is_bought_with_exactly_its_price_and_a_coin_less_shakes_the_card(bool arrowCard, int coins, bool bought)
+    {
+        SetMoney(coins);
+        var hall = Open();
+        w.Frames(30);
+        var card = arrowCard ? (UIComponent)hall._view.m_arrowLevelCom : hall._view.m_incomeLevelCom;
+        var shake = arrowCard ? hall._view.m_arrowLevelCom.m_shake : hall._view.m_incomeLevelCom.m_shake;
+        var button = arrowCard ? hall._view.m_arrowLevelCom.m_levelUpBtn : hall._view.m_incomeLevelCom.m_levelUpBtn;
+        float restX = button.x;
+        w.uiSounds.Clear();
+
+        w.Tap(button);
+        int level = arrowCard ? ArchiveData.GetArrowLevel() : ArchiveData.GetMoneyLevel();
+        Assert.Equal(bought ? (0, 2) : (coins, 1), (ArchiveData.GetMoneyCount(), level));
+        Assert.Equal(bought ? new[] { HapticTypes.Success } : [], w.haptics.Pulses);
+        Assert.Equal(!bought, shake.playing);
+        Assert.Equal(!bought, w.uiSounds.Contains("Denied"));
+        if (!bought) Assert.NotEqual(restX, button.x);
+        w.Seconds(0.5f);
+        Assert.False(shake.playing);
+        Assert.Equal(restX, button.x);
+        Assert.Same(card, button.parent);
+    }
+
     [Fact]
     public void A_coin_purchase_that_leaves_the_next_one_unaffordable_offers_it_for_a_video_and_the_video_grants_it()
     {

@@ -35,6 +35,8 @@ sealed class ScreenWorld : IDisposable
     public readonly RecordingHapticsOutput haptics = new();
     public readonly RecordingWebPageOpener web = new();
     public readonly LogRecorder log = new();
+    /// <summary>The names of the clips the UI played (clicks, a refused tap).</summary>
+    public readonly List<string> uiSounds = new();
     public readonly AdService adService;
     public readonly AnalyticsManager analyticsManager;
     readonly string oldContent = Platform.contentPath;
@@ -48,6 +50,7 @@ sealed class ScreenWorld : IDisposable
         Haptics.enabled = true;
         Haptics.Output = haptics;
         UIConfig.soundEnabled = true;
+        UIConfig.playSound = (clip, _) => uiSounds.Add(clip.name);
         GameRandom.Reseed(12);
         Global.instance.IconPath = "Assets/Loadable/icon/";
         Global.instance.WeaponPath = "Assets/Loadable/weapon/";

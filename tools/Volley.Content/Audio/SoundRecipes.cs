@@ -76,4 +76,15 @@ public static class SoundRecipes
         for (int i = 0; i < 5; i++) s.Tone(0.1 + i * 0.04, 0.15, E6 * 2 * (1 + 0.07 * i), E6 * 2 * (1 + 0.07 * i), 0.08, 0.002, 0.03, Sine);
         return s.Render(0.45);
     }
+
+    /// <summary>Two short, low, muffled notes falling a step: "not yet", soft enough to hear often.</summary>
+    public static short[] Denied()
+    {
+        var s = new Synth(0.3, 71);
+        s.Tone(0, 0.11, E4 / 2, E4 / 2 * 0.97, 0.7, 0.003, 0.05, Soft);
+        s.Tone(0, 0.11, E4, E4 * 0.97, 0.2, 0.003, 0.04, Sine);
+        s.Tone(0.12, 0.17, C4 / 2, C4 / 2 * 0.94, 0.75, 0.003, 0.07, Soft);
+        s.Tone(0.12, 0.17, C4, C4 * 0.94, 0.2, 0.003, 0.05, Sine);
+        return s.Render(0.4);
+    }
 }

@@ -1,8 +1,8 @@
 namespace Volley.Content.Audio;
 
 /// <summary>
-/// The game's sounds, synthesised: the UI button click and the level sounds. Peaks stay well
-/// under full scale so that overlapping plays do not clip.
+/// The game's sounds, synthesised: the UI button click, the level sounds and the music loop.
+/// Peaks stay well under full scale so that overlapping plays do not clip.
 /// </summary>
 public sealed class SoundWriter : IContentWriter
 {
@@ -12,6 +12,9 @@ public sealed class SoundWriter : IContentWriter
     public const string LevelComplete = "Assets/Audio/LevelComplete.wav";
     public const string LevelFail = "Assets/Audio/LevelFail.wav";
     public const string Coin = "Assets/Audio/Coin.wav";
+    public const string Denied = "Assets/Audio/Denied.wav";
+    /// <summary>The background loop, one for the whole game.</summary>
+    public const string Music = "Assets/Audio/Music.wav";
 
     public bool RunsBesideOthers => true;
 
@@ -19,6 +22,7 @@ public sealed class SoundWriter : IContentWriter
     {
         foreach (var (address, samples) in All())
             output.WriteBytes(address, WavWriter.Write(Synth.Rate, 1, samples));
+        output.WriteBytes(Music, WavWriter.Write(MusicRecipe.SampleRate, 1, MusicRecipe.Loop()));
     }
 
     public static IEnumerable<(string address, short[] samples)> All()
@@ -29,5 +33,6 @@ public sealed class SoundWriter : IContentWriter
         yield return (LevelComplete, SoundRecipes.LevelComplete());
         yield return (LevelFail, SoundRecipes.LevelFail());
         yield return (Coin, SoundRecipes.Coin());
+        yield return (Denied, SoundRecipes.Denied());
     }
 }

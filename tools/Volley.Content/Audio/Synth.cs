@@ -9,13 +9,20 @@ public sealed class Synth
 {
     public const int Rate = 44100;
     readonly double[] buf;
+    readonly int rate;
     uint noise;
 
-    public Synth(double seconds, uint seed = 0x9E3779B9u)
+    /// <param name="seconds">The sound's length.</param>
+    /// <param name="seed">The noise generator's seed.</param>
+    /// <param name="rate">Samples a second: the effects' 44100 unless said otherwise (the long music loop takes half).</param>
+    public Synth(double seconds, uint seed = 0x9E3779B9u, int rate = Rate)
     {
-        buf = new double[(int)Math.Ceiling(seconds * Rate)];
+        this.rate = rate;
+        buf = new double[(int)Math.Ceiling(seconds * rate)];
         noise = seed == 0 ? 1u : seed;
     }
+
+    public int SampleRate => rate;
 
     public int Length => buf.Length;
 
@@ -29,14 +36,14 @@ public sealed class Synth
     public void Tone(double start, double duration, double freq, double freqEnd, double gain, double attack, double decay,
         double[] harmonics, double vibratoHz = 0, double vibratoDepth = 0)
     {
-        int s0 = (int)(start * Rate), n = (int)(duration * Rate);
+        int s0 = (int)(start * rate), n = (int)(duration * rate);
         double phase = 0;
         for (int i = 0; i < n && s0 + i < buf.Length; i++)
         {
-            double t = (double)i / Rate, k = (double)i / n;
+            double t = (double)i / rate, k = (double)i / n;
             double f = freq * Math.Pow(freqEnd / freq, k);
             if (vibratoHz > 0) f *= 1 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * t) * Math.Min(1, t / 0.15);
-            phase += 2 * Math.PI * f / Rate;
+            phase += 2 * Math.PI * f / rate;
             double v = 0;
             for (int h = 0; h < harmonics.Length; h++) v += harmonics[h] * Math.Sin(phase * (h + 1));
             buf[s0 + i] += v * gain * Envelope(t, duration, attack, decay);
@@ -46,11 +53,11 @@ public sealed class Synth
     /// <summary>Noise shaped by a one-pole band filter between <paramref name="lowHz"/> and <paramref name="highHz"/>.</summary>
     public void Noise(double start, double duration, double lowHz, double highHz, double gain, double attack, double decay)
     {
-        int s0 = (int)(start * Rate), n = (int)(duration * Rate);
+        int s0 = (int)(start * rate), n = (int)(duration * rate);
         double aHigh = OnePole(highHz), aLow = OnePole(lowHz), lp = 0, lp2 = 0;
         for (int i = 0; i < n && s0 + i < buf.Length; i++)
         {
-            double t = (double)i / Rate;
+            double t = (double)i / rate;
             double w = NextNoise();
             lp += aHigh * (w - lp);    // removes what is above highHz
             lp2 += aLow * (lp - lp2);  // what is below lowHz, taken away next
@@ -58,7 +65,7 @@ public sealed class Synth
         }
     }
 
-    static double OnePole(double hz) => 1 - Math.Exp(-2 * Math.PI * hz / Rate);
+    double OnePole(double hz) => 1 - Math.Exp(-2 * Math.PI * hz / rate);
 
     static double Envelope(double t, double duration, double attack, double decay)
     {
@@ -75,12 +82,30 @@ public sealed class Synth
         return noise / (double)uint.MaxValue * 2 - 1;
     }
 
+    /// <summary>
+    /// A seamless loop of the first <paramref name="loopSeconds"/>: whatever rings past its end
+    /// (the tail of the last notes) is laid over its start, so the end runs into the beginning
+    /// without a seam. Scaled to <paramref name="peak"/> and quantised, with no fades.
+    /// </summary>
+    public short[] RenderLoop(double peak, double loopSeconds)
+    {
+        int n = (int)Math.Round(loopSeconds * rate);
+        if (n <= 0 || n > buf.Length) throw new ArgumentOutOfRangeException(nameof(loopSeconds), $"a loop of {loopSeconds} s in a sound of {buf.Length / (double)rate} s");
+        var loop = new double[n];
+        for (int i = 0; i < buf.Length; i++) loop[i % n] += buf[i];
+        double max = 1e-9;
+        foreach (var v in loop) max = Math.Max(max, Math.Abs(v));
+        var o = new short[n];
+        for (int i = 0; i < n; i++) o[i] = (short)Math.Clamp(Math.Round(loop[i] / max * peak * 32767), -32767, 32767);
+        return o;
+    }
+
     /// <summary>Scales to <paramref name="peak"/> (0..1 of full scale), fades 3 ms at both ends and quantises.</summary>
     public short[] Render(double peak)
     {
         double max = 1e-9;
         foreach (var v in buf) max = Math.Max(max, Math.Abs(v));
-        int fade = (int)(0.003 * Rate);
+        int fade = (int)(0.003 * rate);
         var o = new short[buf.Length];
         for (int i = 0; i < buf.Length; i++)
         {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Volley.Engine;
 
 namespace Volley.Content.Models;
@@ -16,11 +17,32 @@ public sealed record ArrowDesign(int Number, string Title, Action<LowPolyBuilder
         return b.ToMesh(Name);
     }
 
-    /// <summary>The light version of the same arrow that the crowd draws (see <see cref="LowPolyBuilder"/>).</summary>
+    /// <summary>How much wider and longer the crowd's arrows are than the model: a few dozen pixels must read as a bold shape.</summary>
+    public const float CrowdWidth = 2.1f, CrowdLength = 1.15f;
+
+    /// <summary>
+    /// The light version of the same arrow that the crowd draws (see <see cref="LowPolyBuilder"/>):
+    /// chunkier than the model and its colours a little livelier, so a mass of them stands out on
+    /// any track.
+    /// </summary>
     public Mesh BuildCrowdMesh()
     {
-        var b = new LowPolyBuilder(crowd: true);
+        var b = new LowPolyBuilder(crowd: true) { Placement = Matrix4x4.CreateScale(CrowdWidth, CrowdWidth, CrowdLength) };
         Build(b);
-        return b.ToMesh(CrowdName);
+        var mesh = b.ToMesh(CrowdName);
+        for (int i = 0; i < mesh.colors.Length; i++) mesh.colors[i] = Livelier(mesh.colors[i]);
+        mesh.MarkChanged();
+        return mesh;
+    }
+
+    /// <summary>A colour with its saturation raised by a quarter and a touch more light.</summary>
+    public static Color Livelier(Color c)
+    {
+        float max = MathF.Max(c.r, MathF.Max(c.g, c.b));
+        float grey = (c.r + c.g + c.b) / 3f;
+        static float Spread(float v, float g) => g + (v - g) * 1.25f;
+        float r = Spread(c.r, grey), g = Spread(c.g, grey), bl = Spread(c.b, grey);
+        float lift = max < 0.92f ? 1.08f : 1f;
+        return new Color(Math.Clamp(r * lift, 0, 1), Math.Clamp(g * lift, 0, 1), Math.Clamp(bl * lift, 0, 1), c.a);
     }
 }

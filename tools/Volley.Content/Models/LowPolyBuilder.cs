@@ -13,6 +13,12 @@ public sealed class LowPolyBuilder
     /// <summary>Pieces shorter and thinner than these vanish at crowd distance, so a crowd mesh leaves them out.</summary>
     public const float CrowdSmallLength = 0.03f, CrowdSmallRadius = 0.017f;
 
+    /// <summary>
+    /// The least thickness of a fin in the crowd mesh. The crowd is seen from behind, where a fin
+    /// shows only its edge: a thick one gives each arrow a tail that reads as a shape.
+    /// </summary>
+    public const float CrowdFinThickness = 0.011f;
+
     readonly List<Vector3> verts = new();
     readonly List<Vector3> normals = new();
     readonly List<Color> colors = new();
@@ -21,7 +27,7 @@ public sealed class LowPolyBuilder
     /// <param name="crowd">
     /// Builds the light version drawn a few dozen pixels tall in the crowd: collars, nocks and
     /// other small pieces left out, solids of revolution with three or four sides and at most
-    /// three colour segments, fins as their two faces without edges.
+    /// three colour segments, fins thickened so the tail reads from behind.
     /// </param>
     public LowPolyBuilder(bool crowd = false) => this.crowd = crowd;
 
@@ -35,13 +41,18 @@ public sealed class LowPolyBuilder
     /// <summary>A triangle turned so that its normal points away from <paramref name="inside"/>.</summary>
     public void Tri(Vector3 a, Vector3 b, Vector3 c, Tint tint, Vector3 inside)
     {
+        // Colours are taken where the piece was designed, so a placement moves or scales a
+        // gradient with the piece instead of sliding it along.
+        Color ta = tint.At(a), tb = tint.At(b), tc = tint.At(c);
         a = Vector3.Transform(a, place); b = Vector3.Transform(b, place); c = Vector3.Transform(c, place);
         inside = Vector3.Transform(inside, place);
         var n = Vector3.Cross(b - a, c - a);
         if (n.LengthSquared() < 1e-16f) return; // degenerate: nothing to see
-        if (Vector3.Dot(n, (a + b + c) / 3 - inside) < 0) { (b, c) = (c, b); n = -n; }
+        if (Vector3.Dot(n, (a + b + c) / 3 - inside) < 0) { (b, c) = (c, b); (tb, tc) = (tc, tb); n = -n; }
         n = Vector3.Normalize(n);
-        foreach (var p in new[] { a, b, c }) { verts.Add(p); normals.Add(n); colors.Add(tint.At(p)); }
+        verts.Add(a); normals.Add(n); colors.Add(ta);
+        verts.Add(b); normals.Add(n); colors.Add(tb);
+        verts.Add(c); normals.Add(n); colors.Add(tc);
     }
 
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Tint tint, Vector3 inside)
@@ -135,6 +146,7 @@ public sealed class LowPolyBuilder
     /// </summary>
     public void Fin(Vector2[] outline, float angleDegrees, float thickness, Tint face, Tint edge)
     {
+        if (crowd) thickness = MathF.Max(thickness, CrowdFinThickness);
         float a = angleDegrees * MathF.PI / 180f;
         var radial = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
         var side = new Vector3(-MathF.Sin(a), MathF.Cos(a), 0) * (thickness * 0.5f);
@@ -147,11 +159,11 @@ public sealed class LowPolyBuilder
             Tri(pts[0] + side, pts[i] + side, pts[i + 1] + side, face, centre);
             Tri(pts[0] - side, pts[i] - side, pts[i + 1] - side, face, centre);
         }
-        // A fin is a few thousandths thick: seen in the crowd its edges are less than a pixel.
-        if (crowd) return;
         for (int i = 0; i < pts.Length; i++)
         {
             int j = (i + 1) % pts.Length;
+            // Seen from behind, a crowd arrow's fin shows its trailing edge; the others are lines at most.
+            if (crowd && (pts[i].Z > pts.Min(p => p.Z) + 1e-6f || pts[j].Z > pts.Min(p => p.Z) + 1e-6f)) continue;
             Quad(pts[i] + side, pts[j] + side, pts[j] - side, pts[i] - side, edge, centre);
         }
     }

@@ -24,6 +24,9 @@ public sealed class CrowdRig
     /// <summary>Where the count floats from the crowd's first arrow: the label sets this itself when it wakes, and the scene says so too.</summary>
     public static readonly Vector3 CountOffset = new(0, 0.36f, -0.81f);
 
+    /// <summary>The count's capital height in metres: readable at a glance, small enough to leave the crowd in view.</summary>
+    public const float CountSize = 0.2f;
+
     public required GameObject TrackPath { get; init; }
     public required GameObject PlayerPath { get; init; }
     public required GameObject Player { get; init; }
@@ -55,7 +58,10 @@ public sealed class CrowdRig
             c.isTrigger = true;
             c.size = TriggerSize;
         });
-        var count = SceneTree.Child(player, "Count").At(CountOffset).Label("", 0.22f, 0.1f).With<LockScale>().With<FollowArrows>(f => f.offset = CountOffset);
+        // The count stands on its point rather than centred on it: from the camera that point is the
+        // middle of the crowd, so a small crowd shows below its number instead of hidden behind it.
+        var count = SceneTree.Child(player, "Count").At(CountOffset).Label("", CountSize, 0.14f).With<LockScale>().With<FollowArrows>(f => f.offset = CountOffset);
+        count.GetComponent<TextLabel>()!.baseline = TextBaseline.Bottom;
         var levelUp = LevelEffects.LevelUp(player);
 
         var view = design.View;

@@ -18,6 +18,22 @@ public partial class Adder
 
     static readonly Vector3 HitLift = new(0f, 1.5f, 0f);
 
+    /// <summary>
+    /// Raised after a gate changed the crowd and after each enemy group it met, for the run's
+    /// feedback (the floating "+10" and "-3"). A gate that changes nothing raises nothing.
+    /// </summary>
+    public static event Action<CrowdHit>? Hit;
+
+    static void ClearHitListeners() => Hit = null;
+
+    static void RaiseHit(CrowdHitKind kind, int amount, Vector3 at, int before, int after)
+    {
+        var listeners = Hit;
+        if (listeners == null) return;
+        try { listeners(new CrowdHit(kind, amount, at, before, after)); }
+        catch (Exception e) { Debug.LogError($"crowd: a listener of its hits failed: {e}"); }
+    }
+
     readonly WaitForSeconds lockoutWait = new(GateLockout);
     Routine? lockout;
     HashSet<GameObject>? warned;
@@ -95,25 +111,37 @@ public partial class Adder
         }
         int count = arrowCount;
         int amount = gate.thismanyarrow;
+        bool acted = true;
+        CrowdHitKind kind = CrowdHitKind.Add;
         if (!isReady)
         {
             if (gate.add) { Haptics.Pulse(HapticTypes.Success); addarrows(amount); }
-            else if (gate.subtract) { Haptics.Pulse(HapticTypes.LightImpact); addarrows(amount); }
-            else if (gate.multiplication) { Haptics.Pulse(HapticTypes.Success); addarrows(Saturate((long)count * amount - count)); }
+            else if (gate.subtract) { Haptics.Pulse(HapticTypes.LightImpact); addarrows(amount); kind = CrowdHitKind.Subtract; }
+            else if (gate.multiplication)
+            {
+                Haptics.Pulse(HapticTypes.Success);
+                addarrows(Saturate((long)count * amount - count));
+                kind = CrowdHitKind.Multiply;
+            }
             else if (gate.division)
             {
                 if (amount == 0)
                 {
+                    acted = false;
                     if (FirstWarning(hit)) Debug.LogWarning($"crowd: the gate '{hit.name}' divides by 0; it changes nothing");
                 }
-                else { Haptics.Pulse(HapticTypes.LightImpact); addarrows(Saturate((long)count / amount - count)); }
+                else { Haptics.Pulse(HapticTypes.LightImpact); addarrows(Saturate((long)count / amount - count)); kind = CrowdHitKind.Divide; }
             }
+            else acted = false;
         }
         else if (gate.subtract)
         {
             Haptics.Pulse(gate.add ? HapticTypes.Success : HapticTypes.LightImpact);
             addarrows(amount);
+            kind = CrowdHitKind.Subtract;
         }
+        else acted = false;
+        if (acted) RaiseHit(kind, amount, hit.transform.position, count, arrowCount);
         // Every gate touched, even one that changed nothing, shuts the others out for a moment.
         isProcessing = true;
         StartLockout();
@@ -131,7 +159,9 @@ public partial class Adder
             HideMesh(hit);
             EnemyPieces.BreakApart(hit.transform, transform.position);
         }
+        int before = arrowCount;
         EnemyKill(people);
+        if (people != null) RaiseHit(CrowdHitKind.Enemy, people.arrowCost, hit.transform.position, before, arrowCount);
         PlayBalloon();
     }
 
@@ -159,7 +189,9 @@ public partial class Adder
         {
             Haptics.Pulse(HapticTypes.LightImpact);
             HideMesh(hit);
+            int before = arrowCount;
             addarrows(-people.arrowCost);
+            RaiseHit(CrowdHitKind.BoardEnemy, people.arrowCost, hit.transform.position, before, arrowCount);
             var manager = GameManager.instance;
             if (manager != null)
                 manager.Score = Saturating.Add(manager.Score,

@@ -44,6 +44,9 @@ public partial class Adder : Behaviour
 
     public Adder() => levelChanged = OnArrowLevelChanged;
 
+    // The listeners of a world's crowd go with the world (a restart, a test).
+    static Adder() => World.WorldReset += ClearHitListeners;
+
     protected override void Awake()
     {
         instance = this;

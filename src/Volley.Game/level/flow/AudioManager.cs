@@ -36,9 +36,10 @@ public class AudioManager : Behaviour
             Debug.LogWarning($"AudioManager on '{name}' has no audio source; the game plays no sounds");
             return;
         }
-        // The player's sound switch holds from the first sound of a run, not only once the
-        // settings screen has been opened.
-        audioSource.volume = PlayerSwitches.SoundOn ? 1f : 0f;
+        // The player's sound switch and effects volume hold from the first sound of a run, not
+        // only once the settings screen has been opened.
+        PlayerSwitches.ApplyEffects();
+        PlayerSwitches.ApplyTo(audioSource);
     }
 
     protected override void OnDestroy()

@@ -47,6 +47,7 @@ public partial class GameOverMediator : ScreenMediator
     readonly NumberText coinText = new();
     readonly NumberText singleText = new();
     readonly NumberText tripleText = new();
+    readonly MultiplierText stepText = new();
     double __coinBtnAt = double.NaN;
     bool __restarting;
 
@@ -122,9 +123,12 @@ public partial class GameOverMediator : ScreenMediator
         var level = GameManager.instance;
         if (level == null) Debug.LogWarning("game over: there is no GameManager in the scene; the level's score counts as 0");
         getCoinNum = LevelResult.BoardCoins(level != null ? level.Score : 0);
-        int coins = Round(getCoinNum);
-        _view.m_coinBtn.title = singleText.For(coins);
-        _view.m_ad3xBtn.title = tripleText.For(Saturating.Multiply(coins, 3, "the tripled reward"));
+        _view.m_coinBtn.title = singleText.For(Round(getCoinNum));
+        // The triple path pays round(3c), which can differ from three times round(c) (10.6 pays
+        // 32, not 33): the button promises what it pays.
+        _view.m_ad3xBtn.title = tripleText.For(Round(getCoinNum * 3));
+        // The board step reached, which the score was multiplied by.
+        if (_view.m_boardStep.GetChild("title") is UITextField step) step.text = stepText.For(LevelResult.BoardMultiplier);
 
         int shown = ArchiveData.GetShowLevelNo();
         bool found = false;

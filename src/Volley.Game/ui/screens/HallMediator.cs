@@ -30,28 +30,65 @@ public class HallMediator : ScreenMediator
 
     readonly NumberText coinText = new();
     readonly NumberText levelText = new("LEVEL ");
-    readonly NumberText arrowLevelText = new("LEVEL ");
-    readonly NumberText arrowCostText = new();
-    readonly NumberText incomeLevelText = new("LEVEL ");
-    readonly NumberText incomeCostText = new();
 
-    // Made once, so that showing the hall again subscribes without allocating.
-    Action __arrowClick = null!, __incomeClick = null!, __settingClick = null!, __shopClick = null!, __touchMove = null!, __special = null!;
-    Action<bool> __arrowVideoDone = null!, __incomeVideoDone = null!;
+    /// <summary>
+    /// What tells the two upgrades apart; the buttons' logic is one and the same. Made once, so
+    /// that showing the hall again subscribes without allocating.
+    /// </summary>
+    sealed class Upgrade
+    {
+        public required int tag;
+        public required string placement;
+        public required Func<int> level;
+        public required Action raise;
+        public required bool burst;
+        public required float delay;
+        public readonly NumberText levelText = new("LEVEL ");
+        public readonly NumberText costText = new();
+        public UI_Btn_LevelUp button = null!;
+        public UITransition? shake;
+        public Action click = null!;
+        public Action<bool> videoDone = null!;
+    }
+
+    Upgrade arrow = null!, income = null!;
+    Action __settingClick = null!, __shopClick = null!, __touchMove = null!, __special = null!;
+    Action __noAdClick = null!, __noAdYes = null!, __noAdNo = null!;
+    int shownNoAD = -1;
 
     public override void OnInit()
     {
         base.OnInit();
         _view = (UI_Hall)__view;
-        __arrowClick = OnClickArrowLevelUp;
-        __incomeClick = OnClickIncomeLevelUp;
+        arrow = new Upgrade
+        {
+            tag = ArrowTag, placement = "arrowLevelAD", level = ArchiveData.GetArrowLevel, raise = ArchiveData.SetArrowLevel,
+            burst = true, delay = 0f,
+        };
+        income = new Upgrade
+        {
+            tag = IncomeTag, placement = "incomeLevelAD", level = ArchiveData.GetMoneyLevel, raise = ArchiveData.SetMoneyLevel,
+            burst = false, delay = IncomeAnimationDelay,
+        };
+        Bind(arrow, _view.m_arrowLevelCom.m_levelUpBtn, _view.m_arrowLevelCom.m_shake);
+        Bind(income, _view.m_incomeLevelCom.m_levelUpBtn, _view.m_incomeLevelCom.m_shake);
         __settingClick = OnClickSettingBtn;
         __shopClick = OnClickShopBtn;
         __touchMove = OnTouchMove;
+        __noAdClick = OnClickNoAdBtn;
+        __noAdYes = OnConfirmNoAds;
+        __noAdNo = OnKeepAds;
         __special = ShowSpecialLevel;
-        __arrowVideoDone = OnArrowVideoDone;
-        __incomeVideoDone = OnIncomeVideoDone;
         Haptics.enabled = ArchiveData.GetHapticOnOff() != 0;
+        ScreenSounds.Prepare();
+    }
+
+    void Bind(Upgrade u, UI_Btn_LevelUp button, UITransition? shake)
+    {
+        u.button = button;
+        u.shake = shake;
+        u.click = () => OnClickUpgrade(u);
+        u.videoDone = watched => OnUpgradeVideoDone(u, watched);
     }
 
     public override void OnShow()
@@ -84,12 +121,52 @@ public class HallMediator : ScreenMediator
 
     void AddListener()
     {
-        _view.m_arrowLevelCom.m_levelUpBtn.onClick.Set(__arrowClick);
-        _view.m_incomeLevelCom.m_levelUpBtn.onClick.Set(__incomeClick);
+        arrow.button.onClick.Set(arrow.click);
+        income.button.onClick.Set(income.click);
         _view.m_settingBtn.onClick.Set(__settingClick);
         _view.m_shopBtn.onClick.Set(__shopClick);
         _view.m_bgBtn.onTouchMove.Set(__touchMove);
+        _view.m_noADBtn.onClick.Set(__noAdClick);
+        _view.m_noAdConfirm.m_yesBtn.onClick.Set(__noAdYes);
+        _view.m_noAdConfirm.m_noBtn.onClick.Set(__noAdNo);
+        _view.m_noAdConfirm.visible = false;
+        ShowNoAdButton();
     }
+
+    // The settings screen may switch adverts back on while the hall waits beneath it.
+    protected override void Update() => ShowNoAdButton();
+
+    /// <summary>The NO ADS button and its caption are there only while adverts are on.</summary>
+    void ShowNoAdButton()
+    {
+        int noAD = ArchiveData.GetNoAD();
+        if (noAD == shownNoAD) return;
+        shownNoAD = noAD;
+        _view.m_noADBtn.visible = noAD != 1;
+        if (_view.GetChild("n12") is { } caption) caption.visible = noAD != 1;
+    }
+
+    /// <summary>NO ADS asks first: adverts go off only once the player says so.</summary>
+    public void OnClickNoAdBtn()
+    {
+        _view.m_noAdConfirm.visible = true;
+        Haptics.Pulse(HapticTypes.LightImpact);
+    }
+
+    /// <summary>
+    /// Adverts off: the stored "NoAD" switch, which the advert service honours for the banner and
+    /// the interstitials; rewarded videos stay offered. The settings screen can switch them on again.
+    /// </summary>
+    void OnConfirmNoAds()
+    {
+        ArchiveData.SetNoAD(1);
+        ScreenServices.HideBanner();
+        _view.m_noAdConfirm.visible = false;
+        ShowNoAdButton();
+        Haptics.Pulse(HapticTypes.Success);
+    }
+
+    void OnKeepAds() => _view.m_noAdConfirm.visible = false;
 
     /// <summary>On a window narrower than the 1080 x 1920 design the upgrade panels shrink with it.</summary>
     void ReSize()
@@ -105,23 +182,25 @@ public class HallMediator : ScreenMediator
 
     void SetArrowAndIncomLevel()
     {
-        SetLevelButton(_view.m_arrowLevelCom.m_levelUpBtn, ArchiveData.GetArrowLevel(), ArrowTag, 0f, arrowLevelText, arrowCostText);
-        SetLevelButton(_view.m_incomeLevelCom.m_levelUpBtn, ArchiveData.GetMoneyLevel(), IncomeTag, IncomeAnimationDelay, incomeLevelText, incomeCostText);
+        SetLevelButton(arrow);
+        SetLevelButton(income);
     }
 
-    void SetLevelButton(UI_Btn_LevelUp button, int level, int tag, float delay, NumberText levelLabel, NumberText costLabel)
+    void SetLevelButton(Upgrade u)
     {
+        var button = u.button;
+        int level = u.level();
         int cost = ArchiveData.GetUpgradeCost(level);
-        button.m_level.text = levelLabel.For(level);
-        button.m_coin.text = costLabel.For(cost);
+        button.m_level.text = u.levelText.For(level);
+        button.m_coin.text = u.costText.For(cost);
         button.m_c1.selectedIndex = 0;
         var icon = button.GetChild("icon");
         if (ArchiveData.GetMoneyCount() >= cost)
         {
             if (icon != null) icon.grayed = false;
-            button.m_t0.Play(-1, delay, null);
+            button.m_t0.Play(-1, u.delay, null);
         }
-        else if (clickBtnType == tag && ScreenServices.RewardedVideoLoaded)
+        else if (clickBtnType == u.tag && ScreenServices.RewardedVideoLoaded)
         {
             // The purchase just made left the next one out of reach: offer it for a video instead.
             clickBtnType = 0;
@@ -134,58 +213,43 @@ public class HallMediator : ScreenMediator
         }
     }
 
-    public void OnClickArrowLevelUp()
+    public void OnClickArrowLevelUp() => OnClickUpgrade(arrow);
+
+    public void OnClickIncomeLevelUp() => OnClickUpgrade(income);
+
+    void OnClickUpgrade(Upgrade u)
     {
-        if (!ArchiveData.CanUpgrade(ArchiveData.GetArrowLevel())) return;
-        int cost = ArchiveData.GetUpgradeCost(ArchiveData.GetArrowLevel());
+        // At the top level there is nothing left to buy, for coins or for a video.
+        if (!ArchiveData.CanUpgrade(u.level())) return;
+        int cost = ArchiveData.GetUpgradeCost(u.level());
         if (ArchiveData.GetMoneyCount() >= cost)
         {
             Haptics.Pulse(HapticTypes.Success);
-            clickBtnType = ArrowTag;
+            clickBtnType = u.tag;
             ArchiveData.SetMoney(-cost);
-            ArchiveData.SetArrowLevel();
-            PlayLevelUpEffect();
-            SetArrowAndIncomLevel();
-            ShowCoins();
+            Raise(u);
             return;
         }
-        if (_view.m_arrowLevelCom.m_levelUpBtn.m_c1.selectedIndex != 1) return;
-        Haptics.Pulse(HapticTypes.Success);
-        ScreenServices.ShowRewardedVideo("arrowLevelAD", __arrowVideoDone);
-    }
-
-    void OnArrowVideoDone(bool watched)
-    {
-        if (!watched) return;
-        ArchiveData.SetArrowLevel();
-        PlayLevelUpEffect();
-        SetArrowAndIncomLevel();
-        ShowCoins();
-    }
-
-    public void OnClickIncomeLevelUp()
-    {
-        if (!ArchiveData.CanUpgrade(ArchiveData.GetMoneyLevel())) return;
-        int cost = ArchiveData.GetUpgradeCost(ArchiveData.GetMoneyLevel());
-        if (ArchiveData.GetMoneyCount() >= cost)
+        if (u.button.m_c1.selectedIndex != 1)
         {
-            Haptics.Pulse(HapticTypes.Success);
-            clickBtnType = IncomeTag;
-            ArchiveData.SetMoney(-cost);
-            ArchiveData.SetMoneyLevel();
-            SetArrowAndIncomLevel();
-            ShowCoins();
+            // Out of reach and no video on offer: the card shakes its head.
+            u.shake?.Play();
+            ScreenSounds.PlayDenied();
             return;
         }
-        if (_view.m_incomeLevelCom.m_levelUpBtn.m_c1.selectedIndex != 1) return;
         Haptics.Pulse(HapticTypes.Success);
-        ScreenServices.ShowRewardedVideo("incomeLevelAD", __incomeVideoDone);
+        ScreenServices.ShowRewardedVideo(u.placement, u.videoDone);
     }
 
-    void OnIncomeVideoDone(bool watched)
+    void OnUpgradeVideoDone(Upgrade u, bool watched)
     {
-        if (!watched) return;
-        ArchiveData.SetMoneyLevel();
+        if (watched) Raise(u);
+    }
+
+    void Raise(Upgrade u)
+    {
+        u.raise();
+        if (u.burst) PlayLevelUpEffect();
         SetArrowAndIncomLevel();
         ShowCoins();
     }
@@ -201,7 +265,7 @@ public class HallMediator : ScreenMediator
     public void OnTouchMove()
     {
         // The drag goes on after the hall has closed and still reaches the background it began on.
-        if (!GUIManager.isOpen(info)) return;
+        if (!GUIManager.isOpen(info) || _view.m_noAdConfirm.visible) return;
         HideSelf();
         ArchiveData.InMenu = false;
         GUIManager.Call(UINames.BATTLE_UI, true);

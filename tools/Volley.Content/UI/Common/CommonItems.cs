@@ -27,6 +27,15 @@ public static class CommonItems
     public const string PurpleFace = "facep";
     public const string AdBadge = "adbg0";
     public const string Sparkle = "spkl0";
+    // The battle HUD's, kept here so that its package needs no atlas of its own.
+    public const string BarTrack = "bartk";
+    public const string BarFillGreen = "barfg";
+    public const string Flag = "flag0";
+    public const string SwipeHint = "swipe";
+    public const string NightBadge = "badgn";
+
+    /// <summary>The battle HUD's level bar track height, which its sprites are drawn for.</summary>
+    public const int BarHeight = 46;
 
     /// <summary>Height of the button faces, in design units.</summary>
     public const int FaceHeight = 160;

@@ -7,7 +7,8 @@ namespace Volley.Content.UI;
 
 /// <summary>
 /// The "Common" package: the shared buttons, the coin counter and the flying coin, and the
-/// sprites the screen packages borrow (coin, button faces, advert badge).
+/// sprites the screen packages borrow (coin, button faces, advert badge, the battle HUD's bar,
+/// flag, drag hint and badge).
 /// </summary>
 public sealed class CommonPackageWriter : IContentWriter
 {
@@ -29,6 +30,11 @@ public sealed class CommonPackageWriter : IContentWriter
         atlas.Add("btn_close", UiArt.RoundButton(UiStyle.Red, 120, Glyphs.Close(), 0.26f));
         atlas.Add("pill_dark", UiArt.Pill(84, Palette.WithAlpha(UiStyle.Ink, 0.5f), out s9), s9);
         atlas.Add("tag_red", UiArt.ButtonFace(UiStyle.Red, 74, out s9, 26), s9);
+        atlas.Add("bar_track", UiArt.BarTrack(CommonItems.BarHeight, out s9), s9, CommonItems.BarTrack);
+        atlas.Add("bar_fill_green", UiArt.BarFill(CommonItems.BarHeight - 12, UiStyle.Green, out s9), s9, CommonItems.BarFillGreen);
+        atlas.Add("flag", BattleArt.Flag(110), id: CommonItems.Flag);
+        atlas.Add("hint_swipe", HallArt.SwipeHint(420, 130), id: CommonItems.SwipeHint);
+        atlas.Add("badge_night", UiArt.Pill(110, UiStyle.Night, out s9), s9, CommonItems.NightBadge);
         atlas.Pack(p, 0, output);
 
         // Back and close: one round image each, big enough to hit.

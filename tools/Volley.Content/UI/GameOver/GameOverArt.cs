@@ -91,4 +91,16 @@ public static class GameOverArt
         Icons.Glyph(c, Glyphs.Close(), size * 0.74f, size * 0.28f, size * 0.12f, UiStyle.Red, Color.white, size * 0.03f);
         return c;
     }
+
+    /// <summary>The sticker on the coin pile that tells the board step reached: a round-pointed orange burst.</summary>
+    public static Canvas StepBurst(int size)
+    {
+        var c = new Canvas(size, size);
+        float r = size * 0.44f;
+        var burst = Shapes.RoundStar(size / 2f, size / 2f, r, r * 0.8f, size * 0.03f, 12);
+        c.Shadow(burst.Grow(size * 0.02f), 0, size * 0.03f, size * 0.03f, Palette.Shadow);
+        c.Outline(burst, size * 0.035f, UiStyle.Ink);
+        c.Fill(burst, Paint.Vertical(burst.Bounds, Palette.Lighter(UiStyle.Orange, 0.3f), UiStyle.Orange));
+        return c;
+    }
 }

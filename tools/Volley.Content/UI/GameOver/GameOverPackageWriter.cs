@@ -29,6 +29,7 @@ public sealed class GameOverPackageWriter : IContentWriter
         atlas.Add("fallen_arrow", GameOverArt.FallenArrow(360));
         atlas.Add("bar_track", UiArt.BarTrack(60, out s9), s9);
         atlas.Add("bar_fill", UiArt.BarFill(46, UiStyle.Orange, out s9), s9);
+        atlas.Add("step_burst", GameOverArt.StepBurst(220));
         atlas.Pack(p, 0, output);
 
         var backdrop = Backdrop(p, atlas);
@@ -59,6 +60,8 @@ public sealed class GameOverPackageWriter : IContentWriter
         view.Component("m_weaponProgBar", bar, W / 2 - 380, 1090).ProgressValue(33).Middle().Gear("m_c1", 1, visible: false);
         view.Loader("m_weaponIcon", W / 2 - 380 + 622, 1090 + 14, 122, 122).Touchable(false).Middle().Gear("m_c1", 1, visible: false);
         view.CenteredImage("n13", atlas["coin_pile"], W / 2, 840, 340, 340).Touchable(false).Middle().Gear("m_c1", 1, visible: false);
+        // The board step the crowd reached, stuck on the coin pile: what the level's score was multiplied by.
+        view.Component("m_boardStep", StepSticker(p, atlas), W / 2 + 90, 640).Rotation(12).Touchable(false).Middle().Gear("m_c1", 1, visible: false);
 
         // The rays turn slowly behind the prize.
         var t = view.Transition("t0").AutoPlay(-1);
@@ -66,6 +69,16 @@ public sealed class GameOverPackageWriter : IContentWriter
         t.Key(rays, TransitionProperty.Rotation, 16, 360);
 
         output.WriteBytes(UiPaths.Folder + p.descriptionFile, p.ToBytes());
+    }
+
+    /// <summary>The board step sticker: "BOARD" over the multiplier ("x2.6") on an orange burst.</summary>
+    static ComponentBuilder StepSticker(PackageBuilder p, UiAtlas atlas)
+    {
+        var c = p.Component("Com_boardStep", 220, 220);
+        c.Image("n0", atlas["step_burst"], 0, 0, 220, 220);
+        c.Label("n1", 10, 46, 200, 44, "BOARD", 36, outline: UiStyle.OutlineOn(UiStyle.Orange));
+        c.Label("title", 10, 88, 200, 80, "x1.0", 68, outline: UiStyle.OutlineOn(UiStyle.Orange));
+        return c;
     }
 
     /// <summary>The dimmed level behind the screen and the gold ribbon that carries the level number.</summary>

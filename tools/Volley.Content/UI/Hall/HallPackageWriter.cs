@@ -16,6 +16,12 @@ public sealed class HallPackageWriter : IContentWriter
 
     public bool RunsBesideOthers => true;
 
+    /// <summary>
+    /// Where the upgrade cards' tops stand. Their feet end 200 units above the bottom edge, clear
+    /// of the 160-unit banner from level 2 on, with room to spare.
+    /// </summary>
+    public const float CardTop = UiStyle.ScreenHeight - 200 - HallArt.CardHeight;
+
     public void Write(ContentOutput output)
     {
         var p = new PackageBuilder(PackageId, "Hall");
@@ -34,9 +40,9 @@ public sealed class HallPackageWriter : IContentWriter
 
         var levelUp = LevelUpButton(p, atlas);
         var arrow = p.Component("Com_ArrowLevelUp", HallArt.CardWidth, HallArt.CardHeight, "n9cyi");
-        arrow.Component("m_levelUpBtn", levelUp, 0, 0).ButtonTitle("ARROWS", p.Url(atlas["icon_arrows"]));
+        Shake(arrow, arrow.Component("m_levelUpBtn", levelUp, 0, 0).ButtonTitle("ARROWS", p.Url(atlas["icon_arrows"])));
         var income = p.Component("Com_IncomeLevelUp", HallArt.CardWidth, HallArt.CardHeight, "n9cyj");
-        income.Component("m_levelUpBtn", levelUp, 0, 0).ButtonTitle("INCOME", p.Url(atlas["icon_coins"]));
+        Shake(income, income.Component("m_levelUpBtn", levelUp, 0, 0).ButtonTitle("INCOME", p.Url(atlas["icon_coins"])));
 
         // The whole screen is the drag area; it makes no click sound, since a drag starts the run.
         var bgBtn = p.Button("Btn_bg", UiStyle.ScreenWidth, UiStyle.ScreenHeight, downEffect: ButtonDownEffect.None).ButtonSound(false);
@@ -47,13 +53,13 @@ public sealed class HallPackageWriter : IContentWriter
         const float W = UiStyle.ScreenWidth;
         var view = p.Component("Hall", W, UiStyle.ScreenHeight, "mjfs0");
         view.Component("m_bgBtn", bgBtn, 0, 0).FullScreen();
-        view.Component("m_arrowLevelCom", arrow, W / 2 - HallArt.CardWidth - 30, 1440).Pivot(0.5f, 1f).Middle();
-        view.Component("m_incomeLevelCom", income, W / 2 + 30, 1440).Pivot(0.5f, 1f).Middle();
+        view.Component("m_arrowLevelCom", arrow, W / 2 - HallArt.CardWidth - 30, CardTop).Pivot(0.5f, 1f).Middle();
+        view.Component("m_incomeLevelCom", income, W / 2 + 30, CardTop).Pivot(0.5f, 1f).Middle();
         view.Component("m_noADBtn", noAd, 40, 250);
         view.Component("m_settingBtn", setting, 40, 70);
         view.Component("m_shopBtn", shop, W - 190, 250).RightSide();
-        view.Component("n6", SwipeHint(p, atlas), W / 2 - 330, 1185).Touchable(false).Middle();
-        var tap = view.Label("n7", 90, 1090, W - 180, 100, "TAP AND DRAG TO START", 70).Pivot(0.5f, 0.5f).Touchable(false).Middle();
+        view.Component("n6", SwipeHint(p, atlas), W / 2 - 330, CardTop - 215).Touchable(false).Middle();
+        var tap = view.Label("n7", 90, CardTop - 310, W - 180, 100, "TAP AND DRAG TO START", 70).Pivot(0.5f, 0.5f).Touchable(false).Middle();
         view.Image("n8", atlas["level_plate"], W / 2 - 240, 250, 480, 130).Touchable(false).Middle();
         view.Label("m_level", W / 2 - 240, 258, 480, 100, "LEVEL 1", UiStyle.HeadingSize * 0.85f, outline: UiStyle.OutlineOn(UiStyle.Blue)).Touchable(false).Middle();
         view.Component("m_coinCom", CommonItems.Url(CommonItems.ComCoin), W - 380, 86, 340, 100).Touchable(false).RightSide();
@@ -62,6 +68,8 @@ public sealed class HallPackageWriter : IContentWriter
         // A special level's announcement under the level plate ("BONUS LEVEL", "BOSS"); the
         // mediator fills it from the open level, and it stays empty on a plain one.
         view.Label(HallSpecialLabel, W / 2 - 300, 392, 600, 96, "", UiStyle.HeadingSize * 0.72f, UiStyle.Yellow, UiStyle.OutlineOn(UiStyle.Red)).Touchable(false).Middle();
+        // Over everything, shown by the NO ADS button: adverts go off only once the player says so.
+        view.Component("m_noAdConfirm", NoAdConfirm(p), 0, 0).FullScreen().Visible(false);
 
         // The caption breathes; the hint slides inside its own component, so that moving it
         // does not fight the centring on a wider window.
@@ -100,6 +108,36 @@ public sealed class HallPackageWriter : IContentWriter
             .Visible(false).Touchable(false).Gear("button", 1, visible: true);
         b.Transition("m_t0").Pulse(0.7f, 0.12f, icon);
         return b;
+    }
+
+    /// <summary>
+    /// The question before adverts go off: what stops (the banner, the adverts between levels),
+    /// what stays (videos that give a reward), and the two answers, over a dim that takes every
+    /// touch so the level does not start under it.
+    /// </summary>
+    static ComponentBuilder NoAdConfirm(PackageBuilder p)
+    {
+        const float W = UiStyle.ScreenWidth, H = UiStyle.ScreenHeight, PW = 860, PH = 760;
+        var c = p.Component("Com_noAdConfirm", W, H, "noadc");
+        c.Graph("n0", 0, 0, W, H, ShapeKind.Rect, UiStyle.Dim).FullScreen();
+        float x = (W - PW) / 2, y = 520;
+        var onPanel = Palette.Darker(UiStyle.PanelBorder, 0.5f);
+        c.Graph("n1", x, y, PW, PH, ShapeKind.RoundRect, UiStyle.Cream, UiStyle.PanelRadius, 14, UiStyle.PanelBorder).Middle();
+        c.Label("n2", x + 40, y + 50, PW - 80, 120, "NO ADS?", UiStyle.HeadingSize, outline: UiStyle.OutlineOn(UiStyle.Blue)).Middle();
+        c.Label("n3", x + 40, y + 200, PW - 80, 70, "No banner, no adverts between levels.", 46, color: onPanel, outline: Color.white).Middle();
+        c.Label("n4", x + 40, y + 275, PW - 80, 70, "Videos that give rewards stay on offer.", 46, color: onPanel, outline: Color.white).Middle();
+        c.Component("m_yesBtn", CommonItems.Url(CommonItems.BtnGreen), W / 2 - 220, y + 390, 440, CommonItems.FaceHeight).ButtonTitle("TURN OFF").Middle();
+        c.Component("m_noBtn", CommonItems.Url(CommonItems.BtnYellow), W / 2 - 220, y + 570, 440, CommonItems.FaceHeight).ButtonTitle("KEEP ADS").Middle();
+        return c;
+    }
+
+    /// <summary>"m_shake": the card shakes its head, a quick dying wobble about where it stands.</summary>
+    static void Shake(ComponentBuilder card, ChildBuilder button)
+    {
+        var t = card.Transition("m_shake");
+        float[] swing = [0, -22, 18, -12, 7, -3, 0];
+        for (int i = 0; i < swing.Length; i++)
+            t.Key(button, TransitionProperty.Position, i * 0.055f, swing[i], 0, UIEase.SineInOut);
     }
 
     /// <summary>The drag hint, sliding from side to side in a strip wide enough for its swing.</summary>

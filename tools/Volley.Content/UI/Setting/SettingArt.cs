@@ -27,4 +27,43 @@ public static class SettingArt
         c.Fill(g, on ? Palette.Darker(UiStyle.Green, 0.35f) : Palette.Darker(UiStyle.Grey, 0.45f));
         return c;
     }
+
+    /// <summary>Two beamed quavers: music.</summary>
+    public static Shape MusicNote()
+    {
+        var heads = Shapes.Ellipse(-0.5f, 0.55f, 0.3f, 0.22f).Union(Shapes.Ellipse(0.5f, 0.4f, 0.3f, 0.22f));
+        var stems = Shapes.Line(-0.24f, 0.5f, -0.24f, -0.65f, 0.14f).Union(Shapes.Line(0.76f, 0.35f, 0.76f, -0.8f, 0.14f));
+        var beam = Shapes.Polygon(V(-0.31f, -0.58f), V(0.83f, -0.87f), V(0.83f, -0.6f), V(-0.31f, -0.31f));
+        return heads.Union(stems).Union(beam);
+    }
+
+    public static Shape MusicOff() => Crossed(MusicNote());
+
+    /// <summary>A screen with a play mark: an advert.</summary>
+    public static Shape Advert()
+    {
+        var screen = Shapes.RoundedRect(-0.9f, -0.62f, 1.8f, 1.24f, 0.22f).Subtract(Shapes.RoundedRect(-0.72f, -0.44f, 1.44f, 0.88f, 0.1f));
+        return screen.Union(Shapes.Polygon(V(-0.2f, -0.3f), V(0.36f, 0), V(-0.2f, 0.3f)));
+    }
+
+    public static Shape AdvertOff() => Crossed(Advert());
+
+    static Shape Crossed(Shape glyph)
+    {
+        var slash = Shapes.Line(-0.8f, -0.8f, 0.8f, 0.8f, 0.16f);
+        return glyph.Subtract(slash.Grow(0.1f)).Union(slash);
+    }
+
+    /// <summary>The knob of a volume slider: a white disc with a green rim.</summary>
+    public static Canvas Knob(int size)
+    {
+        var c = new Canvas(size, size);
+        var knob = Shapes.Circle(size / 2f, size / 2f, size * 0.4f);
+        c.Shadow(knob, 0, size * 0.05f, size * 0.05f, Palette.Shadow);
+        c.Fill(knob, Paint.Vertical(knob.Bounds, Color.white, Color.FromHex(0xE3E8F2)));
+        c.Stroke(knob, size * 0.08f, Palette.Darker(UiStyle.Green, 0.3f));
+        return c;
+    }
+
+    static System.Numerics.Vector2 V(float x, float y) => new(x, y);
 }

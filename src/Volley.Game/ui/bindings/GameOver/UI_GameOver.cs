@@ -15,6 +15,7 @@ public class UI_GameOver : UIComponent
     public UIButton m_restartBtn = null!;
     public UIProgressBar m_weaponProgBar = null!;
     public UILoader m_weaponIcon = null!;
+    public UIComponent m_boardStep = null!;
     public const string URL = "ui://ze6qyjwrmjfs0";
 
     /// <summary>A new "GameOver" of the "GameOver" package; null when the package lacks it.</summary>
@@ -37,5 +38,6 @@ public class UI_GameOver : UIComponent
         m_restartBtn = (UIButton)GetChildAt(9);
         m_weaponProgBar = (UIProgressBar)GetChildAt(10);
         m_weaponIcon = (UILoader)GetChildAt(11);
+        m_boardStep = (UIComponent)GetChildAt(13);
     }
 }

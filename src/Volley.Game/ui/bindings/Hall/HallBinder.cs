@@ -11,5 +11,6 @@ public static class HallBinder
         UIObjectFactory.SetPackageItemExtension(UI_Btn_LevelUp.URL, static () => new UI_Btn_LevelUp());
         UIObjectFactory.SetPackageItemExtension(UI_Com_ArrowLevelUp.URL, static () => new UI_Com_ArrowLevelUp());
         UIObjectFactory.SetPackageItemExtension(UI_Com_IncomeLevelUp.URL, static () => new UI_Com_IncomeLevelUp());
+        UIObjectFactory.SetPackageItemExtension(UI_Com_noAdConfirm.URL, static () => new UI_Com_noAdConfirm());
     }
 }

@@ -6,6 +6,7 @@ namespace Volley.Game.ui.bindings.Hall;
 public class UI_Com_IncomeLevelUp : UIComponent
 {
     public UI_Btn_LevelUp m_levelUpBtn = null!;
+    public UITransition m_shake = null!;
     public const string URL = "ui://zizbbfocn9cyj";
 
     /// <summary>A new "Com_IncomeLevelUp" of the "Hall" package; null when the package lacks it.</summary>
@@ -19,5 +20,6 @@ public class UI_Com_IncomeLevelUp : UIComponent
     {
         base.OnConstruct(description);
         m_levelUpBtn = (UI_Btn_LevelUp)GetChildAt(0);
+        m_shake = GetTransitionAt(0);
     }
 }

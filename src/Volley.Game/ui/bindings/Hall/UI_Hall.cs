@@ -13,6 +13,7 @@ public class UI_Hall : UIComponent
     public UIButton m_shopBtn = null!;
     public UITextField m_level = null!;
     public UIComponent m_coinCom = null!;
+    public UI_Com_noAdConfirm m_noAdConfirm = null!;
     public UITransition m_t0 = null!;
     public const string URL = "ui://zizbbfocmjfs0";
 
@@ -34,6 +35,7 @@ public class UI_Hall : UIComponent
         m_shopBtn = (UIButton)GetChildAt(5);
         m_level = (UITextField)GetChildAt(9);
         m_coinCom = (UIComponent)GetChildAt(10);
+        m_noAdConfirm = (UI_Com_noAdConfirm)GetChildAt(14);
         m_t0 = GetTransitionAt(0);
     }
 }
