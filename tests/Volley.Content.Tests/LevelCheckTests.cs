@@ -157,12 +157,14 @@ public sealed class LevelCheckTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0f, 0.5f, 0f, 1.05f)]
-    [InlineData(1f, 0.5f, -1f, 1.525f)]
-    [InlineData(1.2f, 0.85f, -1.2f, 2.075f)]
-    public void The_crowds_reach_counts_a_ring_laid_out_squeezed_at_a_limit(float limit, float outer, float at, float reach)
+    [InlineData(0f, 0.5f, 0f, 1f, 1f)]
+    [InlineData(1f, 0.5f, -1f, 1.5f, 0.5f)]
+    [InlineData(1.2f, 0.85f, -1.2f, 2.05f, 0.5f)]
+    public void The_crowds_reach_counts_a_ring_laid_out_squeezed_at_a_limit(float limit, float outer, float at, float ring, float arrowSqueeze)
     {
-        // Laid out at a limit (half width) and flown to the middle, a ring is twice as wide as laid out.
+        // Laid out at a limit (half width) and flown to the middle, a ring is twice as wide as laid
+        // out; the arrows themselves are squeezed with the crowd.
+        float reach = ring + arrowSqueeze * LevelCheck.ArrowHalfWidth;
         Assert.Equal(reach, LevelCheck.CrowdReach(-limit, limit, outer, out float where), 3);
         Assert.Equal(at, where);
     }

@@ -103,9 +103,18 @@ public sealed class CrowdFramingTests : IDisposable
         foreach (var arrow in crowd.arrows)
             foreach (var r in arrow.GetComponentsInChildren<MeshRenderer>())
             {
+                // The crowd draws its arrows with their bold light mesh, wider than the model.
                 var b = r.bounds;
-                reach = MathF.Max(reach, MathF.Max(MathF.Abs(b.min.X), MathF.Abs(b.max.X)));
-                foreach (float aspect in Aspects) Inside(camera, Corners(b.min, b.max), aspect, $"an arrow, {where}", failures);
+                var min = b.min;
+                var max = b.max;
+                if (r.lowDetailMesh is { } low)
+                {
+                    var drawn = low.bounds.Transformed(r.transform.localToWorldMatrix);
+                    min = Vector3.Min(min, drawn.min);
+                    max = Vector3.Max(max, drawn.max);
+                }
+                reach = MathF.Max(reach, MathF.Max(MathF.Abs(min.X), MathF.Abs(max.X)));
+                foreach (float aspect in Aspects) Inside(camera, Corners(min, max), aspect, $"an arrow, {where}", failures);
             }
         if (reach > TrackHalfWidth) failures.Add($"an arrow reaches {reach:0.00} m from the track's middle, {where}");
 

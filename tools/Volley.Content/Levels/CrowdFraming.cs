@@ -14,7 +14,7 @@ public sealed record CrowdFraming(float SteerLimit, Vector3 CameraOffset, float 
     /// <summary>Rings of 5, 10, 20, 40, 80 and 160 places make up the 315 visible arrows.</summary>
     public const int Rings = 6;
 
-    public static readonly CrowdFraming Standard = new(1.0f, new Vector3(0, 2.6f, -5.2f), 62f, 0.16f, 0.06f);
+    public static readonly CrowdFraming Standard = new(1.0f, new Vector3(0, 2.4f, -4.8f), 62f, 0.22f, 0.0445f);
 
     /// <summary>The radius of the sixth ring, the edge of a full crowd.</summary>
     public float OuterRing => RingStart + (Rings - 1) * RingStep;

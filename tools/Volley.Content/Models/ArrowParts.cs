@@ -5,8 +5,9 @@ namespace Volley.Content.Models;
 
 /// <summary>
 /// The pieces every arrow is made of, in the arrow's own frame: it points along +z, runs from
-/// z = -0.17 (nock) to z = 0.18 (tip), and its fletching reaches 0.036 from the axis, so a crowd
-/// of 315 packs into a disc of radius 0.85 without the arrows running into each other.
+/// z = -0.17 (nock) to z = 0.18 (tip), and its fletching reaches about 0.04 from the axis. The
+/// crowd draws a bolder copy (<see cref="ArrowDesign.CrowdWidth"/>), packed so that neighbours overlap
+/// into one mass.
 /// </summary>
 public static class ArrowParts
 {

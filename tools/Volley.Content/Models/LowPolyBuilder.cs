@@ -159,11 +159,11 @@ public sealed class LowPolyBuilder
             Tri(pts[0] + side, pts[i] + side, pts[i + 1] + side, face, centre);
             Tri(pts[0] - side, pts[i] - side, pts[i + 1] - side, face, centre);
         }
+        // Every edge is kept, in the crowd too: its fins are thick enough that a fin seen from
+        // above with an open edge shows its hollow inside.
         for (int i = 0; i < pts.Length; i++)
         {
             int j = (i + 1) % pts.Length;
-            // Seen from behind, a crowd arrow's fin shows its trailing edge; the others are lines at most.
-            if (crowd && (pts[i].Z > pts.Min(p => p.Z) + 1e-6f || pts[j].Z > pts.Min(p => p.Z) + 1e-6f)) continue;
             Quad(pts[i] + side, pts[j] + side, pts[j] - side, pts[i] - side, edge, centre);
         }
     }

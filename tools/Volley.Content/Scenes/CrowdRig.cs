@@ -25,7 +25,7 @@ public sealed class CrowdRig
     public static readonly Vector3 CountOffset = new(0, 0.36f, -0.81f);
 
     /// <summary>The count's capital height in metres: readable at a glance, small enough to leave the crowd in view.</summary>
-    public const float CountSize = 0.2f;
+    public const float CountSize = 0.17f;
 
     public required GameObject TrackPath { get; init; }
     public required GameObject PlayerPath { get; init; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Volley.Content.Models;
 using Volley.Engine;
 using Volley.Game.level.crowd;
 using Volley.Game.level.steering;
@@ -11,8 +12,11 @@ namespace Volley.Content.Scenes;
 // full size there. Both are checked.
 public static partial class LevelCheck
 {
-    /// <summary>How far an arrow reaches sideways from its place in the ring (fins and head).</summary>
-    public const float ArrowHalfWidth = 0.05f;
+    /// <summary>
+    /// How far an arrow reaches sideways from its place in the ring: the widest of the crowd's
+    /// arrows as the crowd draws them (bolder than the models), unsqueezed.
+    /// </summary>
+    public static readonly float ArrowHalfWidth = ArrowCatalog.All.Max(d => d.BuildCrowdMesh().vertices.Max(v => MathF.Abs(v.X)));
 
     /// <summary>Problems with a full crowd of 315 arrows leaving the track's width anywhere between the steering limits.</summary>
     public static List<string> CrowdProblems(int level, IReadOnlyList<GameObject> roots)
