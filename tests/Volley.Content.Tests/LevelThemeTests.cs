@@ -56,6 +56,19 @@ public class LevelThemeTests
         Assert.Equal(3, theme.Props.Length);
     }
 
+    /// <summary>The crowd's ink is dark over a mid track and pale over a dark one: either way it stands out from both tiles.</summary>
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void The_crowd_s_ink_stands_out_from_the_track(string name)
+    {
+        var theme = LevelTheme.Named(name);
+        foreach (var tile in new[] { theme.TileA, theme.TileB })
+            Assert.True(Contrast(theme.Ink, tile) >= LevelTheme.InkContrast, $"{name}: ink {theme.Ink} on tile {tile} is {Contrast(theme.Ink, tile):0.00}:1");
+        World.Reset();
+        var camera = LevelScene.Build(LevelTable.All.First(l => l.Theme == name)).Select(r => r.GetComponentInChildren<Camera>()).Single(c => c != null)!;
+        Assert.Equal(theme.Ink, camera.outlineColor);
+    }
+
     static double Luminance(Color c)
     {
         static double Lin(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);

@@ -11,4 +11,5 @@ public readonly struct CameraDefaults
     public Color FogColor { get; } = Color.FromHex(0xD8F1FF);
     public float FogStart { get; } = 40f;
     public float FogEnd { get; } = 140f;
+    public Color OutlineColor { get; } = Color.FromHex(0x1A123D);
 }

@@ -3,14 +3,14 @@ using Volley.Engine;
 
 namespace Volley.Desktop;
 
-/// <summary>The camera of this frame as the renderers need it: matrices, position, axes and the sky.</summary>
+/// <summary>The camera of this frame as the renderers need it: matrices, position, axes, the sky and the outline ink.</summary>
 public struct FrameView
 {
     public Matrix4x4 view, projection, viewProjection;
     public Vector3 eye, right, up, forward;
     public float fieldOfView, aspect;
     public int renderWidth, renderHeight;
-    public Volley.Engine.Color skyTop, skyBottom, fogColor;
+    public Volley.Engine.Color skyTop, skyBottom, fogColor, outlineColor;
     public float fogStart, fogEnd;
 
     /// <summary>The main camera's view, or a default one looking down the track when there is none.</summary>
@@ -25,6 +25,7 @@ public struct FrameView
             v.fieldOfView = camera.fieldOfView; near = camera.nearClipPlane; far = camera.farClipPlane;
             v.skyTop = camera.skyTop; v.skyBottom = camera.skyBottom; v.fogColor = camera.fogColor;
             v.fogStart = camera.fogStart; v.fogEnd = camera.fogEnd;
+            v.outlineColor = camera.outlineColor;
         }
         else
         {
@@ -34,6 +35,7 @@ public struct FrameView
             v.fieldOfView = 60f;
             v.skyTop = defaults.SkyTop; v.skyBottom = defaults.SkyBottom; v.fogColor = defaults.FogColor;
             v.fogStart = defaults.FogStart; v.fogEnd = defaults.FogEnd;
+            v.outlineColor = defaults.OutlineColor;
         }
         v.view = ViewProjection.View(v.eye, v.forward, v.up);
         v.projection = ViewProjection.Projection(v.fieldOfView, v.aspect, near, far);

@@ -12,8 +12,8 @@ public sealed class LitShader : IDisposable
     public readonly Shader shader;
     readonly int viewProj, mode, gradTop, gradBottom, gradRange;
     readonly int lightDir, lightColor, ambient, cameraPos, fogColor, fogRange;
-    readonly int outline, viewport, rim, outlineOn, outlineColor;
-    float lastOutline = -1, lastRim = -1;
+    readonly int outline, viewport, rim, flat, outlineOn, outlineColor;
+    float lastOutline = -1, lastRim = -1, lastFlat = -1;
     Vector2 lastViewport;
     Vector3 lastOutlineColor = new(-1);
     Matrix4x4 lastViewProj;
@@ -35,16 +35,23 @@ public sealed class LitShader : IDisposable
         gradTop = Loc("u_gradTop"); gradBottom = Loc("u_gradBottom"); gradRange = Loc("u_gradRange");
         lightDir = Loc("u_lightDir"); lightColor = Loc("u_lightColor"); ambient = Loc("u_ambient");
         cameraPos = Loc("u_cameraPos"); fogColor = Loc("u_fogColor"); fogRange = Loc("u_fogRange");
-        outline = Loc("u_outline"); viewport = Loc("u_viewport"); rim = Loc("u_rim");
+        outline = Loc("u_outline"); viewport = Loc("u_viewport"); rim = Loc("u_rim"); flat = Loc("u_flat");
         outlineOn = Loc("u_outlineOn"); outlineColor = Loc("u_outlineColor");
     }
 
-    /// <summary>The rim light's strength for the batches drawn next.</summary>
-    public void SetRim(float strength)
+    /// <summary>The rim light's strength and the share of colour left unlit, for the batches drawn next.</summary>
+    public void SetRim(float strength, float flatShare)
     {
-        if (strength == lastRim) return;
-        lastRim = strength;
-        SetFloat(rim, strength);
+        if (strength != lastRim)
+        {
+            lastRim = strength;
+            SetFloat(rim, strength);
+        }
+        if (flatShare != lastFlat)
+        {
+            lastFlat = flatShare;
+            SetFloat(flat, flatShare);
+        }
     }
 
     /// <summary>

@@ -14,6 +14,13 @@ public static class LitShaderSource
     /// <summary>The rim light of everything, and of the crowd's arrows.</summary>
     public const float Rim = 0.22f, CrowdRim = 0.75f;
 
+    /// <summary>
+    /// The share of a crowd arrow's own colour that no light changes: enough that the arrows keep
+    /// their bright colours under a dim night sun or a red volcano sky, little enough that they
+    /// still read as solid.
+    /// </summary>
+    public const float CrowdFlat = 0.4f;
+
     /// <summary>Attribute locations of the per-instance inputs (the matrix takes four).</summary>
     public const int InstanceModelLocation = 8, InstanceColorLocation = 12, InstanceParamsLocation = 13;
 
@@ -80,6 +87,8 @@ public static class LitShaderSource
         uniform vec3 u_fogColor;
         uniform vec2 u_fogRange;
         uniform float u_rim;
+        // The least share of the base colour drawn unlit (the crowd's arrows keep their colours).
+        uniform float u_flat;
         uniform float u_outlineOn;
         uniform vec3 u_outlineColor;
 
@@ -120,7 +129,7 @@ public static class LitShaderSource
             float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0) * u_rim;
 
             vec3 lit = base.rgb * light + rim * mix(vec3(1.0), u_lightColor, 0.5);
-            vec3 color = mix(lit, base.rgb, clamp(shading.x, 0.0, 1.0));
+            vec3 color = mix(lit, base.rgb, clamp(max(shading.x, u_flat), 0.0, 1.0));
             color += base.rgb * shading.y * 0.6;
 
             finalColor = vec4(fogged(color), base.a);

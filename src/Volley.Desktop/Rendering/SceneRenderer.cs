@@ -161,7 +161,8 @@ public sealed class SceneRenderer : IDisposable
         foreach (ref readonly var b in batches)
         {
             if (b.transparent != transparent) continue;
-            lit.SetRim(b.outlined ? LitShaderSource.CrowdRim : LitShaderSource.Rim);
+            if (b.outlined) lit.SetRim(LitShaderSource.CrowdRim, LitShaderSource.CrowdFlat);
+            else lit.SetRim(LitShaderSource.Rim, 0f);
             if (DrawBatch(b, buffer)) calls++;
         }
         Rlgl.DisableVertexArray();
@@ -187,15 +188,12 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>The crowd's ink: deep indigo, dark against every bright track and sky.</summary>
-    public static readonly Vector3 CrowdOutline = new(0.1f, 0.07f, 0.24f);
-
     /// <summary>The crowd's outline width: about 1.7 pixels in the 960-pixel-tall window, growing with it.</summary>
     public static float OutlinePixels(int renderHeight) => MathF.Max(1.25f, renderHeight / 560f);
 
     /// <summary>
     /// Each crowd batch once more as its own hull, faces pushed out on screen, back faces only, in
-    /// one flat dark colour: what shows of it is a rim of ink around every arrow.
+    /// one flat colour, the scene camera's ink: what shows of it is a rim of ink around every arrow.
     /// </summary>
     int DrawOutlines(RenderQueue q, in FrameView view)
     {
@@ -205,7 +203,7 @@ public sealed class SceneRenderer : IDisposable
             if (!b.outlined) continue;
             if (calls == 0)
             {
-                lit.SetOutline(OutlinePixels(view.renderHeight), CrowdOutline, new Vector2(view.renderWidth, view.renderHeight));
+                lit.SetOutline(OutlinePixels(view.renderHeight), Rgb(view.outlineColor), new Vector2(view.renderWidth, view.renderHeight));
                 // The mirrored projection turns outside faces clockwise; the hull shows its inside ones.
                 Rlgl.SetCullFace(1);
             }
@@ -214,7 +212,7 @@ public sealed class SceneRenderer : IDisposable
         if (calls == 0) return 0;
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
-        lit.SetOutline(0, CrowdOutline, default);
+        lit.SetOutline(0, default, default);
         Rlgl.SetCullFace(0);
         return calls;
     }

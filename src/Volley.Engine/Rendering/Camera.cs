@@ -17,6 +17,8 @@ public sealed class Camera : Component
     public Color fogColor = Color.FromHex(0xD8F1FF);
     public float fogStart = 40f;
     public float fogEnd = 140f;
+    /// <summary>The ink drawn around outlined objects (the crowd's arrows): dark over a bright scene, pale over a dark one.</summary>
+    public Color outlineColor = Color.FromHex(0x1A123D);
     public bool enabled = true;
     /// <summary>Higher depth draws later; the main camera is the enabled one with the lowest depth.</summary>
     public float depth;

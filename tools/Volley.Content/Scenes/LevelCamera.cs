@@ -32,6 +32,7 @@ public static class LevelCamera
             c.fogColor = theme.SkyBottom;
             c.fogStart = 45;
             c.fogEnd = 520;
+            c.outlineColor = theme.Ink;
         });
         cam.tag = "MainCamera";
         cam.transform.rotation = Mathf.LookRotation(start + LookAhead - eye, Vector3.UnitY);

@@ -1,3 +1,4 @@
+using Volley.Content.Drawing;
 using Volley.Engine;
 
 namespace Volley.Content.Scenes;
@@ -14,13 +15,13 @@ public sealed record LevelTheme(string Name, Color SkyTop, Color SkyBottom, Colo
 {
     static Color H(uint rgb) => Color.FromHex(rgb);
 
-    public static readonly LevelTheme Meadow = new("Meadow", H(0x5FB8FF), H(0xD8F1FF), H(0xC8694A), H(0xB85E41), H(0xFFFFFF), H(0x7ED957), H(0x6CCB4A), H(0xFFF4E0),
+    public static readonly LevelTheme Meadow = new("Meadow", H(0x5FB8FF), H(0xD8F1FF), H(0x6A5C4E), H(0x625548), H(0xFFFFFF), H(0x7ED957), H(0x6CCB4A), H(0xFFF4E0),
         H(0x3FBF5A), H(0xB0B6C4), [PropKind.RoundTree, PropKind.Pine, PropKind.Rock]);
     public static readonly LevelTheme Forest = new("Forest", H(0x7CC8E8), H(0xE4F6E8), H(0x8A5A3C), H(0x7C5034), H(0xE8D8B0), H(0x4FA84A), H(0x44983F), H(0xFFF0D0),
         H(0x2E9E4E), H(0x9AA090), [PropKind.Pine, PropKind.Mushroom, PropKind.Pine]);
-    public static readonly LevelTheme Desert = new("Desert", H(0xFF9E5B), H(0xFFE9C7), H(0xB85A30), H(0xAA5029), H(0xFFE0B0), H(0xEBC98A), H(0xE0BC78), H(0xFFE2C4),
+    public static readonly LevelTheme Desert = new("Desert", H(0xFF9E5B), H(0xFFE9C7), H(0x9C7A5C), H(0x927052), H(0xFFE0B0), H(0xEBC98A), H(0xE0BC78), H(0xFFE2C4),
         H(0x4FB060), H(0xE0A070), [PropKind.Cactus, PropKind.Rock, PropKind.Cactus]);
-    public static readonly LevelTheme Beach = new("Beach", H(0x2EC4E8), H(0xD8F8FF), H(0xDA6456), H(0xCC594C), H(0xFFFFFF), H(0xF2DCA0), H(0xEAD090), H(0xFFF8E8),
+    public static readonly LevelTheme Beach = new("Beach", H(0x2EC4E8), H(0xD8F8FF), H(0x1F5F5A), H(0x1B5752), H(0xFFFFFF), H(0xF2DCA0), H(0xEAD090), H(0xFFF8E8),
         H(0x3CC060), H(0xD8C8A8), [PropKind.Palm, PropKind.Rock, PropKind.Palm]);
     public static readonly LevelTheme Snow = new("Snow", H(0x8CC0F0), H(0xF0F6FF), H(0x7E5E72), H(0x735568), H(0xFF5A6A), H(0xF4F8FF), H(0xE6EEF8), H(0xFFFFFF),
         H(0x2F7A52), H(0xA8B0C0), [PropKind.SnowPine, PropKind.Rock, PropKind.SnowPine]);
@@ -30,9 +31,9 @@ public sealed record LevelTheme(string Name, Color SkyTop, Color SkyBottom, Colo
         H(0x7FA848), H(0xC86A42), [PropKind.Mesa, PropKind.Rock, PropKind.Cactus]);
     public static readonly LevelTheme Jungle = new("Jungle", H(0x6FD4A8), H(0xE6FFF0), H(0x7C7A36), H(0x706E30), H(0xFFD23F), H(0x3FAE4A), H(0x379E42), H(0xF8FFE8),
         H(0x249A48), H(0x8A9A7A), [PropKind.Palm, PropKind.RoundTree, PropKind.Palm]);
-    public static readonly LevelTheme Autumn = new("Autumn", H(0x8FB8E8), H(0xFFEEDC), H(0xA0452E), H(0x933E29), H(0xFFE8C8), H(0xB8A040), H(0xAA9238), H(0xFFE8C8),
+    public static readonly LevelTheme Autumn = new("Autumn", H(0x8FB8E8), H(0xFFEEDC), H(0x6A4450), H(0x5F3C47), H(0xFFE8C8), H(0xB8A040), H(0xAA9238), H(0xFFE8C8),
         H(0xF07A2A), H(0xA8A098), [PropKind.RoundTree, PropKind.Pine, PropKind.RoundTree]);
-    public static readonly LevelTheme Night = new("Night", H(0x1E2A5A), H(0x7A6AB8), H(0x4A3A6A), H(0x42345F), H(0x5AF0E0), H(0x2E5A4A), H(0x284F41), H(0xD8D0FF),
+    public static readonly LevelTheme Night = new("Night", H(0x1E2A5A), H(0x7A6AB8), H(0x3E2E50), H(0x382948), H(0x5AF0E0), H(0x2E5A4A), H(0x284F41), H(0xD8D0FF),
         H(0x4AE8FF), H(0x5A5A78), [PropKind.Crystal, PropKind.Pine, PropKind.Crystal]);
 
     /// <summary>A bonus run: purple and gold under a sunset, with presents beside it and arches over it.</summary>
@@ -55,6 +56,18 @@ public sealed record LevelTheme(string Name, Color SkyTop, Color SkyBottom, Colo
 
     /// <summary>The theme of a level of the table (the first plain one for a number the table does not hold).</summary>
     public static LevelTheme For(int level) => level >= 1 && level <= Levels.LevelTable.All.Count ? Named(Levels.LevelTable.All[level - 1].Theme) : Meadow;
+
+    /// <summary>The crowd's ink over most tracks: deep indigo.</summary>
+    public static readonly Color DarkInk = Color.FromHex(0x1A123D);
+
+    /// <summary>Below this contrast with the track, dark ink is lost in it.</summary>
+    public const double InkContrast = 2.0;
+
+    /// <summary>
+    /// The ink around the crowd's arrows: deep indigo, unless the track is too dark for it to show
+    /// (night, volcanic rock); then a pale rim in the theme's own light, moonlight or firelight.
+    /// </summary>
+    public Color Ink => Palette.Contrast(DarkInk, TileA) >= InkContrast && Palette.Contrast(DarkInk, TileB) >= InkContrast ? DarkInk : Palette.Lighter(Sun, 0.35f);
 
     public string Folder => $"Assets/Models/Level/{Name}/";
 
