@@ -13,11 +13,14 @@ namespace Volley.Desktop;
 /// short while, so what it shows has settled (the hall's entrance played, a floating number
 /// risen, the won page's collect button shown). With the setting "capture.withoutCrowd" each
 /// picture comes with a second one of the same frame drawn without the crowd's arrows
-/// (FILE.nocrowd.png): the two differ exactly where the crowd is seen.
+/// (FILE.nocrowd.png): the two differ exactly where the crowd is seen. With "capture.withoutUi"
+/// it comes with the same frame drawn without the screens, the HUD and the advert overlay
+/// (FILE.noui.png): the two differ exactly where the UI is seen.
 /// </summary>
 public sealed class CaptureScript : IDisposable
 {
     public const string WithoutCrowdSetting = "capture.withoutCrowd";
+    public const string WithoutUiSetting = "capture.withoutUi";
 
     /// <summary>
     /// The moments "--capture" knows, in the order a run meets them. "hall#2" (any moment with
@@ -64,11 +67,13 @@ public sealed class CaptureScript : IDisposable
         foreach (var (wanted, _) in pending) split[wanted] = (Split(wanted, out int n), n);
         this.screen = screen;
         WithoutCrowd = Settings.GetBool(WithoutCrowdSetting);
+        WithoutUi = Settings.GetBool(WithoutUiSetting);
         onHit = OnHit;
         Adder.Hit += onHit;
     }
 
     public bool WithoutCrowd { get; }
+    public bool WithoutUi { get; }
     public bool Done => pending.Count == 0;
 
     /// <summary>The moments not reached, for the run's closing complaint.</summary>
@@ -135,6 +140,10 @@ public sealed class CaptureScript : IDisposable
     /// <summary>The name of the picture of the same frame without the crowd.</summary>
     public static string WithoutCrowdPath(string path) =>
         Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".nocrowd.png");
+
+    /// <summary>The name of the picture of the same frame without the UI.</summary>
+    public static string WithoutUiPath(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".noui.png");
 
     /// <summary>Switches the crowd's arrows off for a picture and back on; returns how many were switched.</summary>
     public static int ShowCrowd(bool on)

@@ -247,7 +247,7 @@ public sealed class DesktopApp : IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>The pictures of the moments due in this frame, each without the crowd too when asked.</summary>
+    /// <summary>The pictures of the moments due in this frame, each without the crowd or the UI too when asked.</summary>
     void SaveCaptures(int w, int h)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -257,20 +257,34 @@ public sealed class DesktopApp : IDisposable
             {
                 ScreenCapture.SavePng(file);
                 Volley.Engine.Debug.Log($"capture: saved {file}");
-                if (captures is not { WithoutCrowd: true }) continue;
-                CaptureScript.ShowCrowd(false);
-                Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
-                scene.Draw(World.Current, w, h);
-                ScreenUiRenderer.Draw(fonts, w, h);
-                ui.Draw(scene, w, h);
-                AdOverlay.Draw(AdSdk.Current, fonts);
-                ScreenCapture.SavePng(CaptureScript.WithoutCrowdPath(file));
-                CaptureScript.ShowCrowd(true);
+                if (captures is { WithoutCrowd: true })
+                {
+                    CaptureScript.ShowCrowd(false);
+                    Redraw(w, h, withUi: true);
+                    ScreenCapture.SavePng(CaptureScript.WithoutCrowdPath(file));
+                    CaptureScript.ShowCrowd(true);
+                }
+                if (captures is { WithoutUi: true })
+                {
+                    Redraw(w, h, withUi: false);
+                    ScreenCapture.SavePng(CaptureScript.WithoutUiPath(file));
+                }
             }
         }
         catch (IOException e) { captureError = e; }
         dueCaptures.Clear();
         stats?.Exclude(GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>The frame drawn once more for a capture, over a fresh background.</summary>
+    void Redraw(int w, int h, bool withUi)
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        scene.Draw(World.Current, w, h);
+        if (!withUi) return;
+        ScreenUiRenderer.Draw(fonts, w, h);
+        ui.Draw(scene, w, h);
+        AdOverlay.Draw(AdSdk.Current, fonts);
     }
 
     void DrawPauseShade(int w, int h)

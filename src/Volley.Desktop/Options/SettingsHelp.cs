@@ -20,6 +20,7 @@ public static class SettingsHelp
         ("analytics.enabled", "false: the analytics service reports itself unavailable"),
         ("boot.exitWhenHall", "true: end the run once the hall is on screen (start-up timing)"),
         ("capture.withoutCrowd", "true: every --capture picture also comes drawn without the crowd's arrows (FILE.nocrowd.png)"),
+        ("capture.withoutUi", "true: every --capture picture also comes drawn without the screens and the HUD (FILE.noui.png)"),
         ("crypto.desIv", "the 8-byte IV of the DES helper, hex or Base64 (never logged)"),
         ("crypto.tripleDesIv", "the 8-byte IV of the Triple-DES helper, hex or Base64 (never logged)"),
         ("debug.stackTraces", "true: add stack traces to failures caused by bad input"),

@@ -6,7 +6,8 @@ namespace Volley.Desktop.Tests.Window;
 /// The run's feedback as the player sees it in the window: the hint to drag before the crowd
 /// sets off, the bar of the way to the finish, a rising number at a gate, the count over the
 /// board and the board step on the won page. Each is looked for by its own colour in the part of
-/// the picture where it belongs.
+/// the picture where it belongs, among the pixels the UI draws: each picture is compared with the
+/// same frame drawn without the UI, so a track or a set piece of the same colour counts for nothing.
 /// </summary>
 [Collection(WindowRuns.Collection)]
 public sealed class HudLookTests
@@ -14,16 +15,23 @@ public sealed class HudLookTests
     readonly WindowRuns runs;
     public HudLookTests(WindowRuns runs) => this.runs = runs;
 
-    /// <summary>Pixels within <paramref name="tolerance"/> of a colour inside a box given as shares of the picture.</summary>
+    /// <summary>
+    /// Pixels the UI draws within <paramref name="tolerance"/> of a colour inside a box given as
+    /// shares of the picture: near the colour, and changed from the frame drawn without the UI.
+    /// </summary>
     static int Count(string shot, (int r, int g, int b) colour, int tolerance, float left, float top, float right, float bottom)
     {
         var p = new Picture(shot);
+        var scene = new Picture(CaptureScript.WithoutUiPath(shot));
         int n = 0;
         for (int y = (int)(p.height * top); y < (int)(p.height * bottom); y++)
             for (int x = (int)(p.width * left); x < (int)(p.width * right); x++)
-                if (Picture.ChannelDifference(p[x, y], colour) <= tolerance) n++;
+                if (Picture.ChannelDifference(p[x, y], colour) <= tolerance && Picture.ChannelDifference(p[x, y], scene[x, y]) > UiDifference) n++;
         return n;
     }
+
+    /// <summary>How much a pixel must change to be the UI's rather than the scene's.</summary>
+    const int UiDifference = 24;
 
     static (int, int, int) Rgb(Volley.Engine.Color c) => ((int)(c.r * 255 + 0.5f), (int)(c.g * 255 + 0.5f), (int)(c.b * 255 + 0.5f));
 

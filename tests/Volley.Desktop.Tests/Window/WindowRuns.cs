@@ -44,8 +44,8 @@ public sealed class WindowRuns : IDisposable
             small[count] = Add("--level", "1", "--autoplay", "--set", "capture.withoutCrowd=true").WithSave(("ArrowLevel", count)).Capture("run");
 
         // The hall closed by a drag too small to start the run: the HUD waits for another.
-        waiting = Add("--level", "1", "--screen", "Battle").Capture("screen");
-        var play = Add("--level", "1", "--autoplay").WithSave(("ArrowLevel", 20));
+        waiting = Add("--level", "1", "--screen", "Battle", "--set", "capture.withoutUi=true").Capture("screen");
+        var play = Add("--level", "1", "--autoplay", "--set", "capture.withoutUi=true").WithSave(("ArrowLevel", 20));
         run = play.Capture("run");
         gate = play.Capture("gate");
         board = play.Capture("board");
