@@ -90,10 +90,23 @@ public sealed class CrowdLookTests
     public const int MassCount = 40;
     public static readonly int[] SmallCounts = [1, 3];
 
-    public static TheoryData<int> Themes()
+    /// <summary>The arrows every player starts with, and so sees on the first levels of every look.</summary>
+    public const int FirstWeapon = 1;
+
+    /// <summary>Each look's first level with the weapon most like its track, and with the first weapon.</summary>
+    public static List<(int level, int weapon)> ThemeWeapons()
     {
-        var data = new TheoryData<int>();
-        foreach (int level in ThemeLevels()) data.Add(level);
+        var pairs = new List<(int, int)>();
+        foreach (int level in ThemeLevels())
+            foreach (int weapon in new[] { ClosestWeapon(TrackColour(level)), FirstWeapon }.Distinct())
+                pairs.Add((level, weapon));
+        return pairs;
+    }
+
+    public static TheoryData<int, int> Themes()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (level, weapon) in ThemeWeapons()) data.Add(level, weapon);
         return data;
     }
 
@@ -119,16 +132,17 @@ public sealed class CrowdLookTests
     }
 
     /// <summary>
-    /// Forty arrows of the weapon most like the track in colour: a mass that covers at least 1.5 %
-    /// of the window, whose colours stand plainly apart from the track behind them (a quarter at
-    /// least 35 apart in L*a*b*, the middle one 50). Thin blue arrows over the lilac track covered
-    /// 0.55 % with a quarter under 21.
+    /// Forty arrows of the weapon most like the track in colour, and of the wooden arrows every
+    /// player starts with: a mass that covers at least 1.5 % of the window, whose colours stand
+    /// plainly apart from the track behind them (a quarter at least 35 apart in L*a*b*, the middle
+    /// one 50). Thin blue arrows over the lilac track covered 0.55 % with a quarter under 21; red
+    /// wooden arrows over the orange desert road stood 25 apart.
     /// </summary>
     [WindowTheory]
     [MemberData(nameof(Themes))]
-    public void Over_every_track_theme_the_crowd_is_a_mass_that_stands_out_from_the_track(int level)
+    public void Over_every_track_theme_the_crowd_is_a_mass_that_stands_out_from_the_track(int level, int weapon)
     {
-        var (weapon, shot) = runs.themes[level];
+        var shot = runs.themes[(level, weapon)];
         var d = CrowdContrast(shot, out double share);
         string seen = $"level {level}, arrow_{weapon}: the crowd covers {share:P2} of the window, contrast quarter {d[d.Count / 4]:0}, middle {d[d.Count / 2]:0}";
         Assert.True(share >= 0.015, seen);

@@ -14,7 +14,7 @@ public sealed class WindowRuns : IDisposable
     readonly VirtualDisplay display = new();
     readonly List<WindowRun> all = new();
 
-    public readonly Dictionary<int, (int weapon, string shot)> themes = new();
+    public readonly Dictionary<(int level, int weapon), string> themes = new();
     public readonly Dictionary<int, string> small = new();
     public string waiting = "", run = "", gate = "", board = "", won = "";
     public string hall = "", setting = "";
@@ -33,12 +33,11 @@ public sealed class WindowRuns : IDisposable
 
     void Plan()
     {
-        foreach (int level in CrowdLookTests.ThemeLevels())
+        foreach (var (level, weapon) in CrowdLookTests.ThemeWeapons())
         {
-            int weapon = CrowdLookTests.ClosestWeapon(CrowdLookTests.TrackColour(level));
             var r = Add("--level", level.ToString(), "--autoplay", "--set", "capture.withoutCrowd=true")
                 .WithSave([("ArrowLevel", CrowdLookTests.MassCount), ("EquipedWeapon", 20000 + weapon)], [("weapons", (20000 + weapon).ToString())]);
-            themes[level] = (weapon, r.Capture("run"));
+            themes[(level, weapon)] = r.Capture("run");
         }
         foreach (int count in CrowdLookTests.SmallCounts)
             small[count] = Add("--level", "1", "--autoplay", "--set", "capture.withoutCrowd=true").WithSave(("ArrowLevel", count)).Capture("run");
