@@ -61,6 +61,64 @@ public class ArrowModelTests
         Assert.Equal(WeaponWriter.MeshAddress(Design(n)), (string?)fields["mesh"]!["asset"]);
     }
 
+    /// <summary>
+    /// The crowd version leaves out faces its camera never meets, but seen from behind and above,
+    /// as the crowd is, nearly every ray meets an outside face first: a fin open towards the camera
+    /// shows its hollow inside, which the outline pass fills with ink (the flame, ice and crystal
+    /// crowds showed 15 to 23 % of inside faces and read as dark).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void Seen_as_the_crowd_is_the_crowd_version_shows_its_outside(int n)
+    {
+        var address = WeaponWriter.CrowdMeshAddress(Design(n));
+        var crowd = MeshFile.Read(RepoPaths.Read(address), address);
+        foreach (var look in new[] { new Vector3(0, 0, 1), new Vector3(0, -0.5f, 1), new Vector3(0.35f, -0.45f, 1), new Vector3(-0.35f, -0.45f, 1) })
+        {
+            double inside = InsideShare(crowd, Vector3.Normalize(look));
+            Assert.True(inside <= 0.05, $"arrow_{n}'s crowd version looked at along {look} shows {inside:P1} inside faces");
+        }
+    }
+
+    /// <summary>Of a grid of parallel rays along <paramref name="d"/> that meet the mesh, the share whose first face is seen from inside.</summary>
+    static double InsideShare(Mesh m, Vector3 d)
+    {
+        var u = Vector3.Normalize(Vector3.Cross(d, Vector3.UnitX));
+        var v = Vector3.Cross(d, u);
+        var b = m.bounds;
+        float r = b.extents.Length();
+        const int Grid = 80;
+        int hits = 0, inside = 0;
+        for (int i = 0; i < Grid; i++)
+            for (int j = 0; j < Grid; j++)
+            {
+                var from = b.center - d * 2 * r + u * (((i + 0.5f) / Grid * 2 - 1) * r) + v * (((j + 0.5f) / Grid * 2 - 1) * r);
+                float nearest = float.MaxValue;
+                var normal = Vector3.Zero;
+                for (int t = 0; t + 2 < m.triangles.Length; t += 3)
+                {
+                    var a = m.vertices[m.triangles[t]];
+                    Vector3 e1 = m.vertices[m.triangles[t + 1]] - a, e2 = m.vertices[m.triangles[t + 2]] - a;
+                    var p = Vector3.Cross(d, e2);
+                    float det = Vector3.Dot(e1, p);
+                    if (MathF.Abs(det) < 1e-12f) continue;
+                    var s = from - a;
+                    float bu = Vector3.Dot(s, p) / det;
+                    if (bu < 0 || bu > 1) continue;
+                    var q = Vector3.Cross(s, e1);
+                    float bv = Vector3.Dot(d, q) / det;
+                    if (bv < 0 || bu + bv > 1) continue;
+                    float at = Vector3.Dot(e2, q) / det;
+                    if (at > 0 && at < nearest) (nearest, normal) = (at, Vector3.Cross(e1, e2));
+                }
+                if (nearest == float.MaxValue) continue;
+                hits++;
+                if (Vector3.Dot(normal, d) > 0) inside++;
+            }
+        Assert.True(hits > 0, "no ray met the mesh");
+        return (double)inside / hits;
+    }
+
     [Theory]
     [MemberData(nameof(Numbers))]
     public void Every_piece_is_closed_and_faces_outward(int n)

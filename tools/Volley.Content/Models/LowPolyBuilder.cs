@@ -159,13 +159,30 @@ public sealed class LowPolyBuilder
             Tri(pts[0] + side, pts[i] + side, pts[i + 1] + side, face, centre);
             Tri(pts[0] - side, pts[i] - side, pts[i + 1] - side, face, centre);
         }
-        // Every edge is kept, in the crowd too: its fins are thick enough that a fin seen from
-        // above with an open edge shows its hollow inside.
         for (int i = 0; i < pts.Length; i++)
         {
             int j = (i + 1) % pts.Length;
+            if (crowd && !SeenFromBehind(pts[i], pts[j], centre)) continue;
             Quad(pts[i] + side, pts[j] + side, pts[j] - side, pts[i] - side, edge, centre);
         }
+    }
+
+    /// <summary>
+    /// Whether a fin's edge from <paramref name="a"/> to <paramref name="b"/> can face the crowd's
+    /// camera, behind the arrows and above them: an edge that faces backwards or upwards. The
+    /// others face away and are never drawn, so the crowd mesh leaves them out; a fin of the
+    /// crowd is thick, and one seen from behind or above through a missing edge would show its
+    /// hollow inside.
+    /// </summary>
+    static bool SeenFromBehind(Vector3 a, Vector3 b, Vector3 centre)
+    {
+        var along = b - a;
+        // The fin's plane holds the z axis and the edge; its outward normal in that plane.
+        var plane = Vector3.Cross(along, Vector3.UnitZ);
+        var normal = plane.LengthSquared() > 1e-12f ? Vector3.Cross(plane, along) : new Vector3(a.X, a.Y, 0);
+        if (Vector3.Dot(normal, (a + b) * 0.5f - centre) < 0) normal = -normal;
+        normal = Vector3.Normalize(normal);
+        return normal.Z < -0.2f;
     }
 
     /// <summary>A box between two corners (before <see cref="Placement"/>).</summary>
