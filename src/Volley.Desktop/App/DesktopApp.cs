@@ -28,6 +28,7 @@ public sealed class DesktopApp : IDisposable
     readonly UiRenderer ui;
     readonly FrameStats? stats;
     int frame;
+    long frameStart, handedOver;
     int? captureFrame;
     Exception? captureError;
 
@@ -80,12 +81,14 @@ public sealed class DesktopApp : IDisposable
                     continue;
                 }
                 frame++;
+                frameStart = handedOver = System.Diagnostics.Stopwatch.GetTimestamp();
                 float dt = Raylib.GetFrameTime();
                 input.Poll(MathF.Min(dt, loop.MaxDeltaTime));
                 ui.SyncWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth());
                 loop.Step(dt);
                 audio.Update();
                 stats?.FrameDone(frame);
+                Autoplay.FrameDone(frameStart, handedOver);
                 if (captureError != null) throw captureError;
                 if (first.TakeFailure() is string failure)
                 {
@@ -166,6 +169,7 @@ public sealed class DesktopApp : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (!paused)
         {
+            handedOver = System.Diagnostics.Stopwatch.GetTimestamp();
             stats?.EndDraw();
             stats?.Count(scene.DrawCalls + ui.DrawCalls, scene.DrawnObjects, scene.CulledObjects);
         }

@@ -16,7 +16,9 @@ public static class HeadlessRunner
         {
             while (frame < limit && !AppQuit.Requested)
             {
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
                 loop.Step(GameLoop.DefaultStep);
+                Autoplay.FrameDone(start, System.Diagnostics.Stopwatch.GetTimestamp());
                 frame++;
                 if (first.TakeFailure() is string failure)
                 {
