@@ -4,23 +4,6 @@ namespace Volley.Desktop.Tests;
 
 public class TextureCacheTests
 {
-    sealed class RecordingGpu : ITextureUploader
-    {
-        uint next = 1;
-        public readonly Dictionary<uint, byte[]> live = new();
-        public int uploads, updates;
-
-        public uint Upload(byte[] rgba, int width, int height)
-        {
-            uploads++;
-            live[next] = (byte[])rgba.Clone();
-            return next++;
-        }
-
-        public void Update(uint id, byte[] rgba, int width, int height) { updates++; live[id] = (byte[])rgba.Clone(); }
-        public void Unload(uint id) => Assert.True(live.Remove(id), $"texture {id} unloaded twice");
-    }
-
     static Texture2D FromFile(int side, byte shade, string address)
     {
         var rgba = new byte[side * side * 4];

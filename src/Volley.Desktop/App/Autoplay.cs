@@ -57,7 +57,11 @@ public static class Autoplay
     public static void FrameDone(long start, long workEnd)
     {
         if (!timing || work == null || intervals == null) return;
-        work.Add((workEnd - start) * 1000.0 / Stopwatch.Frequency);
+        double ms = (workEnd - start) * 1000.0 / Stopwatch.Frequency;
+        work.Add(ms);
+        // A hitch is rare and already costly: naming it (a string) is what lets it be found.
+        if (ms > FrameTimes.HitchMs && run != null)
+            Volley.Engine.Debug.Log(string.Format(CultureInfo.InvariantCulture, "autoplay: frame {0} took {1:0.0} ms ({2} levels finished)", work.Frames, ms, run.tally.Finished));
         if (lastFrameStart != 0) intervals.Add((start - lastFrameStart) * 1000.0 / Stopwatch.Frequency);
         lastFrameStart = start;
     }

@@ -27,6 +27,8 @@ public sealed class DesktopApp : IDisposable
     readonly SceneRenderer scene;
     readonly UiRenderer ui;
     readonly FrameStats? stats;
+    TextureWarmup? warmup;
+    bool hallUp;
     int frame;
     long frameStart, handedOver;
     int? captureFrame;
@@ -56,7 +58,7 @@ public sealed class DesktopApp : IDisposable
         loop.Draw = DrawFrame;
         World.Current.AddTicker(FramePhase.Input, new PlayerKeys(window.ToggleFullscreen));
         // A run that opens the hall is measured over the hall, not over the start-up before it.
-        if (stats != null) GameBoot.HallShown += OnHallShown;
+        GameBoot.HallShown += OnHallShown;
     }
 
     public static int Run(DesktopOptions options)
@@ -69,6 +71,7 @@ public sealed class DesktopApp : IDisposable
     {
         var first = StartupScene.Load(options.Scene);
         Volley.Engine.Debug.Log(first.Description);
+        warmup = TextureWarmup.Start(ui.Textures);
         int? limit = options.FrameLimit;
         if (options.ScreenshotPath != null) captureFrame = limit;
         try
@@ -142,7 +145,11 @@ public sealed class DesktopApp : IDisposable
         return paused;
     }
 
-    void OnHallShown() => stats?.RestartWarmup(frame);
+    void OnHallShown()
+    {
+        hallUp = true;
+        stats?.RestartWarmup(frame);
+    }
 
     void DrawFrame() => Draw(paused: false);
 
@@ -158,6 +165,7 @@ public sealed class DesktopApp : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        if (!paused) warmup?.Tick(hallUp);
         if (!paused) stats?.BeginDraw();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         scene.Draw(World.Current, w, h);
