@@ -22,6 +22,8 @@ public sealed class ProgramRun : IDisposable
         bool assembly = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
         var start = new ProcessStartInfo(assembly ? "dotnet" : program) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
         if (assembly) start.ArgumentList.Add(program);
+        // A published program runs from its own folder, so it finds the content beside it and not the clone's.
+        else start.WorkingDirectory = Path.GetDirectoryName(Path.GetFullPath(program))!;
         foreach (var a in args) start.ArgumentList.Add(a);
         process = Process.Start(start) ?? throw new InvalidOperationException($"dotnet did not start {program}");
         process.StandardInput.Close();
@@ -46,6 +48,7 @@ public sealed class ProgramRun : IDisposable
     }
 
     public int Id => process.Id;
+
     public bool HasExited => process.HasExited;
     public int ExitCode => process.ExitCode;
 

@@ -75,8 +75,8 @@ public static class Autoplay
             "autoplay: {0} triple-coin videos watched, {1} new weapons claimed and {2} declined, {3} visits to the weapon screen ({4} weapons equipped)",
             t.triples, t.claimed, t.declined, t.weaponVisits, t.equips));
         using var self = Process.GetCurrentProcess();
-        Volley.Engine.Debug.Log(string.Format(CultureInfo.InvariantCulture, "autoplay: resident memory {0:0.0} MB, peak {1:0.0} MB",
-            self.WorkingSet64 / 1048576.0, self.PeakWorkingSet64 / 1048576.0));
+        Volley.Engine.Debug.Log(string.Format(CultureInfo.InvariantCulture, "autoplay: resident memory {0:0.0} MB, peak {1:0.0} MB; processor time {2:0.00} s over all threads",
+            self.WorkingSet64 / 1048576.0, self.PeakWorkingSet64 / 1048576.0, Environment.CpuUsage.TotalTime.TotalSeconds));
         if (work != null) Volley.Engine.Debug.Log("autoplay: " + work.Line("from the hall's first frame"));
         if (intervals is { Frames: > 0 } && DesktopOptions.Current is { Headless: false })
             Volley.Engine.Debug.Log("autoplay: " + intervals.Line("between frame starts"));
