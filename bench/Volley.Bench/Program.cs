@@ -33,6 +33,8 @@ if (args.Length > 0)
         // resident memory and frame times of whole-game runs, windowed and headless, beside a plain window holding the same textures
         case "memory": return Volley.Bench.Memory.MemoryBench.Run(args[1..]);
         case "plaintextures": return Volley.Bench.Memory.PlainTextures.Run(args[1..]);
+        // decoding and uploading each image again, as after the texture budget let it go
+        case "textures": return Volley.Bench.Memory.TextureReloadBench.Run(args[1..]);
         // whole-game headless runs of a (published) program as a child: levels per wall second, start-up included
         case "levelrate": return Volley.Bench.Autoplay.LevelRateBench.Run(args[1..]);
         // autoplay killed at random moments, restarted on the same data folder
