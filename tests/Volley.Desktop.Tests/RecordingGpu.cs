@@ -7,13 +7,13 @@ public sealed class RecordingGpu : ITextureUploader
     public readonly Dictionary<uint, byte[]> live = new();
     public int uploads, updates;
 
-    public uint Upload(byte[] rgba, int width, int height)
+    public uint Upload(ReadOnlySpan<byte> rgba, int width, int height)
     {
         uploads++;
-        live[next] = (byte[])rgba.Clone();
+        live[next] = rgba.ToArray();
         return next++;
     }
 
-    public void Update(uint id, byte[] rgba, int width, int height) { updates++; live[id] = (byte[])rgba.Clone(); }
+    public void Update(uint id, ReadOnlySpan<byte> rgba, int width, int height) { updates++; live[id] = rgba.ToArray(); }
     public void Unload(uint id) => Assert.True(live.Remove(id), $"texture {id} unloaded twice");
 }

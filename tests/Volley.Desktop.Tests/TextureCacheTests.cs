@@ -75,9 +75,10 @@ public class TextureCacheTests
         var gpu = new RecordingGpu();
         using var cache = new TextureCache(gpu, 1 << 20);
         var t = FromFile(8, 90, "Assets/UI/Res/W_atlas0.png");
-        Assert.True(cache.Prepare(t, t.DecodeDetached()));
+        using (var decoded = PixelBuffer.Decode(t)) Assert.True(cache.Prepare(t, decoded));
         cache.BeginFrame(); cache.Ensure(t);
-        Assert.Equal((1, 0, false), (gpu.uploads, t.decodedCount, t.hasPixels));
+        // Decoded once, ahead, and not again at the draw.
+        Assert.Equal((1, 1, false), (gpu.uploads, t.decodedCount, t.hasPixels));
     }
 
     [Fact]
@@ -85,7 +86,7 @@ public class TextureCacheTests
     {
         var gpu = new RecordingGpu();
         using var cache = new TextureCache(gpu, 1 << 20);
-        var damaged = new Texture2D(4, 4, () => throw new InvalidDataException("PNG Assets/UI/Res/X_atlas0.png: image data holds 3 bytes, 68 expected")) { address = "Assets/UI/Res/X_atlas0.png" };
+        var damaged = new Texture2D(4, 4, _ => throw new InvalidDataException("PNG Assets/UI/Res/X_atlas0.png: image data holds 3 bytes, 68 expected")) { address = "Assets/UI/Res/X_atlas0.png" };
         using var log = new LogRecorder();
         for (int frame = 0; frame < 3; frame++)
         {

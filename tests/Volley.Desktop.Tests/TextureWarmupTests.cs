@@ -60,10 +60,10 @@ public sealed class TextureWarmupTests : IDisposable
         loop.Run(3);
         var atlas = later.Result!;
         Assert.False(atlas.hasPixels);
-        Assert.Equal(0, atlas.decodedCount);
+        Assert.Equal(1, atlas.decodedCount);
         cache.BeginFrame();
         Assert.NotNull(cache.Ensure(atlas));
-        Assert.Equal(2, gpu.uploads);
+        Assert.Equal((2, 1), (gpu.uploads, atlas.decodedCount));
         var line = Assert.Single(log.Texts, t => t.StartsWith("textures: ", StringComparison.Ordinal));
         Assert.Contains("2 images", line);
         Assert.Contains("Broken_atlas0.png", line);

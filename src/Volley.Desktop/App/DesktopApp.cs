@@ -28,6 +28,7 @@ public sealed class DesktopApp : IDisposable
     readonly UiRenderer ui;
     readonly FrameStats? stats;
     TextureWarmup? warmup;
+    readonly MemoryTrim? trim = MemoryTrim.FromSettings();
     bool hallUp;
     int frame;
     long frameStart, handedOver;
@@ -85,6 +86,8 @@ public sealed class DesktopApp : IDisposable
                 }
                 frame++;
                 frameStart = handedOver = System.Diagnostics.Stopwatch.GetTimestamp();
+                // Inside the frame's measured time: the pause is the frame's, not hidden between frames.
+                trim?.FrameDone();
                 float dt = Raylib.GetFrameTime();
                 input.Poll(MathF.Min(dt, loop.MaxDeltaTime));
                 ui.SyncWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth());
@@ -203,6 +206,7 @@ public sealed class DesktopApp : IDisposable
     public void Dispose()
     {
         GameBoot.HallShown -= OnHallShown;
+        trim?.Dispose();
         ui.Dispose();
         scene.Dispose();
         fonts.Dispose();

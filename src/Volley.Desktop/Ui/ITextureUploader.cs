@@ -4,7 +4,7 @@ namespace Volley.Desktop;
 public interface ITextureUploader
 {
     /// <summary>Uploads RGBA8 rows from the top; returns the texture id, or 0 when the driver refused it.</summary>
-    uint Upload(byte[] rgba, int width, int height);
-    void Update(uint id, byte[] rgba, int width, int height);
+    uint Upload(ReadOnlySpan<byte> rgba, int width, int height);
+    void Update(uint id, ReadOnlySpan<byte> rgba, int width, int height);
     void Unload(uint id);
 }

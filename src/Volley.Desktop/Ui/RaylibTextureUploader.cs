@@ -5,7 +5,7 @@ namespace Volley.Desktop;
 /// <summary>UI textures through rlgl: linear filtering, edges clamped, no mipmaps.</summary>
 public sealed class RaylibTextureUploader : ITextureUploader
 {
-    public unsafe uint Upload(byte[] rgba, int width, int height)
+    public unsafe uint Upload(ReadOnlySpan<byte> rgba, int width, int height)
     {
         uint id;
         fixed (byte* data = rgba) id = Rlgl.LoadTexture(data, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
@@ -17,7 +17,7 @@ public sealed class RaylibTextureUploader : ITextureUploader
         return id;
     }
 
-    public unsafe void Update(uint id, byte[] rgba, int width, int height)
+    public unsafe void Update(uint id, ReadOnlySpan<byte> rgba, int width, int height)
     {
         fixed (byte* data = rgba) Rlgl.UpdateTexture(id, 0, 0, width, height, PixelFormat.UncompressedR8G8B8A8, data);
     }

@@ -67,20 +67,20 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Puts a texture on the GPU ahead of its first draw, from <paramref name="rgba"/> when it was
-    /// decoded already (elsewhere); false when it failed (reported once).
+    /// Puts a texture on the GPU ahead of its first draw, from <paramref name="decoded"/> when it
+    /// was decoded already (elsewhere; the caller disposes it); false when it failed (reported once).
     /// </summary>
-    public bool Prepare(Texture2D texture, byte[]? rgba = null)
+    public bool Prepare(Texture2D texture, PixelBuffer? decoded = null)
     {
         if (texture.nativeHandle is GpuTexture g && (g.id != 0 || g.failure != null))
         {
             texture.ReleasePixels();
             return g.failure == null;
         }
-        return Upload(texture, rgba);
+        return Upload(texture, decoded);
     }
 
-    bool Upload(Texture2D texture, byte[]? rgba)
+    bool Upload(Texture2D texture, PixelBuffer? decoded)
     {
         var g = texture.nativeHandle as GpuTexture;
         if (g == null)
@@ -91,8 +91,14 @@ public sealed class TextureCache : IDisposable
         long start = Stopwatch.GetTimestamp();
         try
         {
-            var pixels = rgba ?? texture.pixels;
-            g.id = gpu.Upload(pixels, texture.width, texture.height);
+            // Pixels in memory (an image made in code, or kept for a reader) go up as they are;
+            // a file's are decoded into native memory that is gone again once they are uploaded.
+            if (decoded != null || texture.hasPixels || texture.keepPixels) g.id = gpu.Upload(decoded != null ? decoded.Span : texture.pixels, texture.width, texture.height);
+            else
+            {
+                using var fresh = PixelBuffer.Decode(texture);
+                g.id = gpu.Upload(fresh != null ? fresh.Span : texture.pixels, texture.width, texture.height);
+            }
             if (g.id == 0) throw new InvalidOperationException($"{texture.width}x{texture.height} could not be uploaded");
         }
         catch (Exception e) when (e is InvalidDataException or InvalidOperationException)

@@ -8,7 +8,7 @@ namespace Volley.Desktop;
 /// Puts every image the screens draw (the UI packages' atlases and the weapon icons) on the GPU
 /// while the loading view shows, so no screen's first opening waits for an upload. The files are
 /// loaded through the asset system and held for the run (the screens' own loads then find the
-/// same textures, already uploaded), decoded on worker threads, and uploaded on the game thread:
+/// same textures, already uploaded), decoded on worker threads into native memory, and uploaded on the game thread:
 /// all that are ready in each frame until the hall is up, then one a frame, so a warm-up that
 /// outlasts the loading view spreads what is left over the frames.
 /// </summary>
@@ -19,7 +19,7 @@ public sealed class TextureWarmup
 
     readonly TextureCache cache;
     readonly List<AsyncOperationHandle<Texture2D>> loads = new();
-    readonly Queue<(Texture2D texture, Task<byte[]?> decoding)> decoding = new();
+    readonly Queue<(Texture2D texture, Task<PixelBuffer?> decoding)> decoding = new();
     readonly long started = Stopwatch.GetTimestamp();
     int uploaded, failed, pendingLoads;
     long bytes;
@@ -58,8 +58,8 @@ public sealed class TextureWarmup
             Fail(load.OperationException?.Message ?? load.DebugName);
             return;
         }
-        if (texture.nativeHandle != null || texture.hasPixels) decoding.Enqueue((texture, Task.FromResult<byte[]?>(null)));
-        else decoding.Enqueue((texture, Task.Run(texture.DecodeDetached)));
+        if (texture.nativeHandle != null || texture.hasPixels) decoding.Enqueue((texture, Task.FromResult<PixelBuffer?>(null)));
+        else decoding.Enqueue((texture, Task.Run(() => PixelBuffer.Decode(texture))));
     }
 
     void Fail(string why)
@@ -75,14 +75,17 @@ public sealed class TextureWarmup
         while (decoding.Count > 0 && decoding.Peek().decoding.IsCompleted)
         {
             var (texture, task) = decoding.Dequeue();
-            byte[]? rgba = null;
-            if (task.IsCompletedSuccessfully) rgba = task.Result;
-            else Fail($"{texture.address}: {task.Exception?.InnerException?.Message}");
-            if (task.IsCompletedSuccessfully && cache.Prepare(texture, rgba))
+            if (!task.IsCompletedSuccessfully)
             {
-                uploaded++;
-                bytes += (long)texture.width * texture.height * 4;
+                Fail($"{texture.address}: {task.Exception?.InnerException?.Message}");
+                continue;
             }
+            using (var decoded = task.Result)
+                if (cache.Prepare(texture, decoded))
+                {
+                    uploaded++;
+                    bytes += texture.ByteCount;
+                }
             if (hallUp) break;
         }
         if (pendingLoads > 0 || decoding.Count > 0) return;

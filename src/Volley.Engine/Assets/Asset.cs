@@ -29,8 +29,11 @@ public sealed class TextAsset : Asset
 /// </summary>
 public sealed class Texture2D : Asset
 {
+    /// <summary>Writes an image's pixels (RGBA8 rows from the top) into exactly width x height x 4 bytes.</summary>
+    public delegate void PixelDecoder(Span<byte> rgba);
+
     byte[]? decoded;
-    readonly Func<byte[]>? decode;
+    readonly PixelDecoder? decode;
     bool changed;
 
     public Texture2D(int width, int height, byte[] rgba)
@@ -41,7 +44,7 @@ public sealed class Texture2D : Asset
     }
 
     /// <summary>An image whose pixels <paramref name="decode"/> makes when they are first read.</summary>
-    public Texture2D(int width, int height, Func<byte[]> decode)
+    public Texture2D(int width, int height, PixelDecoder decode)
     {
         CheckSize(width, height);
         this.width = width; this.height = height; this.decode = decode;
@@ -61,9 +64,7 @@ public sealed class Texture2D : Asset
         get
         {
             if (decoded != null) return decoded;
-            var rgba = DecodeDetached()!;
-            decodedCount++;
-            return decoded = rgba;
+            return decoded = DecodeDetached()!;
         }
     }
 
@@ -74,16 +75,35 @@ public sealed class Texture2D : Asset
     public byte[]? DecodeDetached()
     {
         if (decode == null) return null;
-        var rgba = decode();
-        if (rgba.Length != width * height * 4) throw new InvalidDataException($"texture \"{address}\" {width}x{height} decoded to {rgba.Length} bytes, {width * height * 4} expected");
+        var rgba = new byte[ByteCount];
+        decode(rgba);
+        Interlocked.Increment(ref decodes);
         return rgba;
     }
+
+    /// <summary>
+    /// Decodes the pixels from the file into <paramref name="rgba"/> (exactly <see cref="ByteCount"/>
+    /// bytes, memory of the caller's choosing) without keeping them, safe on any thread; false for
+    /// an image made in code. A damaged file throws <see cref="InvalidDataException"/>.
+    /// </summary>
+    public bool DecodeInto(Span<byte> rgba)
+    {
+        if (decode == null) return false;
+        if (rgba.Length != ByteCount) throw new ArgumentException($"texture \"{address}\" {width}x{height} needs {ByteCount} bytes, got {rgba.Length}", nameof(rgba));
+        decode(rgba);
+        Interlocked.Increment(ref decodes);
+        return true;
+    }
+
+    /// <summary>Bytes of its pixels: width x height x 4.</summary>
+    public int ByteCount => width * height * 4;
 
     /// <summary>Whether the pixels are in memory now (an image from a file holds none until read, and none once let go).</summary>
     public bool hasPixels => decoded != null;
 
-    /// <summary>How often the pixels were decoded from the file.</summary>
-    public int decodedCount { get; private set; }
+    /// <summary>How often the pixels were decoded from the file, for whatever reader.</summary>
+    public int decodedCount => Volatile.Read(ref decodes);
+    int decodes;
 
     /// <summary>Something reads the pixels again and again: they stay in memory after upload.</summary>
     public bool keepPixels { get; set; }

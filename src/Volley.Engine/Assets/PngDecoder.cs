@@ -40,9 +40,9 @@ public static class PngDecoder
         {
             throw new InvalidDataException($"PNG {source}: {e.Message}", e);
         }
-        return new Texture2D(layout.width, layout.height, () =>
+        return new Texture2D(layout.width, layout.height, rgba =>
         {
-            try { return DecodePixels(png, layout); }
+            try { DecodePixels(png, layout, rgba); }
             catch (Exception e) when (e is InvalidDataException or EndOfStreamException or ArgumentException or OverflowException)
             {
                 throw new InvalidDataException($"PNG {source}: {e.Message}", e);
@@ -123,7 +123,7 @@ public static class PngDecoder
         return layout;
     }
 
-    static byte[] DecodePixels(byte[] png, Layout layout)
+    static void DecodePixels(byte[] png, Layout layout, Span<byte> rgba)
     {
         int width = layout.width, height = layout.height, colorType = layout.colorType;
         int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
@@ -138,55 +138,76 @@ public static class PngDecoder
             foreach (var (offset, length) in layout.idat) { Buffer.BlockCopy(png, offset, joined, at, length); at += length; }
             compressed = new MemoryStream(joined, writable: false);
         }
-        var raw = Inflate(compressed, (stride + 1) * height);
-        Unfilter(raw, stride, height, channels);
-        return ToRgba(raw, width, height, stride, colorType, layout.palette, layout.alpha, layout.colourKey);
-    }
-
-    static byte[] Inflate(Stream idat, int expected)
-    {
-        var raw = new byte[expected];
-        using var z = new ZLibStream(idat, CompressionMode.Decompress);
-        int got = 0;
-        while (got < expected)
+        using var z = new ZLibStream(compressed, CompressionMode.Decompress);
+        if (colorType == 6)
         {
-            int n = z.Read(raw, got, expected - got);
-            if (n == 0) throw new InvalidDataException($"image data holds {got} bytes, {expected} expected");
-            got += n;
+            // RGBA rows are the pixels themselves: each is inflated into its place and unfiltered
+            // against the row above it there, so decoding needs no room beyond the image.
+            Span<byte> filter = stackalloc byte[1];
+            for (int y = 0; y < height; y++)
+            {
+                ReadExactly(z, filter, y, stride);
+                var row = rgba.Slice(y * stride, stride);
+                ReadExactly(z, row, y, stride);
+                Unfilter(filter[0], row, y > 0 ? rgba.Slice((y - 1) * stride, stride) : default, y, 4);
+            }
+            return;
         }
-        return raw;
-    }
-
-    /// <summary>Undoes the row filters in place; each row keeps its filter byte in front.</summary>
-    static void Unfilter(byte[] raw, int stride, int height, int bpp)
-    {
-        // The row above the first is all zeros.
-        var zeros = new byte[stride];
+        var raw = new byte[(stride + 1) * height];
+        ReadExactly(z, raw, 0, stride);
         for (int y = 0; y < height; y++)
         {
             int row = y * (stride + 1);
-            int filter = raw[row];
-            var cur = raw.AsSpan(row + 1, stride);
-            ReadOnlySpan<byte> prev = y > 0 ? raw.AsSpan(row - stride, stride) : zeros;
-            switch (filter)
-            {
-                case 0: break;
-                case 1:
+            Unfilter(raw[row], raw.AsSpan(row + 1, stride), y > 0 ? raw.AsSpan(row - stride, stride) : default, y, channels);
+        }
+        ToRgba(raw, width, height, stride, colorType, layout.palette, layout.alpha, layout.colourKey, rgba);
+    }
+
+    static void ReadExactly(Stream z, Span<byte> into, int row, int stride)
+    {
+        int got = 0;
+        while (got < into.Length)
+        {
+            int n = z.Read(into[got..]);
+            if (n == 0) throw new InvalidDataException($"image data ends in row {row} of rows {stride} bytes long");
+            got += n;
+        }
+    }
+
+    /// <summary>Undoes one row's filter in place; <paramref name="prev"/> is the row above, empty for the first.</summary>
+    static void Unfilter(int filter, Span<byte> cur, ReadOnlySpan<byte> prev, int y, int bpp)
+    {
+        int stride = cur.Length;
+        switch (filter)
+        {
+            case 0: break;
+            case 1:
+                for (int x = bpp; x < stride; x++) cur[x] += cur[x - bpp];
+                break;
+            case 2:
+                if (prev.IsEmpty) break;
+                for (int x = 0; x < stride; x++) cur[x] += prev[x];
+                break;
+            case 3:
+                if (prev.IsEmpty)
+                {
+                    for (int x = bpp; x < stride; x++) cur[x] += (byte)(cur[x - bpp] >> 1);
+                    break;
+                }
+                for (int x = 0; x < bpp; x++) cur[x] += (byte)(prev[x] >> 1);
+                for (int x = bpp; x < stride; x++) cur[x] += (byte)((cur[x - bpp] + prev[x]) >> 1);
+                break;
+            case 4:
+                if (prev.IsEmpty)
+                {
+                    // With no row above, Paeth picks the left neighbour.
                     for (int x = bpp; x < stride; x++) cur[x] += cur[x - bpp];
                     break;
-                case 2:
-                    for (int x = 0; x < stride; x++) cur[x] += prev[x];
-                    break;
-                case 3:
-                    for (int x = 0; x < bpp; x++) cur[x] += (byte)(prev[x] >> 1);
-                    for (int x = bpp; x < stride; x++) cur[x] += (byte)((cur[x - bpp] + prev[x]) >> 1);
-                    break;
-                case 4:
-                    for (int x = 0; x < bpp; x++) cur[x] += prev[x];
-                    for (int x = bpp; x < stride; x++) cur[x] += (byte)Paeth(cur[x - bpp], prev[x], prev[x - bpp]);
-                    break;
-                default: throw new InvalidDataException($"row {y} has unknown filter type {filter}");
-            }
+                }
+                for (int x = 0; x < bpp; x++) cur[x] += prev[x];
+                for (int x = bpp; x < stride; x++) cur[x] += (byte)Paeth(cur[x - bpp], prev[x], prev[x - bpp]);
+                break;
+            default: throw new InvalidDataException($"row {y} has unknown filter type {filter}");
         }
     }
 
@@ -198,14 +219,8 @@ public static class PngDecoder
         return pb <= pc ? b : c;
     }
 
-    static byte[] ToRgba(byte[] raw, int width, int height, int stride, int colorType, byte[]? palette, byte[]? alpha, int[]? key)
+    static void ToRgba(byte[] raw, int width, int height, int stride, int colorType, byte[]? palette, byte[]? alpha, int[]? key, Span<byte> rgba)
     {
-        var rgba = new byte[width * height * 4];
-        if (colorType == 6)
-        {
-            for (int y = 0; y < height; y++) raw.AsSpan(y * (stride + 1) + 1, stride).CopyTo(rgba.AsSpan(y * stride));
-            return rgba;
-        }
         int entries = palette == null ? 0 : palette.Length / 3;
         for (int y = 0; y < height; y++)
         {
@@ -241,6 +256,5 @@ public static class PngDecoder
                 rgba[dst] = r; rgba[dst + 1] = g; rgba[dst + 2] = b; rgba[dst + 3] = a;
             }
         }
-        return rgba;
     }
 }

@@ -131,7 +131,7 @@ public class PngOpenTests
         Assert.Equal(rgba, tex.pixels);
         Assert.Equal(2, tex.decodedCount);
         Assert.Equal(rgba, tex.DecodeDetached());
-        Assert.Equal(2, tex.decodedCount);
+        Assert.Equal(3, tex.decodedCount);
     }
 
     [Theory]
