@@ -68,4 +68,28 @@ public sealed class TextureWarmupTests : IDisposable
         Assert.Contains("2 images", line);
         Assert.Contains("Broken_atlas0.png", line);
     }
+
+    // Under the budget the smallest go up first; what does not fit waits for its first draw.
+    [Fact]
+    public void The_warm_up_stays_inside_the_budget_smallest_first()
+    {
+        Write("Assets/UI/Res/Big_atlas0.png", Png(64, 10));      // 16 KB
+        Write("Assets/UI/Res/Mid_atlas0.png", Png(40, 20));      // 6.4 KB
+        Write("Assets/Loadable/icon/arrow_1.png", Png(16, 30));  // 1 KB
+        var gpu = new RecordingGpu();
+        using var cache = new TextureCache(gpu, 10 * 1024);
+        using var log = new LogRecorder();
+        var loop = new GameLoop();
+        var warmup = TextureWarmup.Start(cache);
+        for (int frame = 0; frame < 200 && !warmup.Done; frame++)
+        {
+            loop.Step(GameLoop.DefaultStep);
+            warmup.Tick(hallUp: true);
+            if (!warmup.Done) Thread.Sleep(1);
+        }
+        Assert.True(warmup.Done);
+        Assert.Equal(2, gpu.uploads);
+        Assert.Equal((40 * 40 + 16 * 16) * 4, cache.ResidentBytes);
+        Assert.Contains("1 left to their first draw", Assert.Single(log.Texts, t => t.StartsWith("textures: ", StringComparison.Ordinal)));
+    }
 }

@@ -15,8 +15,12 @@ namespace Volley.Desktop;
 public sealed class TextureCache : IDisposable
 {
     public const string BudgetSetting = "render.textureBudgetMB";
-    /// <summary>Room for every screen's atlases and icons, so a player's run never waits on a texture coming back.</summary>
-    public const float DefaultBudgetMB = 96;
+    /// <summary>
+    /// Room for what a level's screens draw (hall, game over, settings, icons) with the weapon or
+    /// new-weapon screen besides; the rest (the loading view's atlas after start-up, the weapon
+    /// screens while they are closed) goes and comes back when drawn, in about 20 ms.
+    /// </summary>
+    public const float DefaultBudgetMB = 16;
 
     readonly ITextureUploader gpu;
     readonly List<GpuTexture> resident = new();

@@ -10,7 +10,8 @@ namespace Volley.Desktop;
 /// loaded through the asset system and held for the run (the screens' own loads then find the
 /// same textures, already uploaded), decoded on worker threads into native memory, and uploaded on the game thread:
 /// all that are ready in each frame until the hall is up, then one a frame, so a warm-up that
-/// outlasts the loading view spreads what is left over the frames.
+/// outlasts the loading view spreads what is left over the frames. It stays inside the cache's
+/// budget, smallest images first: what does not fit is decoded at its first draw.
 /// </summary>
 public sealed class TextureWarmup
 {
@@ -20,8 +21,9 @@ public sealed class TextureWarmup
     readonly TextureCache cache;
     readonly List<AsyncOperationHandle<Texture2D>> loads = new();
     readonly Queue<(Texture2D texture, Task<PixelBuffer?> decoding)> decoding = new();
+    readonly List<Texture2D> loaded = new();
     readonly long started = Stopwatch.GetTimestamp();
-    int uploaded, failed, pendingLoads;
+    int uploaded, failed, pendingLoads, leftOut;
     long bytes;
     string? firstFailure;
     bool done;
@@ -56,10 +58,25 @@ public sealed class TextureWarmup
         if (load.Status != AsyncOperationStatus.Succeeded || load.Result is not { } texture)
         {
             Fail(load.OperationException?.Message ?? load.DebugName);
-            return;
         }
-        if (texture.nativeHandle != null || texture.hasPixels) decoding.Enqueue((texture, Task.FromResult<PixelBuffer?>(null)));
-        else decoding.Enqueue((texture, Task.Run(() => PixelBuffer.Decode(texture))));
+        else loaded.Add(texture);
+        if (pendingLoads == 0) Plan();
+    }
+
+    // Once every file is in: the smallest first, as many as the budget holds besides what is up already.
+    void Plan()
+    {
+        loaded.Sort((a, b) => a.ByteCount != b.ByteCount ? a.ByteCount.CompareTo(b.ByteCount) : string.CompareOrdinal(a.address, b.address));
+        long planned = cache.ResidentBytes;
+        foreach (var texture in loaded)
+        {
+            if (texture.nativeHandle != null) continue;
+            if (planned + texture.ByteCount > cache.BudgetBytes) { leftOut++; continue; }
+            planned += texture.ByteCount;
+            if (texture.hasPixels) decoding.Enqueue((texture, Task.FromResult<PixelBuffer?>(null)));
+            else decoding.Enqueue((texture, Task.Run(() => PixelBuffer.Decode(texture))));
+        }
+        loaded.Clear();
     }
 
     void Fail(string why)
@@ -91,7 +108,8 @@ public sealed class TextureWarmup
         if (pendingLoads > 0 || decoding.Count > 0) return;
         done = true;
         double ms = (Stopwatch.GetTimestamp() - started) * 1000.0 / Stopwatch.Frequency;
-        Volley.Engine.Debug.Log(string.Format(CultureInfo.InvariantCulture, "textures: {0} images on the GPU ahead of their first draw ({1:0.0} MB) in {2:0} ms{3}",
-            uploaded, bytes / 1048576.0, ms, failed > 0 ? $"; {failed} could not be warmed, the first: {firstFailure}" : ""));
+        Volley.Engine.Debug.Log(string.Format(CultureInfo.InvariantCulture, "textures: {0} images on the GPU ahead of their first draw ({1:0.0} MB) in {2:0} ms{3}{4}",
+            uploaded, bytes / 1048576.0, ms, leftOut > 0 ? $"; {leftOut} left to their first draw by the {cache.BudgetBytes / 1048576.0:0.#} MB budget" : "",
+            failed > 0 ? $"; {failed} could not be warmed, the first: {firstFailure}" : ""));
     }
 }
