@@ -6,7 +6,7 @@ namespace Volley.Desktop;
 /// <summary>
 /// Gives memory back once a level has opened: a level load leaves the scene before it and what
 /// building the new one took as garbage, and the collector otherwise keeps the room it grew to
-/// (30 MB in the window over a few levels). A second after the scene opened, while the hall
+/// (30 MB in the window over a few levels). Half a second after the scene opened, while the hall
 /// stands over it, one full compacting collection that returns the free room to the system
 /// (about 10 ms for the game's 10 MB heap). Only in the window ("memory.trimAfterLoad", on by
 /// default): headless runs are measured by their speed, and stay under 100 MB without it.
@@ -15,7 +15,7 @@ public sealed class MemoryTrim : IDisposable
 {
     public const string Setting = "memory.trimAfterLoad";
     /// <summary>Frames after a scene opened: its first frames (the hall's first among them) stay clear of the pause.</summary>
-    public const int DelayFrames = 60;
+    public const int DelayFrames = 30;
 
     int countdown;
 
