@@ -53,7 +53,7 @@ public static class MemoryBench
         if (headless) args.Insert(0, "--headless");
         var marks = new List<string>();
         var clock = Stopwatch.StartNew();
-        int finished = 0;
+        int finished = 0, hitches = 0;
         long last = 0;
         using (var run = new ProgramRun(program, args))
         {
@@ -62,6 +62,8 @@ public static class MemoryBench
                 if (LevelLine.IsFault(line)) Console.WriteLine($"memory ({what}): {line}");
                 if (line.StartsWith("boot: hall shown", StringComparison.Ordinal)) marks.Add(Mark("hall", run.ResidentBytes()));
                 else if (line.StartsWith("autoplay: frame times", StringComparison.Ordinal) || line.StartsWith("autoplay: resident", StringComparison.Ordinal))
+                    Console.WriteLine($"memory ({what}): {line["autoplay: ".Length..]}");
+                else if (line.StartsWith("autoplay: frame ", StringComparison.Ordinal) && hitches++ < 20)
                     Console.WriteLine($"memory ({what}): {line["autoplay: ".Length..]}");
                 else if (LevelLine.TryParse(line, out _, out _))
                 {
