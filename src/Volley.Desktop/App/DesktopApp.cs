@@ -39,6 +39,7 @@ public sealed class DesktopApp : IDisposable
     {
         this.options = options;
         RaylibPrelink.Start();
+        NativeHeap.Configure();
         if (options.FrameLimit is int frames)
             stats = new FrameStats(frames, warmupSeconds: Settings.GetFloat(FrameStats.WarmupSecondsSetting, (float)FrameStats.WarmupSeconds, 0f, 600f));
         var logLevel = RaylibLogLevel.FromSettings();

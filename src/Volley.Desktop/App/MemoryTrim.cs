@@ -39,6 +39,8 @@ public sealed class MemoryTrim : IDisposable
         if (countdown == 0 || --countdown > 0) return;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // What the level's old meshes and buffers left free inside the C heap goes back too.
+        NativeHeap.Trim();
         Collections++;
     }
 
