@@ -74,8 +74,12 @@ public sealed class DesktopApp : IDisposable
     {
         var first = StartupScene.Load(options.Scene);
         Volley.Engine.Debug.Log(first.Description);
-        warmup = TextureWarmup.Start(ui.Textures);
-        code = CodeWarmup.Start();
+        // The game's own start-up brings up its screens; another first scene may never show one.
+        if (options.Scene == null)
+        {
+            warmup = TextureWarmup.Start(ui.Textures);
+            code = CodeWarmup.Start();
+        }
         int? limit = options.FrameLimit;
         if (options.ScreenshotPath != null) captureFrame = limit;
         try
