@@ -9,11 +9,16 @@ namespace Volley.Desktop;
 /// texture uploaded again under the budget, or the decode buffer before it, then leaves a hole
 /// that stays resident. A fixed threshold keeps every large block in a mapping of its own, given
 /// back the moment it is freed; <see cref="Trim"/> returns the free pages left inside the heap.
+/// A fixed threshold also fixes the point past which free() gives the heap's top back at once
+/// (128 KB): software GL's buffers then grew and shrank the heap every frame (0.3 ms more scene
+/// draw), so that point is set high and the trim after each level load returns the room instead.
 /// Linux with glibc only; elsewhere nothing happens.
 /// </summary>
 public static partial class NativeHeap
 {
-    const int MmapThreshold = -3;
+    const int TrimThreshold = -1, MmapThreshold = -3;
+    /// <summary>Free room at the heap's top kept for reuse until the next <see cref="Trim"/>.</summary>
+    public const int KeptTop = 64 * 1024 * 1024;
     /// <summary>Blocks from this size on get a mapping of their own (glibc's starting figure, kept fixed).</summary>
     public const int LargeBlock = 128 * 1024;
 
@@ -21,7 +26,7 @@ public static partial class NativeHeap
     public static bool Configure()
     {
         if (!OperatingSystem.IsLinux()) return false;
-        try { return mallopt(MmapThreshold, LargeBlock) == 1; }
+        try { return mallopt(TrimThreshold, KeptTop) == 1 && mallopt(MmapThreshold, LargeBlock) == 1; }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
     }
 
