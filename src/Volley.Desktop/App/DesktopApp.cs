@@ -28,7 +28,6 @@ public sealed class DesktopApp : IDisposable
     readonly UiRenderer ui;
     readonly FrameStats? stats;
     TextureWarmup? warmup;
-    Task<string>? code;
     readonly MemoryTrim? trim = MemoryTrim.FromSettings();
     bool hallUp;
     int frame;
@@ -75,11 +74,7 @@ public sealed class DesktopApp : IDisposable
         var first = StartupScene.Load(options.Scene);
         Volley.Engine.Debug.Log(first.Description);
         // The game's own start-up brings up its screens; another first scene may never show one.
-        if (options.Scene == null)
-        {
-            warmup = TextureWarmup.Start(ui.Textures);
-            code = CodeWarmup.Start();
-        }
+        if (options.Scene == null) warmup = TextureWarmup.Start(ui.Textures);
         int? limit = options.FrameLimit;
         if (options.ScreenshotPath != null) captureFrame = limit;
         try
@@ -161,13 +156,6 @@ public sealed class DesktopApp : IDisposable
         stats?.RestartWarmup(frame);
     }
 
-    void ReportCode()
-    {
-        if (code!.IsCompletedSuccessfully) Volley.Engine.Debug.Log(code.Result);
-        else Volley.Engine.Debug.LogWarning($"code: compiling the screens ahead failed: {code.Exception?.InnerException?.Message}");
-        code = null;
-    }
-
     void DrawFrame() => Draw(paused: false);
 
     // The last frame stays on screen, dimmed, while nothing moves.
@@ -183,7 +171,6 @@ public sealed class DesktopApp : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
         if (!paused) warmup?.Tick(hallUp);
-        if (code is { IsCompleted: true }) ReportCode();
         if (!paused) stats?.BeginDraw();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         scene.Draw(World.Current, w, h);

@@ -12,7 +12,7 @@ public static class ProgramSetup
     {
         // The desktop's own keys, so the game's start-up does not report them as unknown.
         Settings.Declare(LevelSetting, AutoplaySetting, GameBoot.ExitWhenHallSetting, RaylibLogLevel.Setting, DesktopApp.PauseSetting, MsaaChoice.Setting,
-            FrameStats.FailOnAllocationSetting, FrameStats.WarmupSecondsSetting, TextureCache.BudgetSetting, MemoryTrim.Setting, CodeWarmup.Setting);
+            FrameStats.FailOnAllocationSetting, FrameStats.WarmupSecondsSetting, TextureCache.BudgetSetting, MemoryTrim.Setting);
         PlatformServices.LoadSettingsFile();
         foreach (var kv in options.Settings) Settings.Set(kv.Key, kv.Value);
         if (options.Level is int level) Settings.Set(LevelSetting, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
