@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Alternates the game's uncapped windowed frame and the plain one-DrawMesh loop on one scene, in
+# Alternates the game's uncapped windowed frame and the plain loop (one DrawMesh per object, full and
+# light meshes, and the light meshes instanced by mesh) on one scene, in
 # one virtual display, and prints each run's statistics line. A second game build (an older tree,
 # built in Release) can be given to measure before and after in the same run.
 # Usage: bench/compare-window.sh SCENE ROUNDS FRAMES [OTHER_TREE]
@@ -18,6 +19,7 @@ run() {
 for i in $(seq "$rounds"); do
     run . plainloop --scene "$scene" --frames "$frames"
     run . plainloop --scene "$scene" --frames "$frames" --low-detail
+    run . plainloop --scene "$scene" --frames "$frames" --low-detail --instanced
     run . window --scene "$scene" --frames "$frames"
     if [ -n "$other" ]; then run "$other" window --scene "$scene" --frames "$frames"; fi
 done

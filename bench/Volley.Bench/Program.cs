@@ -33,6 +33,13 @@ if (args.Length > 0)
         case "soak": return Volley.Bench.Autoplay.SoakBench.Run(args[1..]);
         // the whole game playing itself in this process: levels per second, bytes per running frame
         case "autoplay": return Volley.Bench.Autoplay.AutoplayBench.Run(args[1..]);
+        // resident memory and frame times of whole-game runs, windowed and headless, beside a plain window holding the same textures
+        case "memory": return Volley.Bench.Memory.MemoryBench.Run(args[1..]);
+        case "plaintextures": return Volley.Bench.Memory.PlainTextures.Run(args[1..]);
+        // decoding and uploading each image again, as after the texture budget let it go
+        case "textures": return Volley.Bench.Memory.TextureReloadBench.Run(args[1..]);
+        // whole-game headless runs of a (published) program as a child: levels per wall second, start-up included
+        case "levelrate": return Volley.Bench.Autoplay.LevelRateBench.Run(args[1..]);
         // autoplay killed at random moments, restarted on the same data folder
         case "kill": return Volley.Bench.Autoplay.KillBench.Run(args[1..]);
     }

@@ -53,6 +53,31 @@ public class AtlasPackerTests
         Assert.Equal((a.Image.Width, a.Image.Height), (b.Image.Width, b.Image.Height));
     }
 
+    public static TheoryData<string, (string name, int w, int h)[]> SpriteSets => new()
+    {
+        { "mixed", Sprites },
+        { "one large glow and a few icons", [("glow", 1000, 1000), ("star", 90, 90), ("ribbon", 1000, 240), ("coin", 64, 64)] },
+        { "a screen's worth", [("rays", 1080, 1080), ("ribbon", 1080, 250), ("arrow", 360, 360), ("bar", 84, 60), ("fill", 70, 46), ("btn", 420, 150), ("coin", 80, 80), ("badge", 120, 60)] },
+        { "twenty equal cards", Enumerable.Range(0, 20).Select(i => ($"card{i:00}", 128, 160)).ToArray() },
+        { "tall and thin", [("pole", 30, 900), ("flag", 200, 120), ("dot", 12, 12)] },
+    };
+
+    // The page is as large as its images need: no side rounded up to a power of two, little left empty.
+    [Theory]
+    [MemberData(nameof(SpriteSets))]
+    public void The_page_is_packed_to_its_images(string what, (string name, int w, int h)[] sprites)
+    {
+        var page = Pack(sprites);
+        // No page is smaller than its sprites with their gaps, nor than its tallest and widest sprite allow.
+        long need = Math.Max(sprites.Sum(s => (long)(s.w + 2) * (s.h + 2)), (long)(sprites.Max(s => s.w) + 4) * (sprites.Max(s => s.h) + 4));
+        long area = (long)page.Image.Width * page.Image.Height;
+        Assert.True(area <= need * 1.3, $"{what}: a {page.Image.Width}x{page.Image.Height} page where {need} pixels would do");
+        Assert.Equal(0, page.Image.Width % AtlasPacker.SizeStep);
+        Assert.Equal(0, page.Image.Height % AtlasPacker.SizeStep);
+        foreach (var r in page.Rects.Values)
+            Assert.True(r.X >= 2 && r.Y >= 2 && r.X + r.Width + 2 <= page.Image.Width && r.Y + r.Height + 2 <= page.Image.Height, $"{what}: {r} has no gap to the page's edge");
+    }
+
     [Fact]
     public void Too_large_a_sprite_fails_naming_it()
     {

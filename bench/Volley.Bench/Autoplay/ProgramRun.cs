@@ -18,10 +18,14 @@ public sealed class ProgramRun : IDisposable
 
     public ProgramRun(string program, IEnumerable<string> args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
+        // A published program (an executable of its own) starts by itself; an assembly through dotnet.
+        bool assembly = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(assembly ? "dotnet" : program) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
+        if (assembly) start.ArgumentList.Add(program);
+        // A published program runs from its own folder, so it finds the content beside it and not the clone's.
+        else start.WorkingDirectory = Path.GetDirectoryName(Path.GetFullPath(program))!;
         // The lines these runs are judged by are the log's info lines, which a player's console leaves out.
         start.Environment["VOLLEY_LOG_LEVEL"] = "info";
-        start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
         process = Process.Start(start) ?? throw new InvalidOperationException($"dotnet did not start {program}");
         process.StandardInput.Close();
@@ -46,6 +50,7 @@ public sealed class ProgramRun : IDisposable
     }
 
     public int Id => process.Id;
+
     public bool HasExited => process.HasExited;
     public int ExitCode => process.ExitCode;
 

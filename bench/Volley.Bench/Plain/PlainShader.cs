@@ -34,4 +34,22 @@ public static class PlainShader
             finalColor = vec4(base.rgb * (0.45 + 0.6 * d), base.a);
         }
         """;
+
+    /// <summary>The same lighting for raylib's instanced draw: the model matrix comes per instance.</summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 normal;
+        out vec4 color;
+        void main()
+        {
+            normal = normalize((instanceTransform * vec4(vertexNormal, 0.0)).xyz);
+            color = vertexColor;
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
 }

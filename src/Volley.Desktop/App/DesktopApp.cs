@@ -30,7 +30,11 @@ public sealed class DesktopApp : IDisposable
     readonly SceneRenderer scene;
     readonly UiRenderer ui;
     readonly FrameStats? stats;
+    TextureWarmup? warmup;
+    readonly MemoryTrim? trim = MemoryTrim.FromSettings();
+    bool hallUp;
     int frame;
+    long frameStart, handedOver;
     int? captureFrame;
     Exception? captureError;
     readonly CaptureScript? captures;
@@ -42,6 +46,7 @@ public sealed class DesktopApp : IDisposable
         this.tape = tape;
         syncRecordedWindow = SyncRecordedWindow;
         RaylibPrelink.Start();
+        NativeHeap.Configure();
         if (options.FrameLimit is int frames)
             stats = new FrameStats(frames, warmupSeconds: Settings.GetFloat(FrameStats.WarmupSecondsSetting, (float)FrameStats.WarmupSeconds, 0f, 600f));
         var logLevel = RaylibLogLevel.FromSettings();
@@ -83,6 +88,8 @@ public sealed class DesktopApp : IDisposable
         using var refusals = SceneRefusals.For(options);
         var first = StartupScene.Load(options.Scene);
         Volley.Engine.Debug.Log(first.Description);
+        // The game's own start-up brings up its screens; another first scene may never show one.
+        if (options.Scene == null) warmup = TextureWarmup.Start(ui.Textures);
         int? limit = options.FrameLimit;
         if (options.ScreenshotPath != null) captureFrame = limit;
         try
@@ -96,6 +103,9 @@ public sealed class DesktopApp : IDisposable
                 }
                 if (window.Loading && (Raylib.GetTime() > LongestLoadingSeconds || Volley.Game.ui.framework.proxy.ScreenFailureNotice.text != null))
                     window.SetLoading(false);
+                frameStart = handedOver = System.Diagnostics.Stopwatch.GetTimestamp();
+                // Inside the frame's measured time: the pause is the frame's, not hidden between frames.
+                trim?.FrameDone();
                 // A fixed step plays a scripted run the same however fast the machine draws it.
                 float dt = options.FixedStep ? DesktopOptions.FixedStepSeconds : Raylib.GetFrameTime();
                 if (tape.Replaying)
@@ -115,6 +125,7 @@ public sealed class DesktopApp : IDisposable
                 audio.Update();
                 music.Update(dt);
                 stats?.FrameDone(frame);
+                Autoplay.FrameDone(frameStart, handedOver);
                 if (captureError != null) throw captureError;
                 if ((first.TakeFailure() ?? refusals?.Take()) is string failure)
                 {
@@ -180,6 +191,7 @@ public sealed class DesktopApp : IDisposable
 
     void OnHallShown()
     {
+        hallUp = true;
         window.SetLoading(false);
         stats?.RestartWarmup(frame);
     }
@@ -221,6 +233,7 @@ public sealed class DesktopApp : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        if (!paused) warmup?.Tick(hallUp);
         if (!paused) stats?.BeginDraw();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         scene.Draw(World.Current, w, h);
@@ -232,6 +245,7 @@ public sealed class DesktopApp : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (!paused)
         {
+            handedOver = System.Diagnostics.Stopwatch.GetTimestamp();
             stats?.EndDraw();
             stats?.Count(scene.DrawCalls + ui.DrawCalls, scene.DrawnObjects, scene.CulledObjects);
         }
@@ -299,6 +313,7 @@ public sealed class DesktopApp : IDisposable
     {
         GameBoot.HallShown -= OnHallShown;
         captures?.Dispose();
+        trim?.Dispose();
         ui.Dispose();
         scene.Dispose();
         fonts.Dispose();

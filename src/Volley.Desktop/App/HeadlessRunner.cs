@@ -18,10 +18,12 @@ public static class HeadlessRunner
         {
             while (frame < limit && !AppQuit.Requested)
             {
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
                 float dt = GameLoop.DefaultStep;
                 if (tape.Replaying && !tape.NextFrame(out dt, useWindow)) break;
                 loop.Step(dt);
                 tape.FrameDone(advertClosed: false);
+                Autoplay.FrameDone(start, System.Diagnostics.Stopwatch.GetTimestamp());
                 frame++;
                 if ((first.TakeFailure() ?? refusals?.Take()) is string failure)
                 {

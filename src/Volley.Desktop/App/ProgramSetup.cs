@@ -47,7 +47,8 @@ public static class ProgramSetup
     public static void DeclareSettings()
     {
         Settings.Declare(LevelSetting, AutoplaySetting, GameBoot.ExitWhenHallSetting, RaylibLogLevel.Setting, DesktopApp.PauseSetting, MsaaChoice.Setting,
-            FrameStats.FailOnAllocationSetting, FrameStats.WarmupSecondsSetting, CaptureScript.WithoutCrowdSetting, CaptureScript.WithoutUiSetting);
+            FrameStats.FailOnAllocationSetting, FrameStats.WarmupSecondsSetting, CaptureScript.WithoutCrowdSetting, CaptureScript.WithoutUiSetting,
+            TextureCache.BudgetSetting, MemoryTrim.Setting);
         Settings.SetDefault(Volley.Engine.Debug.LevelSetting, DefaultLogLevel);
     }
 

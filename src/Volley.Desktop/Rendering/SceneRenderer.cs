@@ -76,7 +76,25 @@ public sealed class SceneRenderer : IDisposable
         UniformUploads = lit.Uploads;
     }
 
-    void OnSceneLoaded(Scene scene, LoadSceneMode mode) => Prepare(World.Current);
+    void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        Prepare(World.Current);
+        WarmDraw();
+    }
+
+    /// <summary>
+    /// Draws the scene just opened once, unseen: it lands in the back buffer after the frame was
+    /// handed over, and the next frame clears it. The driver builds what a first draw of its
+    /// meshes, labels and effects needs (software GL compiles its shader variants then) in the
+    /// frame that opened the scene, behind the loading view or the screen that asked for the
+    /// level, instead of in the first frame the player sees of it.
+    /// </summary>
+    void WarmDraw()
+    {
+        if (LastView.renderWidth <= 0 || !Raylib.IsWindowReady()) return;
+        Draw(World.Current, LastView.renderWidth, LastView.renderHeight);
+        Rlgl.DrawRenderBatchActive();
+    }
 
     // A level's start stocks several pools in one frame (arrows, hit effects); one walk at the
     // next draw readies them all.

@@ -16,7 +16,7 @@ public sealed class UiRenderer : IDisposable
     readonly UiText text;
     readonly Shader gray;
     readonly TextShader textShader = new();
-    readonly List<GpuTexture> textures = new();
+    readonly TextureCache textures = TextureCache.FromSettings(new RaylibTextureUploader());
     UIRect[] clips = new UIRect[8];
     int clipDepth;
     int width, height;
@@ -33,6 +33,8 @@ public sealed class UiRenderer : IDisposable
     }
 
     public int Commands => list.count;
+    /// <summary>The UI's textures on the GPU (the start-up's warm-up puts them there ahead of their first draw).</summary>
+    public TextureCache Textures => textures;
     /// <summary>Batches handed to the driver for the UI this frame.</summary>
     public int DrawCalls { get; private set; }
 
@@ -48,6 +50,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Draw(SceneRenderer scene, int renderWidth, int renderHeight)
     {
+        textures.BeginFrame();
         UIRoot.inst.BuildDrawList(list);
         if (list.count == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -120,13 +123,7 @@ public sealed class UiRenderer : IDisposable
     void DrawQuad(in UIDrawCommand c)
     {
         if (c.texture == null) return;
-        GpuTexture gpu;
-        try { gpu = GpuTexture.Ensure(c.texture, textures); }
-        catch (InvalidOperationException e)
-        {
-            Volley.Engine.Debug.LogError(e.Message);
-            return;
-        }
+        if (textures.Ensure(c.texture) is not { } gpu) return;
         var col = SceneRenderer.ToRl(c.color);
         Bind(gpu.id);
         Rlgl.CheckRenderBatchLimit(4);
@@ -180,8 +177,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in textures) t.Unload();
-        textures.Clear();
+        textures.Dispose();
         Raylib.UnloadShader(gray);
         textShader.Dispose();
     }

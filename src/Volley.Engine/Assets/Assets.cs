@@ -117,6 +117,26 @@ public static class Assets
         return true;
     }
 
+    /// <summary>
+    /// The addresses of the files ending in <paramref name="extension"/> directly inside the folder
+    /// <paramref name="folder"/> ("Assets/UI/Res/"), in ordinal order; none when it is missing. The
+    /// folder is held inside the content folder like any address (a load checks each file again).
+    /// </summary>
+    public static string[] AddressesIn(string folder, string extension)
+    {
+        if (!folder.EndsWith('/')) throw new ArgumentException($"asset folder '{folder}' must end with '/'", nameof(folder));
+        var path = AssetAddress.Resolve(folder[..^1]);
+        if (!Directory.Exists(path)) return Array.Empty<string>();
+        var names = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(path, "*" + extension))
+        {
+            var name = Path.GetFileName(file);
+            if (name.EndsWith(extension, StringComparison.OrdinalIgnoreCase)) names.Add(folder + name);
+        }
+        names.Sort(StringComparer.Ordinal);
+        return names.ToArray();
+    }
+
     /// <summary>The address an asset or prefab template was loaded from (or was given with <see cref="SetAddress"/>), or null.</summary>
     public static string? AddressOf(object asset) => AssetCache.AddressOf(asset);
 

@@ -9,7 +9,9 @@ namespace Volley.Engine;
 /// the triggers near it and never against the other pieces. Works on preallocated lists, so a
 /// running level allocates nothing here. A frame asks each collider once whether it takes part,
 /// and compares contacts with the last frame's through sorted key arrays: most frames hold the
-/// same few contacts in the same order, and then nothing is looked up at all.
+/// same few contacts in the same order, and then nothing is looked up at all. Most of a level's
+/// colliders stand still: an entry whose transform has not moved (its world version) and whose
+/// shape values are the ones it was last read with keeps its box without asking the collider.
 /// </summary>
 internal sealed class TriggerSweep
 {
@@ -23,6 +25,38 @@ internal sealed class TriggerSweep
         public float radius;
         public bool trigger;
         public int id;
+        // What the box was read from: the transform's world version and the shape's own values.
+        public Transform tf;
+        public int worldVersion;
+        public ShapeKey shape;
+    }
+
+    // The values a collider's world shape rests on besides its transform; compared, not watched,
+    // since they are public fields a designer or a behaviour may set at any time.
+    struct ShapeKey
+    {
+        public System.Numerics.Vector3 a, b;
+        public object? mesh;
+        public int meshVersion;
+
+        public static ShapeKey Of(Collider c)
+        {
+            var k = new ShapeKey();
+            switch (c)
+            {
+                case BoxCollider box: k.a = box.center; k.b = box.size; break;
+                case SphereCollider sphere: k.a = sphere.center; k.b.X = sphere.radius; break;
+                case MeshCollider meshCollider:
+                    var m = meshCollider.mesh;
+                    k.mesh = m;
+                    k.meshVersion = m?.version ?? 0;
+                    break;
+                default: k.mesh = c; k.meshVersion = -1; break;
+            }
+            return k;
+        }
+
+        public readonly bool Same(in ShapeKey o) => meshVersion >= 0 && a == o.a && b == o.b && ReferenceEquals(mesh, o.mesh) && meshVersion == o.meshVersion;
     }
 
     readonly struct Pair
@@ -138,17 +172,30 @@ internal sealed class TriggerSweep
         e.collider = c;
         e.go = c.gameObject;
         e.id = c.instanceId;
-        Refresh(ref e);
+        e.tf = c.transform;
+        Read(ref e, ShapeKey.Of(c));
     }
 
     // An entry kept from the last frame keeps its references (storing them again costs a write
-    // barrier each); only what may have moved is read again.
+    // barrier each); only what may have moved is read again, and nothing when nothing did.
     static void Refresh(ref Entry e)
+    {
+        var c = e.collider;
+        e.trigger = c.isTrigger;
+        var key = ShapeKey.Of(c);
+        if (e.tf.worldVersion == e.worldVersion && key.Same(e.shape)) return;
+        Read(ref e, key);
+    }
+
+    static void Read(ref Entry e, in ShapeKey key)
     {
         var c = e.collider;
         e.trigger = c.isTrigger;
         e.sphere = c.TryGetSphere(out e.center, out e.radius);
         e.box = e.sphere ? new Bounds(e.center, new System.Numerics.Vector3(e.radius * 2f)) : c.bounds;
+        // Read after the shape: working out the box brings the world matrix (and its version) up to date.
+        e.worldVersion = e.tf.worldVersion;
+        e.shape = key;
     }
 
     static int Compare(in Entry x, in Entry y)

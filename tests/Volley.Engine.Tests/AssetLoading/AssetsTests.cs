@@ -138,6 +138,16 @@ public sealed class AssetsTests : EngineTest
     }
 
     [Fact]
+    public void A_folder_lists_its_files_of_one_kind_and_never_one_outside_the_content()
+    {
+        content.Write("Assets/UI/Res/Hall_atlas0.png", PngEncoder.Encode(1, 1, new byte[4]));
+        Assert.Equal(new[] { "Assets/UI/Res/Hall_atlas0.png", "Assets/UI/Res/Loading_atlas0.png" }, Assets.AddressesIn("Assets/UI/Res/", ".png"));
+        Assert.Empty(Assets.AddressesIn("Assets/Nowhere/", ".png"));
+        foreach (var outside in new[] { "Assets/../", "Other/", "Assets/UI//" })
+            Assert.Throws<AssetLoadException>(() => Assets.AddressesIn(outside, ".png"));
+    }
+
+    [Fact]
     public void Wrong_kind_and_undecodable_files_fail()
     {
         content.Write("Assets/bad.png", "not an image");

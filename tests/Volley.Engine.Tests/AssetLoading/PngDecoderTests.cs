@@ -109,3 +109,59 @@ public class PngDecoderTests
         Assert.Equal(px, back.pixels);
     }
 }
+
+public class PngOpenTests
+{
+    static byte[] Png(int w, int h, out byte[] rgba)
+    {
+        rgba = new byte[w * h * 4];
+        for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i * 7 + i / 13);
+        return PngEncoder.Encode(w, h, rgba);
+    }
+
+    [Fact]
+    public void An_opened_file_decodes_when_first_read_and_again_after_letting_go()
+    {
+        var file = Png(9, 6, out var rgba);
+        var tex = PngDecoder.Open(file, "Assets/a.png");
+        Assert.Equal((9, 6, false, 0), (tex.width, tex.height, tex.hasPixels, tex.decodedCount));
+        Assert.Equal(rgba, tex.pixels);
+        Assert.True(tex.ReleasePixels());
+        Assert.False(tex.hasPixels);
+        Assert.Equal(rgba, tex.pixels);
+        Assert.Equal(2, tex.decodedCount);
+        Assert.Equal(rgba, tex.DecodeDetached());
+        Assert.Equal(3, tex.decodedCount);
+    }
+
+    [Theory]
+    [InlineData("made in code")]
+    [InlineData("changed in place")]
+    [InlineData("kept by its reader")]
+    public void Pixels_that_could_not_be_made_again_are_kept(string how)
+    {
+        var file = Png(4, 4, out var rgba);
+        var tex = how == "made in code" ? new Texture2D(4, 4, (byte[])rgba.Clone()) : PngDecoder.Open(file, "Assets/b.png");
+        if (how == "changed in place") { tex.pixels[0] ^= 0xFF; tex.MarkChanged(); }
+        if (how == "kept by its reader") { tex.keepPixels = true; _ = tex.pixels; }
+        var before = tex.pixels;
+        Assert.False(tex.ReleasePixels());
+        Assert.Same(before, tex.pixels);
+    }
+
+    // A CRC made to match damaged image data gets past the chunk checks; reading the pixels then fails, naming the file.
+    [Fact]
+    public void Damaged_image_data_fails_when_the_pixels_are_read()
+    {
+        var file = Png(16, 16, out _);
+        int at = 8;
+        while (System.Text.Encoding.ASCII.GetString(file, at + 4, 4) != "IDAT") at += 12 + System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at));
+        int length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at));
+        for (int i = at + 10; i < at + 8 + length - 4; i++) file[i] = 0xFF;
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(at + 8 + length), Crc32.Compute(file.AsSpan(at + 4, 4 + length)));
+        var tex = PngDecoder.Open(file, "Assets/damaged.png");
+        var e = Assert.Throws<InvalidDataException>(() => tex.pixels);
+        Assert.Contains("Assets/damaged.png", e.Message);
+        Assert.False(tex.hasPixels);
+    }
+}

@@ -44,6 +44,43 @@ public class TriggerContactTests
         Assert.Equal(0, Volley.Engine.Physics.contactCount);
     }
 
+    public enum Growth { BoxSize, BoxCenter, SphereRadius, MeshSwapped }
+
+    // A standing trigger keeps its box between frames while it does not move; a shape value set
+    // with the transform left alone must still be seen in the very next frame.
+    [Theory]
+    [InlineData(Growth.BoxSize)]
+    [InlineData(Growth.BoxCenter)]
+    [InlineData(Growth.SphereRadius)]
+    [InlineData(Growth.MeshSwapped)]
+    public void A_shape_changed_in_place_is_seen_without_the_object_moving(Growth how)
+    {
+        var crowd = Box("crowd", new Vector3(0, 0, 3), trigger: false, size: new Vector3(0.2f));
+        var gate = new GameObject("gate");
+        gate.AddComponent<ContactLog>().lines = log;
+        Collider shape = how switch
+        {
+            Growth.SphereRadius => gate.AddComponent<SphereCollider>(),
+            Growth.MeshSwapped => gate.AddComponent<MeshCollider>(),
+            _ => gate.AddComponent<BoxCollider>(),
+        };
+        shape.isTrigger = true;
+        if (shape is SphereCollider s0) s0.radius = 0.5f;
+        if (shape is MeshCollider m0) m0.sharedMesh = MeshBuilder.Box(Vector3.One, Color.white);
+        loop.Run(5);
+        Assert.Empty(log);
+
+        switch (shape)
+        {
+            case SphereCollider s: s.radius = 4f; break;
+            case MeshCollider m: m.sharedMesh = MeshBuilder.Box(new Vector3(8f), Color.white); break;
+            case BoxCollider b when how == Growth.BoxCenter: b.center = new Vector3(0, 0, 3); break;
+            case BoxCollider b: b.size = new Vector3(8f); break;
+        }
+        loop.Step();
+        Assert.Equal(new[] { "crowd+gate gate+crowd" }, InPairs(log));
+    }
+
     static List<string> InPairs(List<string> lines)
     {
         var pairs = new List<string>();

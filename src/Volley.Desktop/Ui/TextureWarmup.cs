@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Globalization;
+using Volley.Engine;
+
+namespace Volley.Desktop;
+
+/// <summary>
+/// Puts every image the screens draw (the UI packages' atlases and the weapon icons) on the GPU
+/// while the loading view shows, so no screen's first opening waits for an upload. The files are
+/// loaded through the asset system and held for the run (the screens' own loads then find the
+/// same textures, already uploaded), decoded on worker threads into native memory, and uploaded on the game thread:
+/// all that are ready in each frame until the hall is up, then one a frame, so a warm-up that
+/// outlasts the loading view spreads what is left over the frames. It stays inside the cache's
+/// budget, smallest images first: what does not fit is decoded at its first draw.
+/// </summary>
+public sealed class TextureWarmup
+{
+    /// <summary>The folders whose images are warmed.</summary>
+    public static readonly string[] Folders = ["Assets/UI/Res/", "Assets/Loadable/icon/"];
+
+    readonly TextureCache cache;
+    readonly List<AsyncOperationHandle<Texture2D>> loads = new();
+    readonly Queue<(Texture2D texture, Task<PixelBuffer?> decoding)> decoding = new();
+    readonly List<Texture2D> loaded = new();
+    readonly long started = Stopwatch.GetTimestamp();
+    int uploaded, failed, pendingLoads, leftOut;
+    long bytes;
+    string? firstFailure;
+    bool done;
+
+    TextureWarmup(TextureCache cache) { this.cache = cache; }
+
+    /// <summary>Starts loading and decoding the images of <see cref="Folders"/>.</summary>
+    public static TextureWarmup Start(TextureCache cache)
+    {
+        var warmup = new TextureWarmup(cache);
+        foreach (var folder in Folders)
+        {
+            string[] addresses;
+            try { addresses = Assets.AddressesIn(folder, ".png"); }
+            catch (AssetLoadException e) { warmup.Fail(e.Message); continue; }
+            foreach (var address in addresses)
+            {
+                var load = Assets.LoadAssetAsync<Texture2D>(address);
+                warmup.loads.Add(load);
+                warmup.pendingLoads++;
+                load.Completed += warmup.Loaded;
+            }
+        }
+        return warmup;
+    }
+
+    public bool Done => done;
+
+    void Loaded(AsyncOperationHandle<Texture2D> load)
+    {
+        pendingLoads--;
+        if (load.Status != AsyncOperationStatus.Succeeded || load.Result is not { } texture)
+        {
+            Fail(load.OperationException?.Message ?? load.DebugName);
+        }
+        else loaded.Add(texture);
+        if (pendingLoads == 0) Plan();
+    }
+
+    // Once every file is in: the smallest first, as many as the budget holds besides what is up already.
+    void Plan()
+    {
+        loaded.Sort((a, b) => a.ByteCount != b.ByteCount ? a.ByteCount.CompareTo(b.ByteCount) : string.CompareOrdinal(a.address, b.address));
+        long planned = cache.ResidentBytes;
+        foreach (var texture in loaded)
+        {
+            if (texture.nativeHandle != null) continue;
+            if (planned + texture.ByteCount > cache.BudgetBytes) { leftOut++; continue; }
+            planned += texture.ByteCount;
+            if (texture.hasPixels) decoding.Enqueue((texture, Task.FromResult<PixelBuffer?>(null)));
+            else decoding.Enqueue((texture, Task.Run(() => PixelBuffer.Decode(texture))));
+        }
+        loaded.Clear();
+    }
+
+    void Fail(string why)
+    {
+        failed++;
+        firstFailure ??= why;
+    }
+
+    /// <summary>Uploads what has been decoded: everything ready while <paramref name="hallUp"/> is false, then one texture a frame.</summary>
+    public void Tick(bool hallUp)
+    {
+        if (done) return;
+        while (decoding.Count > 0 && decoding.Peek().decoding.IsCompleted)
+        {
+            var (texture, task) = decoding.Dequeue();
+            if (!task.IsCompletedSuccessfully)
+            {
+                Fail($"{texture.address}: {task.Exception?.InnerException?.Message}");
+                continue;
+            }
+            using (var decoded = task.Result)
+                if (cache.Prepare(texture, decoded))
+                {
+                    uploaded++;
+                    bytes += texture.ByteCount;
+                }
+            if (hallUp) break;
+        }
+        if (pendingLoads > 0 || decoding.Count > 0) return;
+        done = true;
+        double ms = (Stopwatch.GetTimestamp() - started) * 1000.0 / Stopwatch.Frequency;
+        Volley.Engine.Debug.Log(string.Format(CultureInfo.InvariantCulture, "textures: {0} images on the GPU ahead of their first draw ({1:0.0} MB) in {2:0} ms{3}{4}",
+            uploaded, bytes / 1048576.0, ms, leftOut > 0 ? $"; {leftOut} left to their first draw by the {cache.BudgetBytes / 1048576.0:0.#} MB budget" : "",
+            failed > 0 ? $"; {failed} could not be warmed, the first: {firstFailure}" : ""));
+    }
+}
