@@ -53,6 +53,10 @@ public sealed class LevelPlayer
     /// <summary>Plays level <paramref name="level"/> with the bot in <paramref name="mode"/> (seeded with <paramref name="seed"/>), reported as <paramref name="player"/>.</summary>
     public LevelOutcome Play(int level, BotMode mode, string? player = null, int seed = 1)
     {
+        // The game's own draws (which way a sliding gate sets off first) come from the seed and the
+        // level too, so a table is the same every time it is made and a level's row does not hang
+        // on the levels played before it.
+        GameRandom.Reseed(unchecked(seed * 7919 + level));
         Open(level);
         ArchiveData.InMenu = false;
         watch.Clear();

@@ -69,10 +69,13 @@ public sealed class BalanceTests : IDisposable
     public void A_casual_player_with_the_same_seed_picks_the_same_gates()
     {
         var player = LevelPlayer.Boot(world.loop);
-        // Level 1 stands still (no sliding gates), so the seed alone decides the run.
-        var first = player.Play(1, BotMode.Casual, Campaign.Casual, 7);
-        var again = player.Play(1, BotMode.Casual, Campaign.Casual, 7);
-        Assert.Equal(first.ArrowsAtFinish, again.ArrowsAtFinish);
+        // Level 11 has sliding gates, whose first direction the game draws: the seed decides it too.
+        foreach (int level in new[] { 1, 11 })
+        {
+            var first = player.Play(level, BotMode.Casual, Campaign.Casual, 7);
+            var again = player.Play(level, BotMode.Casual, Campaign.Casual, 7);
+            Assert.Equal((first.Won, first.ArrowsAtFinish, first.StepsReached), (again.Won, again.ArrowsAtFinish, again.StepsReached));
+        }
         var counts = Enumerable.Range(1, 12).Select(seed => player.Play(1, BotMode.Casual, Campaign.Casual, seed).ArrowsAtFinish).Distinct().Count();
         Assert.True(counts >= 3, $"twelve seeds gave only {counts} different runs of level 1");
     }
