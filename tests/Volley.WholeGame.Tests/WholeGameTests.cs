@@ -100,6 +100,24 @@ public sealed class WholeGameTests : IDisposable
         Assert.Empty(game.log.Errors);
     }
 
+    [Fact]
+    public void The_hall_buys_the_same_upgrade_again_and_again_while_it_is_the_cheaper()
+    {
+        game.Start();
+        // The income upgrade far ahead: the arrows are the cheaper upgrade several times running.
+        PrefStore.SetInt("ArrowLevel", 1);
+        PrefStore.SetInt("MoneyLevel", 6);
+        // Enough for the arrows' levels 1 to 5 (7 100 coins) and not for the next upgrade after them.
+        PrefStore.SetInt("money", 10000);
+        var play = GameAutoplay.Attach(levelLimit: 1);
+        Assert.True(game.RunUntil(() => play.IsDone, MaxFrames), $"the run stopped after {play.tally.Finished} levels");
+
+        Assert.DoesNotContain(game.log.Warnings, w => w.StartsWith("autoplay", StringComparison.Ordinal));
+        Assert.True(ArchiveData.GetArrowLevel() >= 6, $"the arrows reached only level {ArchiveData.GetArrowLevel()}");
+        game.Quit();
+        Assert.Empty(game.log.Errors);
+    }
+
     /// <summary>What the player has earned, as the store holds it.</summary>
     readonly record struct Progress(int Level, int Shown, int Money, int Arrow, int Income, string Weapons, int Equipped)
     {

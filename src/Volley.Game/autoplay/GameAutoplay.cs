@@ -194,16 +194,25 @@ public sealed partial class GameAutoplay : IFrameTicker
             var button = upgrade == AutoplayPolicy.Arrow ? view.m_arrowLevelCom.m_levelUpBtn : view.m_incomeLevelCom.m_levelUpBtn;
             if (!AutoplayScreens.CanTap(button)) return;
             int money = ArchiveData.GetMoneyCount();
-            // A tap that bought nothing leaves the coins as they were.
-            if (money != moneyAtTap) missedTaps = 0;
-            else if (++missedTaps >= MaxMissedTaps)
+            // A tap that bought nothing leaves the coins as they were; one that bought something
+            // was answered, so the same button may be tapped again as soon as any other.
+            if (money != moneyAtTap)
+            {
+                missedTaps = 0;
+                if (moneyAtTap >= 0) lastTapped = null;
+            }
+            if (missedTaps >= MaxMissedTaps)
             {
                 Debug.LogWarning($"autoplay: {MaxMissedTaps} taps on the hall's upgrade button bought nothing; playing on without upgrading");
                 upgradesGivenUp = true;
                 return;
             }
-            moneyAtTap = money;
-            TapOnce(button);
+            // Only a tap made counts: the frames in which the last one still has its moment do not.
+            if (TapOnce(button))
+            {
+                if (money == moneyAtTap) missedTaps++;
+                moneyAtTap = money;
+            }
             return;
         }
         var level = Adder.instance;
