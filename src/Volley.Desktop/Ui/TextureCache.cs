@@ -54,6 +54,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>Starts a frame: textures drawn from now on are this frame's, and stay on the GPU through it.</summary>
     public void BeginFrame() => frame++;
 
+    /// <summary>Pixels decoded elsewhere ahead of a texture's first draw (the start-up's warm-up), taken at that draw instead of decoding its file then.</summary>
+    public Func<Texture2D, PixelBuffer?>? DecodedAhead { get; set; }
+
     /// <summary>The texture on the GPU for drawing in this frame; null when it cannot be drawn.</summary>
     public GpuTexture? Ensure(Texture2D texture)
     {
@@ -65,7 +68,10 @@ public sealed class TextureCache : IDisposable
             if (g.version != texture.version && !Refresh(g, texture)) return null;
             return g;
         }
-        if (!Upload(texture, null)) return null;
+        var ahead = DecodedAhead?.Invoke(texture);
+        bool up;
+        using (ahead) up = Upload(texture, ahead);
+        if (!up) return null;
         g = (GpuTexture)texture.nativeHandle!;
         g.lastUsed = frame;
         return g;
