@@ -34,9 +34,11 @@ public sealed class TextureWarmupTests : IDisposable
         return PngEncoder.Encode(side, side, rgba);
     }
 
-    // What the screens load later is what the warm-up put on the GPU: the same texture, uploaded once, its pixels gone.
+    // Before the hall only what a frame draws goes up, from the warm-up's own decode; the rest
+    // follow once the hall is up. What the screens load later is what the warm-up put on the GPU:
+    // the same texture, uploaded once, its pixels gone.
     [Fact]
-    public void Every_image_of_the_screens_folders_is_on_the_gpu_before_a_screen_asks_for_it()
+    public void Images_go_up_at_their_draw_before_the_hall_and_the_rest_once_it_is_up()
     {
         Write("Assets/UI/Res/Hall_atlas0.png", Png(32, 50));
         Write("Assets/UI/Res/Hall_ui.bytes", "{}"u8.ToArray());
@@ -47,20 +49,32 @@ public sealed class TextureWarmupTests : IDisposable
         using var log = new LogRecorder();
         var loop = new GameLoop();
         var warmup = TextureWarmup.Start(cache);
-        for (int frame = 0; frame < 200 && !warmup.Done; frame++)
+        var hall = Assets.LoadAssetAsync<Texture2D>("Assets/UI/Res/Hall_atlas0.png");
+        for (int frame = 0; frame < 20; frame++)
         {
             loop.Step(GameLoop.DefaultStep);
             warmup.Tick(hallUp: false);
+        }
+        Assert.Equal(0, gpu.uploads);
+        var atlas = hall.Result!;
+        cache.BeginFrame();
+        Assert.NotNull(cache.Ensure(atlas));                 // the hall's first frame draws it
+        Assert.Equal((1, 1), (gpu.uploads, atlas.decodedCount));
+
+        for (int frame = 0; frame < 200 && !warmup.Done; frame++)
+        {
+            loop.Step(GameLoop.DefaultStep);
+            warmup.Tick(hallUp: true);
             if (!warmup.Done) Thread.Sleep(1);
         }
         Assert.True(warmup.Done);
         Assert.Equal(2, gpu.uploads);
+        Assert.Null(cache.DecodedAhead);
 
         var later = Assets.LoadAssetAsync<Texture2D>("Assets/UI/Res/Hall_atlas0.png");
         loop.Run(3);
-        var atlas = later.Result!;
+        Assert.Same(atlas, later.Result);
         Assert.False(atlas.hasPixels);
-        Assert.Equal(1, atlas.decodedCount);
         cache.BeginFrame();
         Assert.NotNull(cache.Ensure(atlas));
         Assert.Equal((2, 1), (gpu.uploads, atlas.decodedCount));

@@ -66,7 +66,7 @@ public sealed class DesktopApp : IDisposable
         audio = RaylibAudioOutput.Open(logLevel);
         AudioOutput.Current = audio;
         music = MusicPlayer.Open(audio.IsAvailable);
-        scene = new SceneRenderer(fonts.Default);
+        scene = new SceneRenderer(fonts.Default) { WarmsOnOpen = options.Scene != null };
         ui = new UiRenderer(fonts);
         loop.Draw = DrawFrame;
         World.Current.AddTicker(FramePhase.Input, new PlayerKeys(window.ToggleFullscreen));
@@ -192,6 +192,7 @@ public sealed class DesktopApp : IDisposable
     void OnHallShown()
     {
         hallUp = true;
+        scene.WarmsOnOpen = true;
         window.SetLoading(false);
         stats?.RestartWarmup(frame);
     }

@@ -28,7 +28,7 @@ public static class SettingsHelp
         ("log.raylib", "raylib's own log: warning (default), info, debug, error, none"),
         ("privacy.url", "the privacy page the settings screen opens (http or https only)"),
         ("render.msaa", "multisampling: auto (default: off on a software renderer), on, off"),
-        ("render.textureBudgetMB", "the UI textures held on the GPU (default 16); past it the ones drawn longest ago are let go and brought back when next drawn"),
+        ("render.textureBudgetMB", "the UI textures held on the GPU (default 32); past it the ones drawn longest ago are let go and brought back when next drawn"),
         ("memory.trimAfterLoad", "false: no compacting collection half a second after each level opens (in the window)"),
         ("start.autoplay", "what --autoplay asked for, for the layers below the program"),
         ("start.level", "what --level asked for, for the layers below the program"),

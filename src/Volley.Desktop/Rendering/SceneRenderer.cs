@@ -79,8 +79,15 @@ public sealed class SceneRenderer : IDisposable
     void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         Prepare(World.Current);
-        WarmDraw();
+        if (WarmsOnOpen) WarmDraw();
     }
+
+    /// <summary>
+    /// Whether a scene that opens is drawn once unseen in the frame that opened it (see
+    /// <see cref="WarmDraw"/>). Off during the start-up: the frame after the level opens is the
+    /// hall's first, drawn in the same dark, so the warm draw there would be the same work twice.
+    /// </summary>
+    public bool WarmsOnOpen { get; set; } = true;
 
     /// <summary>
     /// Draws the scene just opened once, unseen: it lands in the back buffer after the frame was

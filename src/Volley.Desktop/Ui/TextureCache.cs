@@ -16,12 +16,12 @@ public sealed class TextureCache : IDisposable
 {
     public const string BudgetSetting = "render.textureBudgetMB";
     /// <summary>
-    /// Room for what a level's screens draw (hall, game over, settings, icons) with the weapon or
-    /// new-weapon screen besides; the rest (the loading view's atlas after start-up, the weapon
-    /// screens while they are closed) goes and comes back when drawn, in about 20 ms. Against
-    /// 24 MB: 11 MB less resident after four levels, and no frame over 33 ms more.
+    /// Room for every image the screens draw (28 MB today). At 16 MB the weapon and new-weapon
+    /// screens' atlases left the GPU while closed and came back at their next opening, after a
+    /// level, in a frame of 33 to 50 ms (a 1448 x 1340 atlas decoded and uploaded in one frame);
+    /// with all of them held no frame of a 30-level run goes over 33 ms.
     /// </summary>
-    public const float DefaultBudgetMB = 16;
+    public const float DefaultBudgetMB = 32;
 
     readonly ITextureUploader gpu;
     readonly List<GpuTexture> resident = new();
@@ -54,6 +54,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>Starts a frame: textures drawn from now on are this frame's, and stay on the GPU through it.</summary>
     public void BeginFrame() => frame++;
 
+    /// <summary>Pixels decoded elsewhere ahead of a texture's first draw (the start-up's warm-up), taken at that draw instead of decoding its file then.</summary>
+    public Func<Texture2D, PixelBuffer?>? DecodedAhead { get; set; }
+
     /// <summary>The texture on the GPU for drawing in this frame; null when it cannot be drawn.</summary>
     public GpuTexture? Ensure(Texture2D texture)
     {
@@ -65,7 +68,10 @@ public sealed class TextureCache : IDisposable
             if (g.version != texture.version && !Refresh(g, texture)) return null;
             return g;
         }
-        if (!Upload(texture, null)) return null;
+        var ahead = DecodedAhead?.Invoke(texture);
+        bool up;
+        using (ahead) up = Upload(texture, ahead);
+        if (!up) return null;
         g = (GpuTexture)texture.nativeHandle!;
         g.lastUsed = frame;
         return g;

@@ -6,12 +6,14 @@ namespace Volley.Desktop;
 
 /// <summary>
 /// Puts every image the screens draw (the UI packages' atlases and the weapon icons) on the GPU
-/// while the loading view shows, so no screen's first opening waits for an upload. The files are
+/// ahead of its first draw, so no screen's first opening waits for an upload. The files are
 /// loaded through the asset system and held for the run (the screens' own loads then find the
-/// same textures, already uploaded), decoded on worker threads into native memory, and uploaded on the game thread:
-/// all that are ready in each frame until the hall is up, then one a frame, so a warm-up that
-/// outlasts the loading view spreads what is left over the frames. It stays inside the cache's
-/// budget, smallest images first: what does not fit is decoded at its first draw.
+/// same textures, already uploaded), decoded on worker threads into native memory, and uploaded
+/// on the game thread. Until the hall is up only what a frame draws goes up (the loading view's
+/// and the hall's images, taken at their draw from the decoded pixels, see
+/// <see cref="TakeDecoded"/>): the start-up's frames carry no upload of a screen nobody sees yet.
+/// Once the hall is up the rest follow, one a frame. It stays inside the cache's budget, smallest
+/// images first: what does not fit is decoded at its first draw.
 /// </summary>
 public sealed class TextureWarmup
 {
@@ -20,7 +22,7 @@ public sealed class TextureWarmup
 
     readonly TextureCache cache;
     readonly List<AsyncOperationHandle<Texture2D>> loads = new();
-    readonly Queue<(Texture2D texture, Task<PixelBuffer?> decoding)> decoding = new();
+    readonly List<(Texture2D texture, Task<PixelBuffer?> decoding)> decoding = new();
     readonly List<Texture2D> loaded = new();
     readonly long started = Stopwatch.GetTimestamp();
     int uploaded, failed, pendingLoads, leftOut;
@@ -28,7 +30,11 @@ public sealed class TextureWarmup
     string? firstFailure;
     bool done;
 
-    TextureWarmup(TextureCache cache) { this.cache = cache; }
+    TextureWarmup(TextureCache cache)
+    {
+        this.cache = cache;
+        cache.DecodedAhead = TakeDecoded;
+    }
 
     /// <summary>Starts loading and decoding the images of <see cref="Folders"/>.</summary>
     public static TextureWarmup Start(TextureCache cache)
@@ -73,8 +79,8 @@ public sealed class TextureWarmup
             if (texture.nativeHandle != null) continue;
             if (planned + texture.ByteCount > cache.BudgetBytes) { leftOut++; continue; }
             planned += texture.ByteCount;
-            if (texture.hasPixels) decoding.Enqueue((texture, Task.FromResult<PixelBuffer?>(null)));
-            else decoding.Enqueue((texture, Task.Run(() => PixelBuffer.Decode(texture))));
+            if (texture.hasPixels) decoding.Add((texture, Task.FromResult<PixelBuffer?>(null)));
+            else decoding.Add((texture, Task.Run(() => PixelBuffer.Decode(texture))));
         }
         loaded.Clear();
     }
@@ -85,16 +91,45 @@ public sealed class TextureWarmup
         firstFailure ??= why;
     }
 
-    /// <summary>Uploads what has been decoded: everything ready while <paramref name="hallUp"/> is false, then one texture a frame.</summary>
+    /// <summary>
+    /// The pixels decoded here for a texture drawn before its turn came (waiting for the rest of
+    /// its decode if it still runs), for the cache to upload at that draw; null when this warm-up
+    /// holds none for it (or its decode failed: the cache then reads the file and says why).
+    /// </summary>
+    public PixelBuffer? TakeDecoded(Texture2D texture)
+    {
+        int i = 0;
+        while (i < decoding.Count && !ReferenceEquals(decoding[i].texture, texture)) i++;
+        if (i == decoding.Count) return null;
+        var task = decoding[i].decoding;
+        decoding.RemoveAt(i);
+        try
+        {
+            var pixels = task.GetAwaiter().GetResult();
+            uploaded++;
+            bytes += texture.ByteCount;
+            return pixels;
+        }
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or IOException)
+        {
+            Fail($"{texture.address}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Once <paramref name="hallUp"/>, uploads one decoded texture a frame; before it, nothing (see <see cref="TakeDecoded"/>).</summary>
     public void Tick(bool hallUp)
     {
         if (done) return;
-        while (decoding.Count > 0 && decoding.Peek().decoding.IsCompleted)
+        for (int i = 0; hallUp && i < decoding.Count; i++)
         {
-            var (texture, task) = decoding.Dequeue();
+            var (texture, task) = decoding[i];
+            if (!task.IsCompleted) continue;
+            decoding.RemoveAt(i);
             if (!task.IsCompletedSuccessfully)
             {
                 Fail($"{texture.address}: {task.Exception?.InnerException?.Message}");
+                i--;
                 continue;
             }
             using (var decoded = task.Result)
@@ -103,10 +138,11 @@ public sealed class TextureWarmup
                     uploaded++;
                     bytes += texture.ByteCount;
                 }
-            if (hallUp) break;
+            break;
         }
         if (pendingLoads > 0 || decoding.Count > 0) return;
         done = true;
+        if (cache.DecodedAhead == TakeDecoded) cache.DecodedAhead = null;
         double ms = (Stopwatch.GetTimestamp() - started) * 1000.0 / Stopwatch.Frequency;
         Volley.Engine.Debug.Log(string.Format(CultureInfo.InvariantCulture, "textures: {0} images on the GPU ahead of their first draw ({1:0.0} MB) in {2:0} ms{3}{4}",
             uploaded, bytes / 1048576.0, ms, leftOut > 0 ? $"; {leftOut} left to their first draw by the {cache.BudgetBytes / 1048576.0:0.#} MB budget" : "",

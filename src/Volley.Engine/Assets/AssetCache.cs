@@ -33,6 +33,8 @@ internal static class AssetCache
     /// <summary>Files read from disk since start (tests and benchmarks look at it).</summary>
     public static int FilesRead { get; private set; }
 
+    internal static void CountFailedRead() => FilesRead++;
+
     public static bool IsCached(string address) => CachedPath(address, out var path) && entries.ContainsKey(path);
 
     static bool CachedPath(string address, out string path)
@@ -51,7 +53,7 @@ internal static class AssetCache
         if (CachedPath(address, out var known) && entries.TryGetValue(known, out var cached)) { cached.refs++; return cached.asset; }
         var path = AssetAddress.Resolve(address);
         if (entries.TryGetValue(path, out var e)) { e.refs++; pathOf[address] = path; return e.asset; }
-        var asset = Decode(address, path);
+        var asset = ScenePrefetch.TryTake(address, path) is { } ahead ? ahead.Finish() : Decode(address, path);
         entries[path] = new Entry { asset = asset, refs = 1 };
         pathOf[address] = path;
         return asset;
@@ -76,34 +78,55 @@ internal static class AssetCache
 
     static object Decode(string address, string path)
     {
+        var decoder = DecoderFor(address);
+        if (!decoding.Add(path)) throw new AssetLoadException(address, $"asset '{address}' refers to itself through its own references");
+        bool read = false;
+        try { return Adopt(address, ReadAndDecode(address, path, decoder, out read)); }
+        catch (AssetLoadException) when (read) { FilesRead++; throw; }
+        finally { decoding.Remove(path); }
+    }
+
+    public static AssetDecoders.Decoder DecoderFor(string address)
+    {
         var ext = Path.GetExtension(address);
         if (!AssetDecoders.TryGet(ext, out var decoder))
             throw new AssetLoadException(address, $"asset '{address}': no decoder for files of type '{ext}'");
-        if (!decoding.Add(path)) throw new AssetLoadException(address, $"asset '{address}' refers to itself through its own references");
-        try
+        return decoder;
+    }
+
+    /// <summary>
+    /// Reads and decodes one file, touching nothing shared: safe on a worker thread for a decoder
+    /// that does not itself load assets (see <see cref="ScenePrefetch"/>).
+    /// </summary>
+    public static object ReadAndDecode(string address, string path, AssetDecoders.Decoder decoder, out bool read)
+    {
+        read = false;
+        // Read straight away: a missing file shows as the read's own answer, no separate look
+        // first. A pipe, a device or a file far past any asset's size is refused unread.
+        switch (DataFile.TryRead(path, MaxFileBytes, out var bytes, out var problem))
         {
-            // Read straight away: a missing file shows as the read's own answer, no separate look
-            // first. A pipe, a device or a file far past any asset's size is refused unread.
-            switch (DataFile.TryRead(path, MaxFileBytes, out var bytes, out var problem))
-            {
-                case DataFileRead.Missing: throw new AssetLoadException(address, $"asset '{address}' not found");
-                case DataFileRead.Refused: throw new AssetLoadException(address, $"asset '{address}' {problem}");
-            }
-            FilesRead++;
-            var name = Path.GetFileNameWithoutExtension(address);
-            object asset;
-            try { asset = decoder(address, name, bytes); }
-            catch (AssetLoadException) { throw; }
-            catch (Exception e) { throw new AssetLoadException(address, $"asset '{address}' did not decode: {e.Message}", e); }
-            switch (asset)
-            {
-                case Asset a: a.name = name; break;
-                case GameObject go: go.name = name; break;
-            }
-            SetAddress(asset, address);
-            return asset;
+            case DataFileRead.Missing: throw new AssetLoadException(address, $"asset '{address}' not found");
+            case DataFileRead.Refused: throw new AssetLoadException(address, $"asset '{address}' {problem}");
         }
-        finally { decoding.Remove(path); }
+        read = true;
+        var name = Path.GetFileNameWithoutExtension(address);
+        try { return decoder(address, name, bytes); }
+        catch (AssetLoadException) { throw; }
+        catch (Exception e) { throw new AssetLoadException(address, $"asset '{address}' did not decode: {e.Message}", e); }
+    }
+
+    // The game thread's part of a load: counted, named and known by its address.
+    internal static object Adopt(string address, object asset)
+    {
+        FilesRead++;
+        var name = Path.GetFileNameWithoutExtension(address);
+        switch (asset)
+        {
+            case Asset a: a.name = name; break;
+            case GameObject go: go.name = name; break;
+        }
+        SetAddress(asset, address);
+        return asset;
     }
 
     public static void Clear()

@@ -26,6 +26,8 @@ internal static class SceneActivation
             else world.AddScene(scene);
         }
         finally { world.EndBatch(); }
+        // Started before the handlers, so the next scene's parse runs beside their work.
+        ScenePrefetch.AfterOpen(op.address);
         SceneManager.RaiseSceneLoaded(scene, load.Mode);
     }
 }

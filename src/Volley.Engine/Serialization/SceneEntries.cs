@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
+using System.Text.Json;
 
 namespace Volley.Engine;
 
@@ -23,5 +23,5 @@ internal sealed class ComponentEntry
 {
     public string type = "";
     public bool enabled = true;
-    public JsonObject? fields;
+    public JsonElement? fields;
 }

@@ -60,13 +60,15 @@ internal sealed class ScenePlan
             for (int k = 0; k < e.components.Length; k++)
             {
                 var t = types[i][k];
+                var typeName = t.Name;
                 var list = new List<(FieldInfo, ValueNode)>();
                 if (e.components[k].fields is { } json)
-                    foreach (var kv in json)
+                    foreach (var kv in json.EnumerateObject())
                     {
-                        var path = $"{t.Name}.{kv.Key}";
-                        var fi = SerializedFields.Find(t, kv.Key) ?? throw compiler.Error(path, $"{t.Name} has no stored field {kv.Key}");
-                        list.Add((fi, compiler.Compile(kv.Value, fi.FieldType, path)));
+                        var key = kv.Name;
+                        var path = $"{typeName}.{key}";
+                        var fi = SerializedFields.Find(t, key) ?? throw compiler.Error(path, $"{typeName} has no stored field {key}");
+                        list.Add((fi, compiler.Compile(JsonRead.Value(kv.Value), fi.FieldType, path)));
                     }
                 fields[i][k] = list.ToArray();
             }

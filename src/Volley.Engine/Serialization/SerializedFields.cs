@@ -15,15 +15,15 @@ namespace Volley.Engine;
 public static class SerializedFields
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> cache = new();
+    // A field's name is decoded anew from the program's metadata at every ask in a natively
+    // compiled build; a scene load looks up thousands of fields, so each type's are kept by name.
+    static readonly ConcurrentDictionary<Type, Dictionary<string, FieldInfo>> byName = new();
 
     public static FieldInfo[] Of(Type type) => cache.GetOrAdd(type, static t => Collect(ComponentTypes.Members(t)));
 
     /// <summary>A field by name among <see cref="Of"/>, or null.</summary>
-    public static FieldInfo? Find(Type type, string name)
-    {
-        foreach (var f in Of(type)) if (f.Name == name) return f;
-        return null;
-    }
+    public static FieldInfo? Find(Type type, string name) =>
+        byName.GetOrAdd(type, static t => Of(t).ToDictionary(f => f.Name, StringComparer.Ordinal)).GetValueOrDefault(name);
 
     static FieldInfo[] Collect([DynamicallyAccessedMembers(ComponentTypes.Kept)] Type type)
     {
@@ -74,9 +74,13 @@ public static class SerializedFields
     /// <summary>Plain [Serializable] classes and structs, written inline and copied field by field.</summary>
     public static bool IsInline(Type t)
     {
-        if (!IsInlineShape(t) || !ComponentTypes.IsRegistered(t)) return false;
+        if (!inlineShape.GetOrAdd(t, static t => IsInlineShape(t)) || !ComponentTypes.IsRegistered(t)) return false;
         return t.IsValueType || ComponentTypes.Members(t).GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null;
     }
+
+    // Asked for values of every scene file; the shape rests on attributes and names, slow to read,
+    // while registration may still change, so it is asked each time.
+    static readonly ConcurrentDictionary<Type, bool> inlineShape = new();
 
     /// <summary>A [Serializable] class or struct of the program's own that could be written inline, registered or not.</summary>
     public static bool IsInlineShape(Type t)

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json.Nodes;
+using System.Text.Json;
 
 namespace Volley.Engine;
 
@@ -30,20 +30,20 @@ internal sealed class ValueCompiler
 
     public SceneFormatException Error(string field, string problem, Exception? inner = null) => new(file, objectName, field, problem, inner);
 
-    SceneFormatException Expected(string field, string what, JsonNode? got) => Error(field, $"expected {what}, got {JsonRead.Describe(got)}");
+    SceneFormatException Expected(string field, string what, JsonElement? got) => Error(field, $"expected {what}, got {JsonRead.Describe(got)}");
 
-    public ValueNode Compile(JsonNode? n, Type type, string field)
+    public ValueNode Compile(JsonElement? n, Type type, string field)
     {
         if (SerializedFields.IsLeaf(type)) return new ConstNode(Leaf(n, type, field));
         if (type == typeof(EngineEvent)) return Event(n, field);
-        if (type == typeof(Material) && n is JsonObject mo && !mo.ContainsKey("asset")) return InlineMaterial(mo, field);
+        if (type == typeof(Material) && JsonRead.IsObject(n, out var mo) && !JsonRead.Has(mo, "asset")) return InlineMaterial(mo, field);
         if (SerializedFields.IsReference(type)) return Reference(n, type, field);
         if (type.IsArray || SerializedFields.IsList(type, out _)) return Sequence(n, type, field);
         if (SerializedFields.IsInline(type)) return Inline(n, type, field);
         throw Error(field, $"fields of type {type.Name} cannot be stored in a scene file");
     }
 
-    object? Leaf(JsonNode? n, Type t, string field)
+    object? Leaf(JsonElement? n, Type t, string field)
     {
         if (t == typeof(string))
         {
@@ -63,51 +63,52 @@ internal sealed class ValueCompiler
         throw Error(field, $"fields of type {t.Name} cannot be stored in a scene file");
     }
 
-    object Integer(JsonNode? n, Type t, string field)
+    object Integer(JsonElement? n, Type t, string field)
     {
-        if (n is not JsonValue v || !JsonRead.IsNumber(n) || !v.TryGetValue(out decimal d) || d != decimal.Truncate(d))
+        if (n is not { ValueKind: JsonValueKind.Number } v || !v.TryGetDecimal(out decimal d) || d != decimal.Truncate(d))
             throw Expected(field, "a whole number", n);
         try { return Convert.ChangeType(d, t, CultureInfo.InvariantCulture); }
         catch (OverflowException) { throw Error(field, $"{d} does not fit in a {t.Name}"); }
     }
 
-    object EnumValue(JsonNode? n, Type t, string field)
+    object EnumValue(JsonElement? n, Type t, string field)
     {
         if (JsonRead.TryString(n, out var s))
         {
             if (s.Length > 0 && !char.IsDigit(s[0]) && s[0] != '-' && Enum.TryParse(t, s, false, out var r)) return r!;
             throw Error(field, $"\"{s}\" is not a value of {t.Name} ({string.Join(", ", Enum.GetNames(t))})");
         }
-        if (JsonRead.IsNumber(n) && n is JsonValue v && v.TryGetValue(out long l)) return Enum.ToObject(t, l);
+        if (n is { ValueKind: JsonValueKind.Number } v && v.TryGetInt64(out long l)) return Enum.ToObject(t, l);
         throw Expected(field, $"a value of {t.Name}", n);
     }
 
-    ValueNode Reference(JsonNode? n, Type type, string field)
+    ValueNode Reference(JsonElement? n, Type type, string field)
     {
         if (n is null) return new ConstNode(null);
-        if (n is not JsonObject o) throw Expected(field, "{\"ref\": id} or {\"asset\": address}", n);
-        foreach (var kv in o)
-            if (kv.Key is not ("ref" or "asset" or "component" or "index"))
-                throw Error(field, $"unknown key \"{kv.Key}\" in a reference");
-        if (o.ContainsKey("asset")) return AssetReference(o, type, field);
-        if (!o.ContainsKey("ref")) throw Expected(field, "{\"ref\": id} or {\"asset\": address}", n);
+        if (!JsonRead.IsObject(n, out var o)) throw Expected(field, "{\"ref\": id} or {\"asset\": address}", n);
+        foreach (var kv in o.EnumerateObject())
+            if (kv.Name is not ("ref" or "asset" or "component" or "index"))
+                throw Error(field, $"unknown key \"{kv.Name}\" in a reference");
+        if (JsonRead.Has(o, "asset")) return AssetReference(o, type, field);
+        if (!JsonRead.Has(o, "ref")) throw Expected(field, "{\"ref\": id} or {\"asset\": address}", n);
         if (typeof(Asset).IsAssignableFrom(type)) throw Error(field, $"a {type.Name} is an asset: use {{\"asset\": address}}, not a ref");
         var (obj, comp) = ObjectReference(o, type, field, requireComponent: false);
         return new RefNode(obj, comp);
     }
 
     /// <summary>Resolves {"ref": id, "component": "Type", "index": n} to an object index and a slot.</summary>
-    (int obj, int comp) ObjectReference(JsonObject o, Type fieldType, string field, bool requireComponent)
+    (int obj, int comp) ObjectReference(JsonElement o, Type fieldType, string field, bool requireComponent)
     {
-        if (!JsonRead.TryInt(o["ref"], out var id)) throw Expected(field, "an object id in \"ref\"", o["ref"]);
+        if (!JsonRead.TryInt(JsonRead.Get(o, "ref"), out var id)) throw Expected(field, "an object id in \"ref\"", JsonRead.Get(o, "ref"));
         if (!indexOfId.TryGetValue(id, out var obj)) throw Error(field, $"refers to object id {id}, which is not in the file");
         int index = 0;
-        if (o.ContainsKey("index") && (!JsonRead.TryInt(o["index"], out index) || index < 0)) throw Expected(field, "a component index of 0 or more", o["index"]);
+        if (JsonRead.Has(o, "index") && (!JsonRead.TryInt(JsonRead.Get(o, "index"), out index) || index < 0)) throw Expected(field, "a component index of 0 or more", JsonRead.Get(o, "index"));
         var target = entries[obj].name;
         Type wanted = fieldType;
-        if (o.ContainsKey("component"))
+        bool named = JsonRead.Has(o, "component");
+        if (named)
         {
-            if (!JsonRead.TryString(o["component"], out var cname)) throw Expected(field, "a component type name", o["component"]);
+            if (!JsonRead.TryString(JsonRead.Get(o, "component"), out var cname)) throw Expected(field, "a component type name", JsonRead.Get(o, "component"));
             if (cname == nameof(Transform)) wanted = typeof(Transform);
             else if (!ComponentTypes.TryResolve(cname, out wanted, out var err)) throw Error(field, err);
             if (fieldType != typeof(Component) && !fieldType.IsAssignableFrom(wanted) && fieldType != typeof(object))
@@ -116,7 +117,7 @@ internal sealed class ValueCompiler
         else if (requireComponent) throw Error(field, "a binding needs \"component\"");
         if (wanted == typeof(GameObject))
         {
-            if (o.ContainsKey("component")) throw Error(field, "a GameObject field refers to the object itself, without \"component\"");
+            if (named) throw Error(field, "a GameObject field refers to the object itself, without \"component\"");
             return (obj, RefNode.GameObjectSlot);
         }
         if (wanted == typeof(Transform)) return (obj, RefNode.TransformSlot);
@@ -126,9 +127,9 @@ internal sealed class ValueCompiler
         throw Error(field, $"object '{target}' (id {id}) has no {wanted.Name} component{(index > 0 ? $" number {index}" : "")}");
     }
 
-    ConstNode AssetReference(JsonObject o, Type type, string field)
+    ConstNode AssetReference(JsonElement o, Type type, string field)
     {
-        if (!JsonRead.TryString(o["asset"], out var address)) throw Expected(field, "an asset address", o["asset"]);
+        if (!JsonRead.TryString(JsonRead.Get(o, "asset"), out var address)) throw Expected(field, "an asset address", JsonRead.Get(o, "asset"));
         object asset;
         try { asset = loadAsset(address); }
         catch (AssetLoadException e) { throw Error(field, e.Message, e); }
@@ -142,29 +143,31 @@ internal sealed class ValueCompiler
         throw Error(field, $"asset '{address}' is a {asset.GetType().Name}, not a {type.Name}");
     }
 
-    MaterialNode InlineMaterial(JsonObject o, string field)
+    MaterialNode InlineMaterial(JsonElement o, string field)
     {
         string name = "", shader = "lit";
         var color = Color.white;
         float emission = 0;
         var floats = new List<KeyValuePair<string, float>>();
         var colors = new List<KeyValuePair<string, Color>>();
-        foreach (var kv in o)
+        foreach (var kv in o.EnumerateObject())
         {
-            var f = $"{field}.{kv.Key}";
-            switch (kv.Key)
+            var key = kv.Name;
+            var value = JsonRead.Value(kv.Value);
+            var f = $"{field}.{key}";
+            switch (key)
             {
-                case "name": if (!JsonRead.TryString(kv.Value, out name)) throw Expected(f, "a text", kv.Value); break;
-                case "shader": if (!JsonRead.TryString(kv.Value, out shader)) throw Expected(f, "a shader name", kv.Value); break;
-                case "color": color = (Color)Leaf(kv.Value, typeof(Color), f)!; break;
-                case "emission": emission = (float)Leaf(kv.Value, typeof(float), f)!; break;
+                case "name": if (!JsonRead.TryString(value, out name)) throw Expected(f, "a text", value); break;
+                case "shader": if (!JsonRead.TryString(value, out shader)) throw Expected(f, "a shader name", value); break;
+                case "color": color = (Color)Leaf(value, typeof(Color), f)!; break;
+                case "emission": emission = (float)Leaf(value, typeof(float), f)!; break;
                 case "floats":
-                    if (kv.Value is not JsonObject fo) throw Expected(f, "an object of numbers", kv.Value);
-                    foreach (var p in fo) floats.Add(new(p.Key, (float)Leaf(p.Value, typeof(float), $"{f}.{p.Key}")!));
+                    if (!JsonRead.IsObject(value, out var fo)) throw Expected(f, "an object of numbers", value);
+                    foreach (var p in fo.EnumerateObject()) floats.Add(new(p.Name, (float)Leaf(JsonRead.Value(p.Value), typeof(float), $"{f}.{p.Name}")!));
                     break;
                 case "colors":
-                    if (kv.Value is not JsonObject co) throw Expected(f, "an object of colours", kv.Value);
-                    foreach (var p in co) colors.Add(new(p.Key, (Color)Leaf(p.Value, typeof(Color), $"{f}.{p.Key}")!));
+                    if (!JsonRead.IsObject(value, out var co)) throw Expected(f, "an object of colours", value);
+                    foreach (var p in co.EnumerateObject()) colors.Add(new(p.Name, (Color)Leaf(JsonRead.Value(p.Value), typeof(Color), $"{f}.{p.Name}")!));
                     break;
                 default: throw Error(f, "unknown key in an inline material");
             }
@@ -172,54 +175,57 @@ internal sealed class ValueCompiler
         return new MaterialNode(name, shader, color, emission, floats.ToArray(), colors.ToArray());
     }
 
-    EventNode Event(JsonNode? n, string field)
+    EventNode Event(JsonElement? n, string field)
     {
         if (n is null) return new EventNode(Array.Empty<(int, int, System.Reflection.MethodInfo)>());
-        if (n is not JsonArray a) throw Expected(field, "a list of bindings", n);
-        var bindings = new (int, int, System.Reflection.MethodInfo)[a.Count];
-        for (int i = 0; i < a.Count; i++)
+        if (!JsonRead.IsArray(n, out var a)) throw Expected(field, "a list of bindings", n);
+        var bindings = new (int, int, System.Reflection.MethodInfo)[a.GetArrayLength()];
+        int i = 0;
+        foreach (var item in a.EnumerateArray())
         {
             var f = $"{field}[{i}]";
-            if (a[i] is not JsonObject o) throw Expected(f, "{\"ref\": id, \"component\": type, \"method\": name}", a[i]);
-            foreach (var kv in o)
-                if (kv.Key is not ("ref" or "component" or "method" or "index")) throw Error(f, $"unknown key \"{kv.Key}\" in a binding");
-            if (!JsonRead.TryString(o["method"], out var method) || method.Length == 0) throw Expected(f, "a method name", o["method"]);
+            if (!JsonRead.IsObject(JsonRead.Value(item), out var o)) throw Expected(f, "{\"ref\": id, \"component\": type, \"method\": name}", JsonRead.Value(item));
+            foreach (var kv in o.EnumerateObject())
+                if (kv.Name is not ("ref" or "component" or "method" or "index")) throw Error(f, $"unknown key \"{kv.Name}\" in a binding");
+            if (!JsonRead.TryString(JsonRead.Get(o, "method"), out var method) || method.Length == 0) throw Expected(f, "a method name", JsonRead.Get(o, "method"));
             var (obj, comp) = ObjectReference(o, typeof(Component), f, requireComponent: true);
             if (comp < 0) throw Error(f, "bindings call methods of components other than the transform");
             var type = types[obj][comp];
             var m = EngineEvent.FindMethod(ComponentTypes.Members(type), method) ?? throw Error(f, $"{type.Name} has no method {method}() without arguments");
-            bindings[i] = (obj, comp, m);
+            bindings[i++] = (obj, comp, m);
         }
         return new EventNode(bindings);
     }
 
-    ValueNode Sequence(JsonNode? n, Type type, string field)
+    ValueNode Sequence(JsonElement? n, Type type, string field)
     {
         if (n is null) return new ConstNode(null);
-        if (n is not JsonArray a) throw Expected(field, "a list", n);
+        if (!JsonRead.IsArray(n, out var a)) throw Expected(field, "a list", n);
         // Said here, naming the file and the field, rather than when the first copy is made.
         if (!type.IsArray && !ComponentTypes.IsRegistered(type)) throw Error(field, $"{type} is not registered with ComponentTypes (see its catalogue), so scene files cannot hold it");
         var element = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
-        var items = new ValueNode[a.Count];
-        for (int i = 0; i < a.Count; i++) items[i] = Compile(a[i], element, $"{field}[{i}]");
+        var items = new ValueNode[a.GetArrayLength()];
+        int i = 0;
+        foreach (var item in a.EnumerateArray()) { items[i] = Compile(JsonRead.Value(item), element, $"{field}[{i}]"); i++; }
         return new ArrayNode(type, items);
     }
 
-    ValueNode Inline(JsonNode? n, Type type, string field)
+    ValueNode Inline(JsonElement? n, Type type, string field)
     {
         if (n is null)
         {
             if (type.IsValueType) throw Expected(field, $"an object for {type.Name}", n);
             return new ConstNode(null);
         }
-        if (n is not JsonObject o) throw Expected(field, $"an object for {type.Name}", n);
+        if (!JsonRead.IsObject(n, out var o)) throw Expected(field, $"an object for {type.Name}", n);
         var fields = new List<System.Reflection.FieldInfo>();
         var values = new List<ValueNode>();
-        foreach (var kv in o)
+        foreach (var kv in o.EnumerateObject())
         {
-            var fi = SerializedFields.Find(type, kv.Key) ?? throw Error($"{field}.{kv.Key}", $"{type.Name} has no stored field {kv.Key}");
+            var key = kv.Name;
+            var fi = SerializedFields.Find(type, key) ?? throw Error($"{field}.{key}", $"{type.Name} has no stored field {key}");
             fields.Add(fi);
-            values.Add(Compile(kv.Value, fi.FieldType, $"{field}.{kv.Key}"));
+            values.Add(Compile(JsonRead.Value(kv.Value), fi.FieldType, $"{field}.{key}"));
         }
         return new InlineNode(type, fields.ToArray(), values.ToArray());
     }

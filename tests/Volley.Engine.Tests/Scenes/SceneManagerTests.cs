@@ -157,6 +157,30 @@ public sealed class SceneManagerTests : EngineTest
     }
 
     [Fact]
+    public void The_next_scene_read_ahead_is_read_again_when_its_file_changed_before_its_load()
+    {
+        var first = SceneManager.LoadSceneAsync(1);
+        Assert.True(loop.RunUntil(() => first.isDone, 20));
+        // Opening build index 1 reads index 2 ahead; a file mended since must not load as it was.
+        content.Write("Assets/Scenes/Broken.scene", Scene1("Mended"));
+        var next = SceneManager.LoadSceneAsync(2);
+        Assert.True(loop.RunUntil(() => next.isDone, 20));
+        Assert.Empty(Errors);
+        Assert.NotNull(GameObject.Find("MendedRoot"));
+
+        // Read ahead unchanged, a damaged file is refused as a fresh read would refuse it.
+        content.Write("Assets/Scenes/Broken.scene", """{ "objects": [ """);
+        var again = SceneManager.LoadSceneAsync(1);
+        Assert.True(loop.RunUntil(() => again.isDone, 20));
+        var bad = SceneManager.LoadSceneAsync(2);
+        Assert.True(loop.RunUntil(() => bad.isDone, 20));
+        var line = Assert.Single(Errors);
+        Assert.Contains("Assets/Scenes/Broken.scene", line);
+        Assert.Contains("invalid JSON", line);
+        Assert.Equal("Level1", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
     public void Loads_activate_in_the_order_they_were_started()
     {
         var a = SceneManager.LoadSceneAsync(1);

@@ -123,6 +123,7 @@ public sealed class SceneFormatTests : EngineTest
     [InlineData("""{ "objects": [ { "id": 2, "name": "A", "parent": 3 } ] }""", "'A'", "parent id 3")]
     [InlineData("""{ "objects": [ { "id": 1, "name": "A", "position": [1, 2] } ] }""", "'A'", "position", "three finite numbers")]
     [InlineData("""{ "objects": [ { "id": 1, "name": "A", "colour": 1 } ] }""", "'A'", "colour", "unknown key")]
+    [InlineData("""{ "objects": [ { "id": 1, "name": "A", "components": [ { "type": "Everything", "fields": { "count": 1, "count": 2 } } ] } ] }""", "invalid JSON", "count")]
     public void Bad_input_names_the_file_the_object_and_the_field(string json, params string[] expected)
     {
         var e = Assert.Throws<SceneFormatException>(() => SceneReader.Instantiate(SceneReader.Parse(json, "Assets/Scenes/Bad.scene")));
