@@ -144,7 +144,8 @@ public sealed class DesktopApp : IDisposable
         }
         if (stats != null)
         {
-            Volley.Engine.Debug.Log(stats.Summary());
+            // The measurement is what a run with a frame limit is for: it shows at the default level.
+            Volley.Engine.Debug.LogNotice(stats.Summary());
             CheckAllocation(stats);
         }
         if (options.ScreenshotPath != null && frame == captureFrame)
