@@ -103,18 +103,25 @@ public sealed class TextureWarmup
         if (i == decoding.Count) return null;
         var task = decoding[i].decoding;
         decoding.RemoveAt(i);
-        try
+        if (!Decoded(texture, task, out var pixels)) return null;
+        uploaded++;
+        bytes += texture.ByteCount;
+        return pixels;
+    }
+
+    /// <summary>The pixels of a decode, waiting for it if it still runs; false, and said once, when it failed.</summary>
+    bool Decoded(Texture2D texture, Task<PixelBuffer?> task, out PixelBuffer? pixels)
+    {
+        // A failed decode is reported, never thrown into a draw.
+        if (!task.IsCompleted)
         {
-            var pixels = task.GetAwaiter().GetResult();
-            uploaded++;
-            bytes += texture.ByteCount;
-            return pixels;
+            try { task.Wait(); }
+            catch (AggregateException) { }
         }
-        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or IOException)
-        {
-            Fail($"{texture.address}: {e.Message}");
-            return null;
-        }
+        pixels = task.IsCompletedSuccessfully ? task.Result : null;
+        if (task.IsCompletedSuccessfully) return true;
+        Fail($"{texture.address}: {task.Exception?.InnerException?.Message}");
+        return false;
     }
 
     /// <summary>Once <paramref name="hallUp"/>, uploads one decoded texture a frame; before it, nothing (see <see cref="TakeDecoded"/>).</summary>
@@ -126,13 +133,12 @@ public sealed class TextureWarmup
             var (texture, task) = decoding[i];
             if (!task.IsCompleted) continue;
             decoding.RemoveAt(i);
-            if (!task.IsCompletedSuccessfully)
+            if (!Decoded(texture, task, out var decoded))
             {
-                Fail($"{texture.address}: {task.Exception?.InnerException?.Message}");
                 i--;
                 continue;
             }
-            using (var decoded = task.Result)
+            using (decoded)
                 if (cache.Prepare(texture, decoded))
                 {
                     uploaded++;
