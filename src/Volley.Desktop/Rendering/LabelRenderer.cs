@@ -18,6 +18,18 @@ public sealed class LabelRenderer : IDisposable
 
     readonly LabelLayout layout = new();
 
+    // Where each label of this frame stands, worked out once by Place and read back by DrawLabel;
+    // kept from frame to frame and grown with the scene's labels.
+    struct Placed
+    {
+        public bool shown;
+        public Vector3 origin;
+        public float em;
+        public FontFace face;
+    }
+
+    Placed[] placed = new Placed[64];
+
     /// <param name="labels">The labels of the scene this frame.</param>
     /// <param name="view">The camera they are seen from.</param>
     /// <param name="dt">Seconds since the last frame, for the fades of far labels.</param>
@@ -26,14 +38,15 @@ public sealed class LabelRenderer : IDisposable
         if (labels.Count == 0) return;
         // First where each label would stand on screen, so far ones that overlap can give way.
         layout.Clear();
-        for (int i = 0; i < labels.Count; i++) Place(labels[i], view);
+        if (placed.Length < labels.Count) Array.Resize(ref placed, Math.Max(labels.Count, placed.Length * 2));
+        for (int i = 0; i < labels.Count; i++) Place(labels[i], view, ref placed[i]);
         layout.Resolve(dt);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(shader.shader);
-        for (int i = 0; i < labels.Count; i++) DrawLabel(labels[i], view);
+        for (int i = 0; i < labels.Count; i++) DrawLabel(labels[i], view, placed[i]);
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -58,10 +71,14 @@ public sealed class LabelRenderer : IDisposable
         return true;
     }
 
-    void Place(TextLabel label, in FrameView view)
+    void Place(TextLabel label, in FrameView view, ref Placed slot)
     {
         var text = EncodedText.Of(label);
-        if (!Measure(label, text, view, out var origin, out float em, out float width, out float depth, out var face)) return;
+        slot.shown = Measure(label, text, view, out var origin, out float em, out float width, out float depth, out var face);
+        if (!slot.shown) return;
+        slot.origin = origin;
+        slot.em = em;
+        slot.face = face;
         // The capitals' box: from the cap top down one cap height, across the run.
         var top = origin - view.up * (em * face.CapTop);
         var a = view.ToPixels(top);
@@ -69,18 +86,18 @@ public sealed class LabelRenderer : IDisposable
         layout.Add(text, depth, Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
-    void DrawLabel(TextLabel label, in FrameView view)
+    static void DrawLabel(TextLabel label, in FrameView view, in Placed at)
     {
+        if (!at.shown) return;
         var text = EncodedText.Of(label);
         if (text.fade <= 0.01f) return;
-        if (!Measure(label, text, view, out var origin, out float em, out _, out _, out var face)) return;
         // The outline's width in pixels of the em the run is laid out in (world units here).
         float outline = label.outlineWidth * label.size;
         var fill = label.color;
         var edge = label.outlineColor;
         fill.a *= text.fade;
         edge.a *= text.fade;
-        face.Emit(text.Codepoints, origin, view.right, -view.up, em, SceneRenderer.ToRl(fill), SceneRenderer.ToRl(edge), outline);
+        at.face.Emit(text.Codepoints, at.origin, view.right, -view.up, at.em, SceneRenderer.ToRl(fill), SceneRenderer.ToRl(edge), outline);
     }
 
     public void Dispose() => shader.Dispose();
