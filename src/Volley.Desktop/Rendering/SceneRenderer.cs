@@ -223,18 +223,21 @@ public sealed class SceneRenderer : IDisposable
     int DrawOutlines(RenderQueue q, in FrameView view)
     {
         int calls = 0;
+        bool started = false;
         foreach (ref readonly var b in q.Batches)
         {
             if (!b.outlined) continue;
-            if (calls == 0)
+            if (!started)
             {
                 lit.SetOutline(OutlinePixels(view.renderHeight), Rgb(view.outlineColor), new Vector2(view.renderWidth, view.renderHeight));
                 // The mirrored projection turns outside faces clockwise; the hull shows its inside ones.
                 Rlgl.SetCullFace(1);
+                started = true;
             }
             if (DrawBatch(b, instances)) calls++;
         }
-        if (calls == 0) return 0;
+        // Undone whenever it was set, even if no batch drew: the sky and the transparent pass follow.
+        if (!started) return 0;
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         lit.SetOutline(0, default, default);
