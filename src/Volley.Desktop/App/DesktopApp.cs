@@ -234,14 +234,10 @@ public sealed class DesktopApp : IDisposable
     void Draw(bool paused)
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
         if (!paused) warmup?.Tick(hallUp);
         if (!paused) stats?.BeginDraw();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        scene.Draw(World.Current, w, h);
-        ScreenUiRenderer.Draw(fonts, w, h);
-        ui.Draw(scene, w, h);
-        AdOverlay.Draw(AdSdk.Current, fonts);
+        DrawContent(w, h, withUi: true);
         if (paused) DrawPauseShade(w, h);
         // Flushes raylib's batch so the measured time includes handing the frame to the driver.
         Rlgl.DrawRenderBatchActive();
@@ -276,13 +272,13 @@ public sealed class DesktopApp : IDisposable
                 if (captures is { WithoutCrowd: true })
                 {
                     CaptureScript.ShowCrowd(false);
-                    Redraw(w, h, withUi: true);
+                    DrawContent(w, h, withUi: true);
                     ScreenCapture.SavePng(CaptureScript.WithoutCrowdPath(file));
                     CaptureScript.ShowCrowd(true);
                 }
                 if (captures is { WithoutUi: true })
                 {
-                    Redraw(w, h, withUi: false);
+                    DrawContent(w, h, withUi: false);
                     ScreenCapture.SavePng(CaptureScript.WithoutUiPath(file));
                 }
             }
@@ -292,8 +288,8 @@ public sealed class DesktopApp : IDisposable
         stats?.Exclude(GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    /// <summary>The frame drawn once more for a capture, over a fresh background.</summary>
-    void Redraw(int w, int h, bool withUi)
+    /// <summary>The frame's picture over a fresh background: the scene, then (<paramref name="withUi"/>) the screens, the HUD and the advert overlay. A capture draws it once more.</summary>
+    void DrawContent(int w, int h, bool withUi)
     {
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
         scene.Draw(World.Current, w, h);

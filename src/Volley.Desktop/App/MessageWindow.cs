@@ -26,6 +26,7 @@ public static class MessageWindow
         var lines = new List<string> { title, "" };
         int frames = 0;
         double opened = Raylib.GetTime();
+        string shown = message.Length > 0 ? char.ToUpperInvariant(message[0]) + message[1..] : message;
         try
         {
             while (!Raylib.WindowShouldClose() && !AppQuit.Requested)
@@ -34,7 +35,7 @@ public static class MessageWindow
                 int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
                 float size = Math.Max(14, h / 30f);
                 lines.RemoveRange(2, lines.Count - 2);
-                Wrap(char.ToUpperInvariant(message[0]) + message[1..], (int)Math.Max(12, w * 0.86f / (size * 0.52f)), lines);
+                Wrap(shown, (int)Math.Max(12, w * 0.86f / (size * 0.52f)), lines);
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Background);
                 float top = h * 0.5f - lines.Count * size * 0.7f;
