@@ -34,7 +34,6 @@ public static class PlayerSwitches
     public static void SetSound(bool on)
     {
         if (on) ArchiveData.SetSoundOnOff(1);
-        ApplyEffects();
         UIConfig.soundEnabled = on;
         if (!on) ArchiveData.SetSoundOnOff(0);
         ApplyEffects();

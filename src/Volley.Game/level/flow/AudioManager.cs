@@ -39,7 +39,6 @@ public class AudioManager : Behaviour
         // The player's sound switch and effects volume hold from the first sound of a run, not
         // only once the settings screen has been opened.
         PlayerSwitches.ApplyEffects();
-        PlayerSwitches.ApplyTo(audioSource);
     }
 
     protected override void OnDestroy()
