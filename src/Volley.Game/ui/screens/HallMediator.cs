@@ -22,7 +22,8 @@ public class HallMediator : ScreenMediator
     const int ArrowTag = 1;
     const int IncomeTag = 2;
     const float IncomeAnimationDelay = 0.5f;
-    const string SpecialLabel = "m_special";
+    /// <summary>The hall's special-level announcement, found by name (the content builder writes it) so it needs no place among the bound children.</summary>
+    public const string SpecialLabel = "m_special";
 
     /// <summary>The upgrade last bought with coins during this showing: 0 none, 1 arrow, 2 income.</summary>
     public int clickBtnType;

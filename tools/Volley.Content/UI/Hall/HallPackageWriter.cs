@@ -67,7 +67,7 @@ public sealed class HallPackageWriter : IContentWriter
         view.Label("n12", 30, 398, 170, 60, "NO ADS", UiStyle.SmallLabelSize * 0.9f).Touchable(false);
         // A special level's announcement under the level plate ("BONUS LEVEL", "BOSS"); the
         // mediator fills it from the open level, and it stays empty on a plain one.
-        view.Label(HallSpecialLabel, W / 2 - 300, 392, 600, 96, "", UiStyle.HeadingSize * 0.72f, UiStyle.Yellow, UiStyle.OutlineOn(UiStyle.Red)).Touchable(false).Middle();
+        view.Label(Volley.Game.ui.screens.HallMediator.SpecialLabel, W / 2 - 300, 392, 600, 96, "", UiStyle.HeadingSize * 0.72f, UiStyle.Yellow, UiStyle.OutlineOn(UiStyle.Red)).Touchable(false).Middle();
         // Over everything, shown by the NO ADS button: adverts go off only once the player says so.
         view.Component("m_noAdConfirm", NoAdConfirm(p), 0, 0).FullScreen().Visible(false);
 
@@ -82,8 +82,6 @@ public sealed class HallPackageWriter : IContentWriter
     /// The upgrade card: controller "button" gives the pressed shade, controller "m_c1" switches
     /// the foot between the coin price (page 0) and the advert offer (page 1).
     /// </summary>
-    /// <summary>The name of the hall's special-level announcement, found by name so that it needs no place in the bound children.</summary>
-    public const string HallSpecialLabel = "m_special";
 
     static ComponentBuilder LevelUpButton(PackageBuilder p, UiAtlas atlas)
     {

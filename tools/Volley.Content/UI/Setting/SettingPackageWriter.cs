@@ -68,7 +68,7 @@ public sealed class SettingPackageWriter : IContentWriter
         RowLabel(com, "n5", "n6", atlas["icon_sound"], "SOUND", Row(0), onPanel);
         RowLabel(com, "n7", "n8", atlas["icon_haptic"], "VIBRATION", Row(2), onPanel);
         com.Component("m_privacyBtn", privacy, (W - 560) / 2, 1180);
-        com.Label("n10", 40, 1380, W - 80, 60, "VOLLEY 1.0", 40, color: Palette.Lighter(onPanel, 0.35f), outline: Color.white);
+        com.Label(Volley.Game.ui.screens.SettingMediator.VersionLabel, 40, 1380, W - 80, 60, "VOLLEY 1.0", 40, color: Palette.Lighter(onPanel, 0.35f), outline: Color.white);
         com.Component("m_musicBtn", musicSwitch, W - 80 - SwitchW, Row(1)).ButtonTitle(null, selected: true);
         RowLabel(com, "n12", "n13", atlas["icon_music"], "MUSIC", Row(1), onPanel);
         com.Component("m_adsBtn", adsSwitch, W - 80 - SwitchW, Row(3)).ButtonTitle(null, selected: true);
